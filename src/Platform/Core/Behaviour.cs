@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Starwake.Platform;
+
+/// <summary>Game logic attached to an object. Override only the calls you need.</summary>
+public abstract class Behaviour
+{
+    private static readonly ConcurrentDictionary<Type, BehaviourCalls> CallsByType = new();
+    private bool _enabled = true;
+
+    internal GameObject? GameObjectOrNull { get; set; }
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool Destroyed { get; set; }
+    internal long CreatedFrame { get; set; }
+    internal BehaviourCalls EngineCalls { get; }
+
+    protected Behaviour() => EngineCalls = CallsByType.GetOrAdd(GetType(), FindCalls);
+
+    public GameObject GameObject => GameObjectOrNull ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene ?? throw new InvalidOperationException($"{GameObject.Name} is not in a scene");
+    public Engine Engine => Scene.Engine;
+    public Clock Time => Engine.Time;
+    public InputState Input => Engine.Input;
+    public string Tag => GameObject.Tag;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            GameObject.Scene?.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObjectOrNull is { ActiveInHierarchy: true };
+
+    /// <summary>Once per life, when the object first becomes active in a live scene, after building.</summary>
+    public virtual void OnCreate() { }
+    /// <summary>Once, before the first each-frame call, in the frame after creation.</summary>
+    public virtual void OnFirstFrame() { }
+    public virtual void OnActivate() { }
+    public virtual void OnDeactivate() { }
+    public virtual void OnFrame() { }
+    public virtual void OnPhysicsStep() { }
+    public virtual void OnContactBegin(Collider other) { }
+    public virtual void OnContactEnd(Collider other) { }
+
+    /// <summary>Calls the action once after the delay, on game time.</summary>
+    public void Invoke(string name, double delay, Action action) => Scene.Timers.Start(this, name, delay, 0, repeat: false, action);
+
+    /// <summary>Calls the action after the delay and then every period, on game time, until cancelled by name.</summary>
+    public void InvokeRepeating(string name, double delay, double period, Action action) => Scene.Timers.Start(this, name, delay, period, repeat: true, action);
+
+    /// <summary>Cancels every timer of this behaviour with the name.</summary>
+    public void CancelInvoke(string name) => GameObject.Scene?.Timers.Cancel(this, name);
+
+    public void CancelInvoke() => GameObject.Scene?.Timers.Cancel(this, null);
+
+    public bool IsInvoking(string name) => GameObject.Scene?.Timers.IsRunning(this, name) ?? false;
+
+    /// <summary>Starts a timed sequence; its first step runs inside this call.</summary>
+    public void StartSequence(IEnumerator<Wait> routine) => Scene.Sequences.Start(this, routine);
+
+    public void StopSequences() => GameObject.Scene?.Sequences.Stop(this);
+
+    public T? Get<T>() where T : class => GameObject.Get<T>();
+
+    /// <summary>Platform hook: the behaviour was created in a live scene.</summary>
+    internal virtual void Registered(Scene scene) { }
+
+    /// <summary>Platform hook: the behaviour's object was destroyed or its scene discarded.</summary>
+    internal virtual void Unregistered(Scene scene) { }
+
+    /// <summary>Platform hook: the behaviour stopped taking part (object deactivated or behaviour disabled).</summary>
+    internal virtual void Suspended() { }
+
+    private static BehaviourCalls FindCalls(Type type)
+    {
+        var calls = BehaviourCalls.None;
+        if (Overrides(type, nameof(OnFrame)))
+        {
+            calls |= BehaviourCalls.Frame;
+        }
+        if (Overrides(type, nameof(OnPhysicsStep)))
+        {
+            calls |= BehaviourCalls.PhysicsStep;
+        }
+        if (Overrides(type, nameof(OnFirstFrame)))
+        {
+            calls |= BehaviourCalls.FirstFrame;
+        }
+        if (Overrides(type, nameof(OnContactBegin)) || Overrides(type, nameof(OnContactEnd)))
+        {
+            calls |= BehaviourCalls.Contacts;
+        }
+        return calls;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        Type[] parameters = method is nameof(OnContactBegin) or nameof(OnContactEnd) ? [typeof(Collider)] : Type.EmptyTypes;
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, parameters);
+        return info is not null && info.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,124 @@
+namespace Starwake.Platform;
+
+/// <summary>
+/// The engine the game runs inside: services that live as long as the process (time, input, settings,
+/// random, audio, trace) and the current screen.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly UiEvents _ui = new();
+    private string? _pendingScreen;
+    private bool _inFrame;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        ThrowOnError = options.ThrowOnError;
+        Time = new Clock();
+        Trace = new TraceWriter(Time, options.Trace);
+        Log = new Log(Trace, options.LogSink);
+        Input = new InputState { ScreenSize = options.ScreenSize };
+        Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(() => Time.UnscaledTime));
+        Text = new TextResources(options.ContentFolder);
+        DataFolder = options.DataFolder;
+        Settings = new Settings(options.DataFolder, Log, Trace);
+        Store = new StorePage(options.StorePageAddress, options.UrlOpener, Log);
+        Scene = new Scene(this, "");
+    }
+
+    public EngineOptions Options { get; }
+    public Clock Time { get; }
+    public InputState Input { get; }
+    public Settings Settings { get; }
+    public GameRandom Random { get; }
+    public TraceWriter Trace { get; }
+    public Log Log { get; }
+    public AudioSystem Audio { get; }
+    public ScreenRegistry Screens { get; } = new();
+    public TextResources Text { get; }
+    public Advertising Ads { get; } = new();
+    public StorePage Store { get; }
+    public string? DataFolder { get; }
+    public bool IsAndroid => false;
+    public bool ThrowOnError { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The screen now loaded.</summary>
+    public Scene Scene { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads a registered screen: at once between frames, else at the end of the current frame.</summary>
+    public void LoadScreen(string name)
+    {
+        Screens.Get(name);
+        _pendingScreen = name;
+        if (!_inFrame)
+        {
+            LoadPending();
+        }
+    }
+
+    /// <summary>
+    /// One frame, in this order: input snapshot (and button clicks); physics steps (fixed 1/60 s of game
+    /// time each, none while paused: physics-step calls, bodies, contacts); due timers; first-frame and
+    /// each-frame calls; timed sequences whose wait is over; tweens; delayed destroys; a requested
+    /// screen load. The host draws after it returns.
+    /// </summary>
+    public void Step(double unscaledDelta = Clock.FixedStep)
+    {
+        _inFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledDelta);
+            var scene = Scene;
+            Input.Snapshot();
+            _ui.Process(scene, Input);
+            for (var steps = Time.TakePhysicsSteps(); steps > 0 && scene == Scene; steps--)
+            {
+                scene.RunPhysicsCalls();
+                scene.Physics.Step();
+            }
+            scene.Timers.Run();
+            scene.RunFrameCalls();
+            scene.Sequences.Run();
+            scene.Tweens.Run();
+            scene.RunDestroys();
+            scene.Compact();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+        LoadPending();
+    }
+
+    private void LoadPending()
+    {
+        if (_pendingScreen is not { } name)
+        {
+            return;
+        }
+        _pendingScreen = null;
+        var build = Screens.Get(name);
+        Scene.Discard();
+        _ui.Reset();
+        if (Trace.Enabled)
+        {
+            Trace.Begin("screen").Str("name", name).End();
+        }
+        var scene = new Scene(this, name) { Building = true };
+        Scene = scene;
+        build(scene);
+        scene.FinishBuild();
+    }
+
+    internal void ReportError(Exception e, Behaviour? source)
+    {
+        var where = source is null ? "" : $" in {source.GetType().Name} on {source.GameObjectOrNull?.Name}";
+        Log.Write($"error{where}: {e.GetType().Name}: {e.Message}");
+    }
+
+    public void Dispose() => Trace.Dispose();
+}

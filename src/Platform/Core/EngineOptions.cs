@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+public sealed class EngineOptions
+{
+    /// <summary>Where the settings and saves live; null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Seed of the one random source; null takes one from the clock.</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>Where the event trace goes; null writes none. The engine owns and closes it.</summary>
+    public Stream? Trace { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+    public string StorePageAddress { get; init; } = "https://starwake.example/store";
+    public Action<string>? LogSink { get; init; }
+
+    /// <summary>Let exceptions from game code escape (tests) instead of logging them and going on.</summary>
+    public bool ThrowOnError { get; init; }
+
+    public Vector2 ScreenSize { get; init; } = new(720, 1280);
+}

@@ -1,0 +1,550 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+/// <summary>One loaded screen: its objects and everything that runs on them (timers, sequences, tweens, pool, contacts).</summary>
+public sealed class Scene
+{
+    private readonly List<Transform> _roots = [];
+    private readonly BehaviourList _frame = new();
+    private readonly BehaviourList _physicsStep = new();
+    private readonly List<Behaviour> _pendingFirstFrame = [];
+    private readonly List<(GameObject Target, double Due)> _destroys = [];
+    private readonly Stack<List<GameObject>> _spareLists = new();
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<BackdropRenderer> _backdrops = [];
+    private ObjectPool? _pool;
+
+    internal Scene(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Timers = new TimerScheduler(engine);
+        Sequences = new SequenceRunner(engine);
+        Tweens = new TweenRunner(engine);
+        Physics = new PhysicsWorld(engine);
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; }
+    internal bool Building { get; set; }
+
+    public TimerScheduler Timers { get; }
+    public SequenceRunner Sequences { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The scene's object pool; a bare one is made on first use when the layout has none.</summary>
+    public ObjectPool Pool
+    {
+        get
+        {
+            if (_pool is null)
+            {
+                var holder = new GameObject("Pool");
+                _pool = holder.Add(new ObjectPool());
+                Add(holder);
+            }
+            return _pool;
+        }
+    }
+
+    public Camera? MainCamera { get; internal set; }
+    public IReadOnlyList<Transform> Roots => _roots;
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public IReadOnlyList<BackdropRenderer> Backdrops => _backdrops;
+
+    internal void SetPool(ObjectPool pool) => _pool ??= pool;
+
+    /// <summary>Puts a built object tree into the scene as a root or under a parent; creation and activation run now.</summary>
+    public GameObject Add(GameObject root, Transform? parent = null)
+    {
+        if (root.Scene is not null)
+        {
+            throw new InvalidOperationException($"\"{root.Name}\" is already in a scene");
+        }
+        if (parent is not null)
+        {
+            root.Transform.SetParent(parent, keepWorld: false);
+            return root;
+        }
+        _roots.Add(root.Transform);
+        Adopt(root);
+        return root;
+    }
+
+    /// <summary>Makes a new instance of a template at a world position and rotation.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var root = template.Build();
+        if (parent is null)
+        {
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+            return Add(root);
+        }
+        root.Transform.LocalPosition = parent.InverseTransformPoint(position);
+        root.Transform.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        root.Transform.SetParent(parent, keepWorld: false);
+        return root;
+    }
+
+    public GameObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>First active object with the name, depth first in child order.</summary>
+    public GameObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var root in _roots)
+        {
+            var found = Find(root, name, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? Find(Transform t, string name, bool includeInactive)
+    {
+        var go = t.GameObject;
+        if (!includeInactive && !go.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (go.Name == name)
+        {
+            return go;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = Find(t.GetChild(i), name, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the object and its children, at the end of this frame or after the delay.</summary>
+    public void Destroy(GameObject target, double delay = 0)
+    {
+        if (!target.IsDestroyed)
+        {
+            _destroys.Add((target, Engine.Time.GameTime + delay));
+        }
+    }
+
+    internal int RootIndexOf(Transform t) => _roots.IndexOf(t);
+    internal void AddRoot(Transform t) => _roots.Add(t);
+    internal void RemoveRoot(Transform t) => _roots.Remove(t);
+
+    /// <summary>An object joined this scene by being parented under one of its objects.</summary>
+    internal void Adopt(GameObject root)
+    {
+        SetScene(root.Transform);
+        if (!Building)
+        {
+            Propagate(root, root.Transform.Parent?.GameObject.ActiveInHierarchy ?? true, fromNothing: true);
+        }
+    }
+
+    private void SetScene(Transform t)
+    {
+        t.GameObject.Scene = this;
+        t.GameObject.ActiveInHierarchy = false;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            SetScene(t.GetChild(i));
+        }
+    }
+
+    /// <summary>Runs creation for the whole built screen, then activation.</summary>
+    internal void FinishBuild()
+    {
+        Building = false;
+        var all = RentList();
+        foreach (var root in _roots)
+        {
+            CollectChanges(root, parentActive: true, all);
+        }
+        RunActivation(all);
+        ReturnList(all);
+    }
+
+    internal void RefreshActive(GameObject go)
+    {
+        if (Building || go.Scene != this)
+        {
+            return;
+        }
+        Propagate(go, go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true, fromNothing: false);
+    }
+
+    private void Propagate(GameObject go, bool parentActive, bool fromNothing)
+    {
+        var want = parentActive && go.ActiveSelf;
+        if (!fromNothing && want == go.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (go.Transform.ChildCount == 0)
+        {
+            // Fast path for leaves such as bullets.
+            go.ActiveInHierarchy = want;
+            if (want)
+            {
+                CreateObject(go);
+                ActivateObject(go);
+            }
+            else if (!fromNothing)
+            {
+                DeactivateObject(go);
+            }
+            return;
+        }
+        var changed = RentList();
+        if (want)
+        {
+            CollectChanges(go.Transform, parentActive, changed);
+            RunActivation(changed);
+        }
+        else
+        {
+            CollectDeactivations(go.Transform, changed);
+            foreach (var obj in changed)
+            {
+                DeactivateObject(obj);
+            }
+        }
+        ReturnList(changed);
+    }
+
+    private static void CollectChanges(Transform t, bool parentActive, List<GameObject> into)
+    {
+        var go = t.GameObject;
+        var want = parentActive && go.ActiveSelf;
+        if (!want)
+        {
+            return;
+        }
+        if (!go.ActiveInHierarchy)
+        {
+            go.ActiveInHierarchy = true;
+            into.Add(go);
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectChanges(t.GetChild(i), true, into);
+        }
+    }
+
+    private static void CollectDeactivations(Transform t, List<GameObject> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        go.ActiveInHierarchy = false;
+        into.Add(go);
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectDeactivations(t.GetChild(i), into);
+        }
+    }
+
+    private void RunActivation(List<GameObject> objects)
+    {
+        foreach (var go in objects)
+        {
+            if (go.ActiveInHierarchy)
+            {
+                CreateObject(go);
+            }
+        }
+        foreach (var go in objects)
+        {
+            if (go.ActiveInHierarchy)
+            {
+                ActivateObject(go);
+            }
+        }
+    }
+
+    private void CreateObject(GameObject go)
+    {
+        var list = go.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].Created && go.ActiveInHierarchy)
+            {
+                Create(list[i]);
+            }
+        }
+    }
+
+    private void ActivateObject(GameObject go)
+    {
+        var list = go.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.Enabled && b.Created && go.ActiveInHierarchy)
+            {
+                Call(b, static x => x.OnActivate());
+            }
+        }
+    }
+
+    private void DeactivateObject(GameObject go)
+    {
+        var list = go.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.Created)
+            {
+                b.Suspended();
+                if (b.Enabled)
+                {
+                    Call(b, static x => x.OnDeactivate());
+                }
+            }
+        }
+        StopObject(go);
+    }
+
+    /// <summary>Deactivation stops the object's timers, timed sequences and tweens.</summary>
+    private void StopObject(GameObject go)
+    {
+        var list = go.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            Timers.Cancel(list[i], null);
+            Sequences.Stop(list[i]);
+        }
+        Tweens.Kill(go.Transform);
+    }
+
+    private void Create(Behaviour b)
+    {
+        b.Created = true;
+        b.CreatedFrame = Engine.Time.CurrentOrBeforeFirst;
+        if ((b.EngineCalls & BehaviourCalls.Frame) != 0)
+        {
+            _frame.Add(b);
+        }
+        if ((b.EngineCalls & BehaviourCalls.PhysicsStep) != 0)
+        {
+            _physicsStep.Add(b);
+        }
+        _pendingFirstFrame.Add(b);
+        b.Registered(this);
+        Call(b, static x => x.OnCreate());
+    }
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        var go = b.GameObject;
+        if (Building || !go.ActiveInHierarchy)
+        {
+            return;
+        }
+        Create(b);
+        if (b.Enabled && go.ActiveInHierarchy)
+        {
+            Call(b, static x => x.OnActivate());
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (Building || !b.Created || !b.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (b.Enabled)
+        {
+            Call(b, static x => x.OnActivate());
+        }
+        else
+        {
+            b.Suspended();
+            Call(b, static x => x.OnDeactivate());
+        }
+    }
+
+    internal void RegisterSprite(SpriteRenderer r) => _sprites.Add(r);
+    internal void RegisterCanvas(Canvas c) => _canvases.Add(c);
+    internal void RegisterBackdrop(BackdropRenderer b) => _backdrops.Add(b);
+
+    internal void RunPhysicsCalls()
+    {
+        for (int i = 0, n = _physicsStep.Count; i < n; i++)
+        {
+            var b = _physicsStep[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                Call(b, static x => x.OnPhysicsStep());
+            }
+        }
+    }
+
+    /// <summary>First-frame calls of behaviours created before this frame, then the each-frame calls.</summary>
+    internal void RunFrameCalls()
+    {
+        var frame = Engine.Time.Frame;
+        var pending = _pendingFirstFrame;
+        var kept = 0;
+        var count = pending.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = pending[i];
+            if (b.Destroyed)
+            {
+                continue;
+            }
+            if (b.CreatedFrame >= frame || !b.IsActiveAndEnabled)
+            {
+                pending[kept++] = b;
+                continue;
+            }
+            b.Started = true;
+            if ((b.EngineCalls & BehaviourCalls.FirstFrame) != 0)
+            {
+                Call(b, static x => x.OnFirstFrame());
+            }
+        }
+        // Behaviours created by the first-frame calls above were appended after `count`.
+        for (var i = count; i < pending.Count; i++)
+        {
+            pending[kept++] = pending[i];
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
+
+        for (int i = 0, n = _frame.Count; i < n; i++)
+        {
+            var b = _frame[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                Call(b, static x => x.OnFrame());
+            }
+        }
+    }
+
+    internal void RunDestroys()
+    {
+        if (_destroys.Count == 0)
+        {
+            return;
+        }
+        var now = Engine.Time.GameTime;
+        var kept = 0;
+        var count = _destroys.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var d = _destroys[i];
+            if (d.Due <= now + Clock.Epsilon)
+            {
+                DestroyNow(d.Target);
+            }
+            else
+            {
+                _destroys[kept++] = d;
+            }
+        }
+        for (var i = count; i < _destroys.Count; i++)
+        {
+            _destroys[kept++] = _destroys[i];
+        }
+        _destroys.RemoveRange(kept, _destroys.Count - kept);
+    }
+
+    /// <summary>Removes the object at once: deactivation calls run, then it leaves the scene for good.</summary>
+    public void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        if (target.Scene == this)
+        {
+            target.SetActive(false);
+        }
+        target.Transform.DetachForDestroy();
+        MarkDestroyed(target.Transform);
+    }
+
+    private void MarkDestroyed(Transform t)
+    {
+        var go = t.GameObject;
+        go.IsDestroyed = true;
+        go.ActiveInHierarchy = false;
+        foreach (var b in go.Behaviours)
+        {
+            if (b.Created && !b.Destroyed)
+            {
+                b.Unregistered(this);
+            }
+            b.Destroyed = true;
+            Timers.Cancel(b, null);
+            Sequences.Stop(b);
+        }
+        Tweens.Kill(t);
+        _frame.MarkDirty();
+        _physicsStep.MarkDirty();
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            MarkDestroyed(t.GetChild(i));
+        }
+    }
+
+    internal void Compact()
+    {
+        _frame.Compact();
+        _physicsStep.Compact();
+        _sprites.RemoveAll(static r => r.Destroyed);
+        _canvases.RemoveAll(static c => c.Destroyed);
+        _backdrops.RemoveAll(static b => b.Destroyed);
+    }
+
+    /// <summary>Another screen replaces this one: everything stops and every object counts as destroyed, with no calls.</summary>
+    internal void Discard()
+    {
+        Timers.Clear();
+        Sequences.Clear();
+        Tweens.Clear();
+        Physics.Clear();
+        foreach (var root in _roots)
+        {
+            MarkDestroyed(root);
+        }
+        _roots.Clear();
+        _destroys.Clear();
+        _pendingFirstFrame.Clear();
+    }
+
+    internal void Call(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e) when (!Engine.ThrowOnError)
+        {
+            Engine.ReportError(e, b);
+        }
+    }
+
+    private List<GameObject> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<GameObject>(16);
+
+    private void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
+    }
+}

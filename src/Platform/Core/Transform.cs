@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+/// <summary>Position, rotation and scale of one object, local to its parent, with ordered children.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public Vector3 LocalPosition { get; set; }
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+    }
+
+    /// <summary>Scale in world space, ignoring skew from rotated parents.</summary>
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+
+    /// <summary>Screen angle in degrees of the rotation about the view axis, counter-clockwise positive.</summary>
+    public float Angle
+    {
+        get => AngleOf(Rotation);
+        set => Rotation = Rotations.Z(value);
+    }
+
+    public float LocalAngle
+    {
+        get => AngleOf(LocalRotation);
+        set => LocalRotation = Rotations.Z(value);
+    }
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) =>
+        Position + Vector3.Transform(local * LossyScale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = LossyScale;
+        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(Div(p.X, scale.X), Div(p.Y, scale.Y), Div(p.Z, scale.Z));
+    }
+
+    /// <summary>Moves by the offset given in this object's own axes.</summary>
+    public void Translate(Vector3 selfOffset) => Position += Vector3.Transform(selfOffset, Rotation);
+
+    /// <summary>Turns about the view axis by the given degrees.</summary>
+    public void Rotate(float degrees) => LocalRotation = Quaternion.Normalize(LocalRotation * Rotations.Z(degrees));
+
+    public Transform? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    public int SiblingIndex => Parent is null ? GameObject.Scene?.RootIndexOf(this) ?? 0 : Parent._children.IndexOf(this);
+
+    /// <summary>Re-parents; by default the world position, rotation and scale stay as they were.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"cannot parent \"{GameObject.Name}\" under its own descendant");
+            }
+        }
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        var scene = GameObject.Scene;
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+        }
+        else
+        {
+            scene?.RemoveRoot(this);
+        }
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+        }
+        else
+        {
+            scene?.AddRoot(this);
+        }
+        if (keepWorld)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+        }
+        GameObject.OnParentChanged();
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent = null;
+        }
+        else
+        {
+            GameObject.Scene?.RemoveRoot(this);
+        }
+    }
+
+    internal static float AngleOf(Quaternion q)
+    {
+        // Rotation about z only: q = (0, 0, sin(a/2), cos(a/2)).
+        var degrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+        if (degrees > 180f)
+        {
+            degrees -= 360f;
+        }
+        else if (degrees <= -180f)
+        {
+            degrees += 360f;
+        }
+        return degrees;
+    }
+
+    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+/// <summary>
+/// Scripted input: lines "FRAME down X Y", "FRAME move X Y", "FRAME up", "FRAME key NAME" and
+/// "FRAME touch PHASE X Y", with X and Y in canvas units (720 x 1280, origin top left). Blank lines
+/// and lines starting with # are skipped.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<InputEvent> _events;
+    private int _next;
+
+    public InputScript(IEnumerable<InputEvent> events) => _events = events.OrderBy(e => e.Frame).ToList();
+
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    public static InputScript Parse(string text)
+    {
+        var events = new List<InputEvent>();
+        var lineNumber = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNumber++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            try
+            {
+                events.Add(ParseLine(parts));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or ArgumentException)
+            {
+                throw new FormatException($"input script line {lineNumber}: \"{line}\": {e.Message}", e);
+            }
+        }
+        return new InputScript(events);
+    }
+
+    private static InputEvent ParseLine(string[] p)
+    {
+        if (p.Length < 2)
+        {
+            throw new FormatException("expected FRAME and an action");
+        }
+        var frame = long.Parse(p[0], NumberStyles.None, CultureInfo.InvariantCulture);
+        switch (p[1].ToLowerInvariant())
+        {
+            case "down":
+                Expect(p, 4);
+                return new InputEvent(frame, InputEventKind.Down, Point(p[2], p[3]));
+            case "move":
+                Expect(p, 4);
+                return new InputEvent(frame, InputEventKind.Move, Point(p[2], p[3]));
+            case "up":
+                Expect(p, 2);
+                return new InputEvent(frame, InputEventKind.Up);
+            case "key":
+                Expect(p, 3);
+                return new InputEvent(frame, InputEventKind.Key, Key: ParseKey(p[2]));
+            case "touch":
+                Expect(p, 5);
+                if (!Enum.TryParse<TouchPhase>(p[2], ignoreCase: true, out var phase) || !Enum.IsDefined(phase))
+                {
+                    throw new FormatException($"unknown touch phase \"{p[2]}\"");
+                }
+                return new InputEvent(frame, InputEventKind.Touch, Point(p[3], p[4]), Phase: phase);
+            default:
+                throw new FormatException($"unknown action \"{p[1]}\"");
+        }
+    }
+
+    public static Key ParseKey(string name)
+    {
+        if (name.Equals("escape", StringComparison.OrdinalIgnoreCase))
+        {
+            return Key.Back;
+        }
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            name = "D" + name;
+        }
+        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || !Enum.IsDefined(key) || int.TryParse(name, out _))
+        {
+            throw new FormatException($"unknown key \"{name}\"");
+        }
+        return key;
+    }
+
+    private static void Expect(string[] p, int count)
+    {
+        if (p.Length != count)
+        {
+            throw new FormatException($"expected {count - 1} fields after the frame, found {p.Length - 1}");
+        }
+    }
+
+    private static Vector2 Point(string x, string y) => new(
+        float.Parse(x, NumberStyles.Float, CultureInfo.InvariantCulture),
+        float.Parse(y, NumberStyles.Float, CultureInfo.InvariantCulture));
+
+    /// <summary>Feeds every event of the frame into the input, canvas units turned into screen pixels.</summary>
+    public void Apply(long frame, InputState input)
+    {
+        var scale = input.ScreenSize / Canvas.ReferenceSize;
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+        {
+            var e = _events[_next++];
+            var position = e.Position * scale;
+            switch (e.Kind)
+            {
+                case InputEventKind.Down:
+                    input.FeedPointerDown(position);
+                    break;
+                case InputEventKind.Move:
+                    input.FeedPointerMove(position);
+                    break;
+                case InputEventKind.Up:
+                    input.FeedPointerUp();
+                    break;
+                case InputEventKind.Key:
+                    input.FeedKeyDown(e.Key);
+                    input.FeedKeyUp(e.Key);
+                    break;
+                case InputEventKind.Touch:
+                    input.FeedTouch(e.Phase, position);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Starwake.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

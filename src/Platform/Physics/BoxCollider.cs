@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+public sealed class BoxCollider : Collider
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    internal override ShapeProxy Proxy()
+    {
+        var (centre, scale, radians) = WorldPlacement();
+        return ShapeProxy.Box(centre, Size * scale * 0.5f, radians);
+    }
+}

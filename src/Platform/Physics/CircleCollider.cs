@@ -1,0 +1,12 @@
+namespace Starwake.Platform;
+
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override ShapeProxy Proxy()
+    {
+        var (centre, scale, _) = WorldPlacement();
+        return ShapeProxy.Circle(centre, Radius * MathF.Max(scale.X, scale.Y));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+/// <summary>A trigger contact shape on a layer. Contacts begin and end; disabling or deactivating ends them silently.</summary>
+public abstract class Collider : Behaviour
+{
+    private static int _nextId;
+
+    protected Collider() => Id = Interlocked.Increment(ref _nextId);
+
+    internal int Id { get; }
+
+    /// <summary>Bumped whenever the shape stops taking part, so contacts recorded before are dropped silently.</summary>
+    internal int Generation { get; private set; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    /// <summary>Contact layer, 0 to 31; the world's layer matrix says which layers meet.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 Offset { get; set; }
+
+    internal override void Registered(Scene scene)
+    {
+        World = scene.Physics;
+        scene.Physics.Register(this);
+    }
+
+    internal override void Unregistered(Scene scene)
+    {
+        Generation++;
+        scene.Physics.Unregister(this);
+    }
+
+    internal override void Suspended() => Generation++;
+
+    /// <summary>World-space shape for this step.</summary>
+    internal abstract ShapeProxy Proxy();
+
+    protected (Vector2 Centre, Vector2 Scale, float Radians) WorldPlacement()
+    {
+        var t = Transform;
+        var scale = t.LossyScale;
+        var rotation = t.Rotation;
+        var centre = t.Position + Vector3.Transform(new Vector3(Offset * new Vector2(scale.X, scale.Y), 0), rotation);
+        var radians = 2f * MathF.Atan2(rotation.Z, rotation.W);
+        return (new Vector2(centre.X, centre.Y), new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), radians);
+    }
+}

@@ -1,0 +1,409 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+/// <summary>
+/// Moves bodies and finds trigger contacts each physics step. A layer matrix says which layers meet;
+/// for each meeting pair of layers the smaller set goes into a uniform grid and the larger set queries it,
+/// so thousands of bullets cost one lookup each against the few shapes they can touch.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private const int LayerCount = 32;
+    private const int BruteForceLimit = 4;
+    private const int OversizeCells = 64;
+
+    private readonly Engine _engine;
+    private readonly uint[] _meets = new uint[LayerCount];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Body> _bodies = [];
+    private readonly int[][] _byLayer = new int[LayerCount][];
+    private readonly int[] _layerCount = new int[LayerCount];
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<int> _oversize = [];
+    private Dictionary<long, ContactPair> _current = [];
+    private Dictionary<long, ContactPair> _previous = [];
+    private Collider[] _live = new Collider[256];
+    private ShapeProxy[] _proxies = new ShapeProxy[256];
+    private int[] _seen = new int[256];
+    private int _liveCount;
+    private int _queryStamp;
+    private bool _dirty;
+
+    private int[] _heads = new int[256];
+    private int[] _next = new int[256];
+    private int[] _item = new int[256];
+    private int[] _cellX = new int[256];
+    private int[] _cellY = new int[256];
+    private int _gridCount;
+    private int _gridMask;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        Array.Fill(_meets, uint.MaxValue);
+        for (var i = 0; i < LayerCount; i++)
+        {
+            _byLayer[i] = new int[16];
+        }
+    }
+
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    /// <summary>Grid cell size in world units; about the size of the larger common shapes.</summary>
+    public float CellSize { get; set; } = 1f;
+
+    /// <summary>Number of overlapping pairs found in the last step.</summary>
+    public int ContactCount => _previous.Count;
+
+    public void SetLayersMeet(int a, int b, bool meet)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (meet)
+        {
+            _meets[a] |= 1u << b;
+            _meets[b] |= 1u << a;
+        }
+        else
+        {
+            _meets[a] &= ~(1u << b);
+            _meets[b] &= ~(1u << a);
+        }
+    }
+
+    public bool LayersMeet(int a, int b) => (_meets[a] & (1u << b)) != 0;
+
+    internal void Register(Collider c) => _colliders.Add(c);
+    internal void Register(Body b) => _bodies.Add(b);
+    internal void Unregister(Collider c) => _dirty = true;
+    internal void Unregister(Body b) => _dirty = true;
+
+    internal void Clear()
+    {
+        _colliders.Clear();
+        _bodies.Clear();
+        _current.Clear();
+        _previous.Clear();
+    }
+
+    internal void Step()
+    {
+        if (_dirty)
+        {
+            _colliders.RemoveAll(static c => c.Destroyed);
+            _bodies.RemoveAll(static b => b.Destroyed);
+            _dirty = false;
+        }
+        var dt = (float)Clock.FixedStep;
+        for (int i = 0, n = _bodies.Count; i < n; i++)
+        {
+            var b = _bodies[i];
+            if (b.IsActiveAndEnabled)
+            {
+                b.Step(dt, Gravity);
+            }
+        }
+        Gather();
+        FindPairs();
+        Diff();
+        Dispatch();
+    }
+
+    private void Gather()
+    {
+        Array.Clear(_layerCount);
+        _liveCount = 0;
+        if (_live.Length < _colliders.Count)
+        {
+            var size = Math.Max(_colliders.Count, _live.Length * 2);
+            Array.Resize(ref _live, size);
+            Array.Resize(ref _proxies, size);
+            Array.Resize(ref _seen, size);
+        }
+        foreach (var c in _colliders)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var k = _liveCount++;
+            _live[k] = c;
+            _proxies[k] = c.Proxy();
+            _seen[k] = 0;
+            var layer = c.Layer & (LayerCount - 1);
+            ref var list = ref _byLayer[layer];
+            if (_layerCount[layer] == list.Length)
+            {
+                Array.Resize(ref list, list.Length * 2);
+            }
+            list[_layerCount[layer]++] = k;
+        }
+    }
+
+    private void FindPairs()
+    {
+        _current.Clear();
+        for (var la = 0; la < LayerCount; la++)
+        {
+            if (_layerCount[la] == 0)
+            {
+                continue;
+            }
+            for (var lb = la; lb < LayerCount; lb++)
+            {
+                if (_layerCount[lb] == 0 || !LayersMeet(la, lb))
+                {
+                    continue;
+                }
+                var a = new ReadOnlySpan<int>(_byLayer[la], 0, _layerCount[la]);
+                if (la == lb)
+                {
+                    SelfPairs(a);
+                    continue;
+                }
+                var b = new ReadOnlySpan<int>(_byLayer[lb], 0, _layerCount[lb]);
+                var small = a.Length <= b.Length ? a : b;
+                var large = a.Length <= b.Length ? b : a;
+                if (small.Length <= BruteForceLimit)
+                {
+                    foreach (var s in small)
+                    {
+                        foreach (var l in large)
+                        {
+                            TestPair(s, l);
+                        }
+                    }
+                    continue;
+                }
+                BuildGrid(small);
+                foreach (var q in large)
+                {
+                    QueryGrid(q, selfLimit: -1);
+                }
+            }
+        }
+    }
+
+    private void SelfPairs(ReadOnlySpan<int> set)
+    {
+        if (set.Length <= BruteForceLimit * 2)
+        {
+            for (var i = 0; i < set.Length; i++)
+            {
+                for (var j = i + 1; j < set.Length; j++)
+                {
+                    TestPair(set[i], set[j]);
+                }
+            }
+            return;
+        }
+        BuildGrid(set);
+        foreach (var q in set)
+        {
+            QueryGrid(q, selfLimit: q);
+        }
+    }
+
+    private void BuildGrid(ReadOnlySpan<int> set)
+    {
+        _oversize.Clear();
+        var inv = 1f / CellSize;
+        var entries = 0;
+        foreach (var k in set)
+        {
+            ref readonly var p = ref _proxies[k];
+            var cells = CellSpan(p, inv, out _, out _, out _, out _);
+            if (cells > OversizeCells)
+            {
+                _oversize.Add(k);
+            }
+            else
+            {
+                entries += cells;
+            }
+        }
+        var size = 16;
+        while (size < entries * 2)
+        {
+            size <<= 1;
+        }
+        if (_heads.Length < size)
+        {
+            _heads = new int[size];
+        }
+        if (_next.Length < entries)
+        {
+            var n = Math.Max(entries, _next.Length * 2);
+            _next = new int[n];
+            _item = new int[n];
+            _cellX = new int[n];
+            _cellY = new int[n];
+        }
+        _gridMask = size - 1;
+        Array.Fill(_heads, -1, 0, size);
+        _gridCount = 0;
+        foreach (var k in set)
+        {
+            ref readonly var p = ref _proxies[k];
+            var cells = CellSpan(p, inv, out var x0, out var y0, out var x1, out var y1);
+            if (cells > OversizeCells)
+            {
+                continue;
+            }
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    var e = _gridCount++;
+                    var h = Hash(x, y);
+                    _item[e] = k;
+                    _cellX[e] = x;
+                    _cellY[e] = y;
+                    _next[e] = _heads[h];
+                    _heads[h] = e;
+                }
+            }
+        }
+    }
+
+    /// <summary>Tests the query shape against grid members; with selfLimit set, only members after it (each pair once).</summary>
+    private void QueryGrid(int q, int selfLimit)
+    {
+        var stamp = ++_queryStamp;
+        ref readonly var p = ref _proxies[q];
+        CellSpan(p, 1f / CellSize, out var x0, out var y0, out var x1, out var y1);
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var e = _heads[Hash(x, y)]; e >= 0; e = _next[e])
+                {
+                    var k = _item[e];
+                    if (_cellX[e] != x || _cellY[e] != y || _seen[k] == stamp || k == q || (selfLimit >= 0 && k <= selfLimit))
+                    {
+                        continue;
+                    }
+                    _seen[k] = stamp;
+                    TestPair(q, k);
+                }
+            }
+        }
+        foreach (var k in _oversize)
+        {
+            if (k != q && (selfLimit < 0 || k > selfLimit))
+            {
+                TestPair(q, k);
+            }
+        }
+    }
+
+    private static int CellSpan(in ShapeProxy p, float inv, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = (int)MathF.Floor(p.Min.X * inv);
+        y0 = (int)MathF.Floor(p.Min.Y * inv);
+        x1 = (int)MathF.Floor(p.Max.X * inv);
+        y1 = (int)MathF.Floor(p.Max.Y * inv);
+        return (x1 - x0 + 1) * (y1 - y0 + 1);
+    }
+
+    private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & _gridMask;
+
+    private void TestPair(int i, int j)
+    {
+        var a = _live[i];
+        var b = _live[j];
+        if (a.GameObject == b.GameObject || !_proxies[i].Overlaps(_proxies[j]))
+        {
+            return;
+        }
+        if (a.Id > b.Id)
+        {
+            (a, b) = (b, a);
+        }
+        _current[Key(a, b)] = new ContactPair(a, b, a.Generation, b.Generation);
+    }
+
+    private static long Key(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
+
+    private void Diff()
+    {
+        _events.Clear();
+        foreach (var (key, pair) in _current)
+        {
+            if (!_previous.TryGetValue(key, out var before) || before.GenA != pair.GenA || before.GenB != pair.GenB)
+            {
+                _events.Add(new ContactEvent(pair, Begin: true));
+            }
+        }
+        foreach (var (key, pair) in _previous)
+        {
+            if (!_current.ContainsKey(key) && pair.StillValid)
+            {
+                _events.Add(new ContactEvent(pair, Begin: false));
+            }
+        }
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private void Dispatch()
+    {
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (!e.Pair.StillValid)
+            {
+                continue;
+            }
+            Deliver(e.Pair.A, e.Pair.B, e.Begin);
+            if (e.Pair.StillValid)
+            {
+                Deliver(e.Pair.B, e.Pair.A, e.Begin);
+            }
+        }
+        _events.Clear();
+    }
+
+    private void Deliver(Collider self, Collider other, bool begin)
+    {
+        var list = self.GameObject.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if ((b.EngineCalls & BehaviourCalls.Contacts) == 0 || !b.IsActiveAndEnabled || !other.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                if (begin)
+                {
+                    b.OnContactBegin(other);
+                }
+                else
+                {
+                    b.OnContactEnd(other);
+                }
+            }
+            catch (Exception ex) when (!_engine.ThrowOnError)
+            {
+                _engine.ReportError(ex, b);
+            }
+        }
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+        }
+    }
+
+    private readonly record struct ContactPair(Collider A, Collider B, int GenA, int GenB)
+    {
+        public bool StillValid => A.Generation == GenA && B.Generation == GenB && A.IsActiveAndEnabled && B.IsActiveAndEnabled;
+    }
+
+    private readonly record struct ContactEvent(ContactPair Pair, bool Begin);
+}

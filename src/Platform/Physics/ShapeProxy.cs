@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+/// <summary>A shape in world space for one physics step: a circle or an oriented box, with its bounding box.</summary>
+internal readonly struct ShapeProxy
+{
+    public readonly Vector2 Centre;
+    public readonly Vector2 HalfExtents;
+    public readonly Vector2 AxisX;
+    public readonly Vector2 AxisY;
+    public readonly float Radius;
+    public readonly bool IsCircle;
+    public readonly Vector2 Min;
+    public readonly Vector2 Max;
+
+    private ShapeProxy(Vector2 centre, Vector2 half, float radians, float radius, bool circle)
+    {
+        Centre = centre;
+        HalfExtents = half;
+        Radius = radius;
+        IsCircle = circle;
+        var (sin, cos) = MathF.SinCos(radians);
+        AxisX = new Vector2(cos, sin);
+        AxisY = new Vector2(-sin, cos);
+        Vector2 reach = circle
+            ? new Vector2(radius)
+            : new Vector2(MathF.Abs(cos) * half.X + MathF.Abs(sin) * half.Y, MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y);
+        Min = centre - reach;
+        Max = centre + reach;
+    }
+
+    public static ShapeProxy Circle(Vector2 centre, float radius) => new(centre, new Vector2(radius), 0, radius, true);
+    public static ShapeProxy Box(Vector2 centre, Vector2 half, float radians) => new(centre, half, radians, 0, false);
+
+    public bool BoundsOverlap(in ShapeProxy o) =>
+        Min.X <= o.Max.X && o.Min.X <= Max.X && Min.Y <= o.Max.Y && o.Min.Y <= Max.Y;
+
+    public bool Overlaps(in ShapeProxy o)
+    {
+        if (!BoundsOverlap(o))
+        {
+            return false;
+        }
+        if (IsCircle && o.IsCircle)
+        {
+            var r = Radius + o.Radius;
+            return Vector2.DistanceSquared(Centre, o.Centre) <= r * r;
+        }
+        if (IsCircle)
+        {
+            return o.BoxTouchesCircle(Centre, Radius);
+        }
+        if (o.IsCircle)
+        {
+            return BoxTouchesCircle(o.Centre, o.Radius);
+        }
+        return BoxesOverlap(this, o);
+    }
+
+    private bool BoxTouchesCircle(Vector2 c, float r)
+    {
+        var d = c - Centre;
+        var lx = Math.Clamp(Vector2.Dot(d, AxisX), -HalfExtents.X, HalfExtents.X);
+        var ly = Math.Clamp(Vector2.Dot(d, AxisY), -HalfExtents.Y, HalfExtents.Y);
+        var closest = Centre + AxisX * lx + AxisY * ly;
+        return Vector2.DistanceSquared(closest, c) <= r * r;
+    }
+
+    private static bool BoxesOverlap(in ShapeProxy a, in ShapeProxy b) =>
+        !Separated(a, b, a.AxisX) && !Separated(a, b, a.AxisY) && !Separated(a, b, b.AxisX) && !Separated(a, b, b.AxisY);
+
+    private static bool Separated(in ShapeProxy a, in ShapeProxy b, Vector2 axis)
+    {
+        var ra = a.HalfExtents.X * MathF.Abs(Vector2.Dot(a.AxisX, axis)) + a.HalfExtents.Y * MathF.Abs(Vector2.Dot(a.AxisY, axis));
+        var rb = b.HalfExtents.X * MathF.Abs(Vector2.Dot(b.AxisX, axis)) + b.HalfExtents.Y * MathF.Abs(Vector2.Dot(b.AxisY, axis));
+        return MathF.Abs(Vector2.Dot(b.Centre - a.Centre, axis)) > ra + rb;
+    }
+}

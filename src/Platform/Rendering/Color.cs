@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Starwake.Platform;
+
+/// <summary>A straight (not premultiplied) RGBA colour, components 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static Color White => new(1, 1, 1);
+    public static Color Black => new(0, 0, 0);
+    public static Color Clear => new(0, 0, 0, 0);
+    public static Color Red => new(1, 0, 0);
+
+    public static Color FromRgb(uint rgb, float alpha = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
+
+    public Color WithAlpha(float a) => this with { A = a };
+
+    public static Color Lerp(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    public Vector4 ToVector4() => new(R, G, B, A);
+}

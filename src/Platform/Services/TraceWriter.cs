@@ -1,0 +1,93 @@
+using System.Text.Json;
+
+namespace Starwake.Platform;
+
+/// <summary>
+/// The event trace: one JSON object per line, flushed as it goes, each with frame, t and event.
+/// Disabled, every call returns at once and allocates nothing.
+/// </summary>
+public sealed class TraceWriter : IDisposable
+{
+    private readonly Stream? _stream;
+    private readonly Utf8JsonWriter? _json;
+    private readonly Clock _clock;
+    private static readonly byte[] NewLine = [(byte)'\n'];
+
+    internal TraceWriter(Clock clock, Stream? stream)
+    {
+        _clock = clock;
+        _stream = stream;
+        if (stream is not null)
+        {
+            _json = new Utf8JsonWriter(stream, new JsonWriterOptions { SkipValidation = true });
+        }
+    }
+
+    public bool Enabled => _json is not null;
+
+    /// <summary>Starts an event line; add fields, then End.</summary>
+    public TraceLine Begin(string eventName)
+    {
+        if (_json is null)
+        {
+            return default;
+        }
+        _json.Reset();
+        _json.WriteStartObject();
+        _json.WriteNumber("frame", _clock.Frame);
+        _json.WriteNumber("t", Math.Round(_clock.GameTime, 6));
+        _json.WriteString("event", eventName);
+        return new TraceLine(this);
+    }
+
+    internal Utf8JsonWriter? Json => _json;
+
+    internal void Finish()
+    {
+        _json!.WriteEndObject();
+        _json.Flush();
+        _stream!.Write(NewLine);
+        _stream.Flush();
+    }
+
+    public void Event(string name)
+    {
+        if (Enabled)
+        {
+            Begin(name).End();
+        }
+    }
+
+    internal void Log(string text)
+    {
+        if (Enabled)
+        {
+            Begin("log").Str("text", text).End();
+        }
+    }
+
+    internal void Sound(string clip)
+    {
+        if (Enabled)
+        {
+            Begin("sound").Str("clip", clip).End();
+        }
+    }
+
+    internal void Placement(string eventName, string template, GameObject go)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+        var t = go.Transform;
+        var p = t.Position;
+        Begin(eventName).Str("template", template).Str("tag", go.Tag).Num("x", p.X).Num("y", p.Y).Num("angle", t.Angle).End();
+    }
+
+    public void Dispose()
+    {
+        _json?.Dispose();
+        _stream?.Dispose();
+    }
+}

@@ -1,0 +1,66 @@
+namespace Starwake.Platform;
+
+/// <summary>Game time (scaled, survives screen loads), frame time, time scale and frame count.</summary>
+public sealed class Clock
+{
+    /// <summary>A due time T is reached in the first frame whose game time is at least T minus this.</summary>
+    public const double Epsilon = 1e-9;
+
+    /// <summary>The fixed physics step in seconds of game time.</summary>
+    public const double FixedStep = 1.0 / 60.0;
+
+    private bool _started;
+    private double _physicsAccumulator;
+
+    /// <summary>Seconds of scaled time since the engine started: the sum of all frame times.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Scaled seconds of this frame (0 on the very first frame and while paused).</summary>
+    public float FrameTime { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+    public float UnscaledFrameTime { get; private set; }
+
+    /// <summary>Index of the current frame, from 0.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Global; 0 pauses everything that runs on game time.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The frame that objects made now belong to: -1 before the first frame has begun.</summary>
+    internal long CurrentOrBeforeFirst => _started ? Frame : -1;
+
+    internal void BeginFrame(double unscaledDelta)
+    {
+        if (!_started)
+        {
+            _started = true;
+            return;
+        }
+        Frame++;
+        UnscaledFrameTime = (float)unscaledDelta;
+        UnscaledTime += unscaledDelta;
+        var scaled = unscaledDelta * TimeScale;
+        FrameTime = (float)scaled;
+        GameTime += scaled;
+        _physicsAccumulator += scaled;
+    }
+
+    /// <summary>How many fixed physics steps this frame owes; a long stall runs at most a few.</summary>
+    internal int TakePhysicsSteps()
+    {
+        var steps = 0;
+        while (_physicsAccumulator >= FixedStep - Epsilon && steps < 5)
+        {
+            _physicsAccumulator -= FixedStep;
+            steps++;
+        }
+        if (steps == 5)
+        {
+            _physicsAccumulator = 0;
+        }
+        return steps;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Starwake.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

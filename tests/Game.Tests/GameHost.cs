@@ -1,0 +1,34 @@
+using Starwake.Platform;
+
+namespace Starwake.Game.Tests;
+
+/// <summary>A headless game with the real screens, a fixed seed, settings in a fresh temporary folder.</summary>
+internal sealed class GameHost : IDisposable
+{
+    public GameHost(ulong seed = 1, string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("starwake-test-").FullName;
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, ThrowOnError = true });
+        StarwakeGame.Register(Engine);
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public string DataFolder { get; }
+    public Scene Scene => Engine.Scene;
+
+    public void Load(string screen) => Engine.LoadScreen(screen);
+    public void Run(int frames) => Host.Run(frames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
