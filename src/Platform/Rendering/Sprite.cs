@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Starwake.Platform;
 
-/// <summary>Paints a sprite's pixels: straight RGBA, 4 bytes per pixel, rows top to bottom.</summary>
+/// <summary>Paints a sprite's pixels: premultiplied RGBA, 4 bytes per pixel, rows top to bottom.</summary>
 public delegate void SpritePainter(Span<byte> rgba, int width, int height);
 
 /// <summary>
