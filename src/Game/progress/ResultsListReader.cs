@@ -4,9 +4,10 @@ using System.Reflection.Metadata;
 namespace Starwake.Game.Progress;
 
 /// <summary>
-/// Reads score.sk back through the safe record decoder, accepting only the shape the writer makes:
-/// the list class, its item array and the two-member records, checked by name and kind, the array's
-/// length checked before its items are asked for, and nothing after the end marker.
+/// Reads score.sk back through the safe record decoder. The item array's length is checked before its
+/// items are asked for, nothing may follow the end marker, and the values are then written out again:
+/// a file is accepted only when it is byte for byte what the writer makes of those values, so every
+/// name, id, member type and null run is checked. Files from other versions of the game are accepted.
 /// No object is ever made from a name in the file.
 /// </summary>
 internal static class ResultsListReader
@@ -17,8 +18,7 @@ internal static class ResultsListReader
     /// <summary>A full list of MaxLength records takes well under this.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private static readonly string[] ListMembers = ["_items", "_size", "_version"];
-    private static readonly string[] RecordMembers = [nameof(LevelInfor.NumStar), nameof(LevelInfor.BestScore)];
+    private static readonly string LibrarySimpleName = typeof(LevelInfor).Assembly.GetName().Name!;
 
     private static readonly PayloadOptions Options = new()
     {
@@ -52,21 +52,20 @@ internal static class ResultsListReader
         {
             throw Refuse($"{stream.Length - stream.Position} bytes after the end record");
         }
-        if (root is not ClassRecord list
-            || list.RecordType != SerializationRecordType.SystemClassWithMembersAndTypes
-            || !list.TypeNameMatches(typeof(List<LevelInfor>))
-            || !list.MemberNames.SequenceEqual(ListMembers))
+        if (root is not ClassRecord list || !list.TypeNameMatches(typeof(List<LevelInfor>)))
         {
-            throw Refuse($"the root is {root.RecordType} {root.TypeName.FullName}, not a list of level results");
+            throw Refuse($"the root is {root.TypeName.FullName}, not a list of level results");
+        }
+        var library = list.TypeName.GetGenericArguments()[0].AssemblyName;
+        if (library is null || library.Name != LibrarySimpleName)
+        {
+            throw Refuse($"the records belong to {library?.FullName ?? "no library"}");
         }
 
         var size = list.GetInt32("_size");
-        list.GetInt32("_version");
-        if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> items
-            || items.RecordType != SerializationRecordType.BinaryArray
-            || !items.TypeNameMatches(typeof(LevelInfor[])))
+        if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> items)
         {
-            throw Refuse("the list's items are not an array of level results");
+            throw Refuse("the list's items are not an array of records");
         }
         // Lengths first: the decoder has not allocated the array yet, and a hostile length would.
         if (items.Length > MaxLength || size < 0 || size > items.Length)
@@ -76,25 +75,18 @@ internal static class ResultsListReader
 
         var entries = items.GetArray(allowNulls: true);
         var result = new List<LevelInfor>(entries.Length);
-        var seen = new HashSet<SerializationRecordId>();
         for (var i = 0; i < size; i++)
         {
-            if (entries[i] is not ClassRecord record
-                || record.RecordType is not (SerializationRecordType.ClassWithMembersAndTypes or SerializationRecordType.ClassWithId)
-                || !record.TypeNameMatches(typeof(LevelInfor))
-                || !record.MemberNames.SequenceEqual(RecordMembers)
-                || !seen.Add(record.Id))
+            if (entries[i] is not ClassRecord record)
             {
-                throw Refuse($"item {i} is not a level result of its own");
+                throw Refuse($"item {i} is not a record");
             }
             result.Add(new LevelInfor(record.GetInt32(nameof(LevelInfor.NumStar)), record.GetInt32(nameof(LevelInfor.BestScore))));
         }
-        for (var i = size; i < entries.Length; i++)
+
+        if (!bytes.AsSpan().SequenceEqual(ResultsListWriter.Write(result, library.FullName)))
         {
-            if (entries[i] is not null)
-            {
-                throw Refuse($"slot {i} past the list's end is not empty");
-            }
+            throw Refuse("the records are not laid out as the game writes them");
         }
         return result;
     }

@@ -9,15 +9,14 @@ namespace Starwake.Game.Progress;
 /// </summary>
 internal static class ResultsListWriter
 {
-    internal const int ListId = 1;
-    internal const int LibraryId = 2;
-    internal const int ArrayId = 3;
-    internal const int FirstRecordId = 4;
+    private const int ListId = 1;
+    private const int LibraryId = 2;
+    private const int ArrayId = 3;
+    private const int FirstRecordId = 4;
 
-    internal static readonly string RecordTypeName = typeof(LevelInfor).FullName!;
-    internal static readonly string ArrayTypeName = RecordTypeName + "[]";
-    internal static readonly string LibraryName = typeof(LevelInfor).Assembly.FullName!;
-    internal static readonly string ListTypeName = $"System.Collections.Generic.List`1[[{RecordTypeName}, {LibraryName}]]";
+    private static readonly string RecordTypeName = typeof(LevelInfor).FullName!;
+    private static readonly string ArrayTypeName = RecordTypeName + "[]";
+    private static readonly string LibraryName = typeof(LevelInfor).Assembly.FullName!;
 
     // Record kinds, member kinds and the primitive kind of the binary remoting format.
     private const byte SerializedStreamHeader = 0;
@@ -36,7 +35,10 @@ internal static class ResultsListWriter
     private const byte Int32Primitive = 8;
     private const byte SingleArray = 0;
 
-    public static byte[] Write(List<LevelInfor> list)
+    public static byte[] Write(List<LevelInfor> list) => Write(list, LibraryName);
+
+    /// <summary>The stream as a build of the game under <paramref name="libraryName"/> writes it.</summary>
+    internal static byte[] Write(List<LevelInfor> list, string libraryName)
     {
         var count = list.Count;
         // The item array is as long as the list's capacity, exactly as the list object holds it.
@@ -56,11 +58,11 @@ internal static class ResultsListWriter
 
             w.Write(BinaryLibrary);
             w.Write(LibraryId);
-            w.Write(LibraryName);
+            w.Write(libraryName);
 
             w.Write(SystemClassWithMembersAndTypes);
             w.Write(ListId);
-            w.Write(ListTypeName);
+            w.Write($"System.Collections.Generic.List`1[[{RecordTypeName}, {libraryName}]]");
             w.Write(3);
             w.Write("_items");
             w.Write("_size");

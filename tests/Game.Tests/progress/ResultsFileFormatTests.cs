@@ -58,4 +58,11 @@ public class ResultsFileFormatTests
         var expected = ResultsStream.Of(32, [.. Enumerable.Repeat((-1, 0), 30)]).Build();
         Assert.Equal(expected, ResultsListWriter.Write(grown));
     }
+
+    [Fact]
+    public void A_file_written_by_another_version_of_the_game_is_read()
+    {
+        var older = ResultsStream.Of(4, (3, 0), (1, 0)) with { Library = "Starwake.Game, Version=0.9.0.0, Culture=neutral, PublicKeyToken=null" };
+        Assert.Equal([3, 1], ResultsListReader.Read(older.Build()).Select(r => r.NumStar));
+    }
 }

@@ -7,9 +7,12 @@ namespace Starwake.Game.Tests.Progress;
 internal sealed record ResultsStream
 {
     public const string Record = "Starwake.Game.Progress.LevelInfor";
-    public static readonly string Library = typeof(Starwake.Game.Progress.LevelInfor).Assembly.FullName!;
+    public static readonly string GameLibrary = typeof(Starwake.Game.Progress.LevelInfor).Assembly.FullName!;
 
-    public string ListType { get; init; } = $"System.Collections.Generic.List`1[[{Record}, {Library}]]";
+    public string Library { get; init; } = GameLibrary;
+
+    /// <summary>By default the generic list of the record class in <see cref="Library"/>.</summary>
+    public string? ListType { get; init; }
     public string ArrayType { get; init; } = Record + "[]";
     public string RecordType { get; init; } = Record;
     public string[] ListMembers { get; init; } = ["_items", "_size", "_version"];
@@ -35,7 +38,7 @@ internal sealed record ResultsStream
         b.Byte(0).Int(1).Int(-1).Int(1).Int(0);
         b.Byte(12).Int(2).Str(Library);
 
-        b.Byte(4).Int(1).Str(ListType).Int(ListMembers.Length);
+        b.Byte(4).Int(1).Str(ListType ?? $"System.Collections.Generic.List`1[[{Record}, {Library}]]").Int(ListMembers.Length);
         foreach (var name in ListMembers)
         {
             b.Str(name);
