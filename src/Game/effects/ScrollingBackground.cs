@@ -3,7 +3,7 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Effects;
 
-/// <summary>Scrolls the backdrop's repeating texture upwards without end, on one of its materials picked at random.</summary>
+/// <summary>Scrolls the backdrop's repeating texture without end, on one of its materials picked at random.</summary>
 public sealed class ScrollingBackground : Behaviour
 {
     /// <summary>Texture lengths per second of game time.</summary>

@@ -13,7 +13,7 @@ public static class MainMenuScreen
     private static readonly Color Caption = Color.FromRgb(0x9FB4D8);
 
     /// <summary>Where the planet stands, in world units; it sits between the title and the buttons.</summary>
-    private static readonly Vector3 PlanetAt = new(0f, 1.35f, 0f);
+    private static readonly Vector3 PlanetAt = new(0f, 1.15f, 0f);
 
     public static void Build(Scene scene)
     {
