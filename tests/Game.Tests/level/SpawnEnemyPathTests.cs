@@ -1,3 +1,4 @@
+using Starwake.Game.Level;
 using Starwake.Game.Player;
 using Starwake.Platform;
 using Xunit;
@@ -161,5 +162,49 @@ public class SpawnEnemyPathTests
         play.Run(1);
         var ship = Assert.Single(PlayFixture.Ships());
         Assert.Equal(PlayFixture.Manager.VPath[entry.Path][^1], ship.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(30)]
+    public void A_real_level_is_won_by_shooting_each_ship_once_it_holds(int level)
+    {
+        using var play = new PlayFixture();
+        play.Start(level);
+        var total = PlayFixture.Manager.listInt.Sum(w => w.Count);
+        var tweens = play.Engine.Scene.Tweens;
+        var won = play.Game.Host.RunUntil(() =>
+        {
+            foreach (var ship in PlayFixture.Ships())
+            {
+                if (!tweens.IsTweening(ship.Transform) || ship.Get<Collider>()!.Enabled && SpawnEnemyPath.IsBossCode(ship.index))
+                {
+                    ship.EnemyDie();
+                }
+            }
+            return PlayFixture.Manager.isShowWin;
+        }, 60 * 60 * 5);
+        Assert.True(won);
+        Assert.Equal(total, play.Events("death").Count);
+        Assert.Equal(total, play.Entries().Count);
+        // Every ship went back to the pool by dying; none strayed out of the play area.
+        Assert.Equal(total, play.Events("recycle").Count(e => e.GetProperty("tag").GetString() == "enemyShip"));
+    }
+
+    [Fact]
+    public void A_ship_that_leaves_the_play_area_is_recycled_without_being_counted_off()
+    {
+        using var play = new PlayFixture();
+        play.Start(1, "1-2");
+        play.Run(250);
+        var ship = Assert.Single(PlayFixture.Ships());
+        play.Engine.Scene.Tweens.Kill(ship.Transform);
+        ship.Transform.Position = new System.Numerics.Vector3(0, 9, 0);
+        play.Run(2);
+        Assert.False(ship.GameObject.ActiveSelf);
+        Assert.Equal((1, 2), (PlayFixture.Spawner.dem, PlayFixture.Spawner.tong));
+        play.Run(300);
+        Assert.Single(play.Entries());
     }
 }
