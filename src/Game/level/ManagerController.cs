@@ -112,7 +112,7 @@ public sealed class ManagerController : Behaviour
         }
         if (!LevelText.TryRead(text, listInt, out var bad))
         {
-            Engine.Log.Write($"level text \"{name}\": token \"{bad.Trim()}\" is not an enemy code; only the {listInt.Count} waves before it are played");
+            Engine.Log.Write($"level text \"{name}\": token \"{bad.Trim()}\" is not an integer; the level keeps the {listInt.Count} wave(s) before it");
             return false;
         }
         return true;
