@@ -13,6 +13,7 @@ public static class StarwakeGame
     public static void Register(Engine engine)
     {
         engine.Screens.Register(MainMenu, MainMenuScreen.Build);
+        engine.Screens.Register(PlayScreen, Screens.PlayScreen.Build);
     }
 
     /// <summary>Registers the screens and loads the home menu.</summary>
@@ -20,5 +21,13 @@ public static class StarwakeGame
     {
         Register(engine);
         engine.LoadScreen(MainMenu);
+    }
+
+    /// <summary>Starts level <paramref name="level"/> as the level map does: stores it, runs time at normal speed, loads the play screen.</summary>
+    public static void StartAtLevel(Engine engine, int level)
+    {
+        engine.Settings.SetInt("levelgame", level);
+        engine.Time.TimeScale = 1f;
+        engine.LoadScreen(PlayScreen);
     }
 }

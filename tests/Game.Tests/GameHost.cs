@@ -5,10 +5,11 @@ namespace Starwake.Game.Tests;
 /// <summary>A headless game with the real screens, a fixed seed, settings in a fresh temporary folder.</summary>
 internal sealed class GameHost : IDisposable
 {
-    public GameHost(ulong seed = 1, string? dataFolder = null)
+    /// <param name="trace">Where the event trace goes, if anywhere; the engine closes it on dispose.</param>
+    public GameHost(ulong seed = 1, string? dataFolder = null, Stream? trace = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("starwake-test-").FullName;
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, ThrowOnError = true });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, ThrowOnError = true, Trace = trace });
         StarwakeGame.Register(Engine);
     }
 

@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Numerics;
+using Starwake.Platform;
+
+namespace Starwake.Game.Level;
+
+/// <summary>
+/// The level manager of the play screen: reads the level's waves and the enemy paths on creation and is
+/// the shared board of the level (win and lose flags, player health, drop templates, result popups, and
+/// the object under which every spawned play object hangs).
+/// </summary>
+public sealed class ManagerController : Behaviour
+{
+    public const string PathsObject = "PathsEnemy";
+
+    private readonly Action _popUpWin;
+
+    public ManagerController() => _popUpWin = popUpWin;
+
+    public static ManagerController Instance = null!;
+
+    /// <summary>Laid out with the scene; nothing reads it.</summary>
+    public List<PathWaypoints> Paths = [];
+
+    /// <summary>Copies of the enemy paths, one array of world points per child of "PathsEnemy".</summary>
+    public List<Vector3[]> VPath = [];
+
+    public bool isShowWin;
+    public bool isShowGameOver;
+    public int levelgame = 1;
+
+    /// <summary>Enemy ship templates, indexed by the enemy type codes of the level text.</summary>
+    public List<Template> listQuaiPrefab = [];
+
+    public GameObject? popUpWIn;
+    public GameObject? thanhmauBoss;
+    public Template? ExplosionDan;
+    public float cur_Health;
+    public UiText? ScorePlayer;
+    public UiText? HightScore;
+    public UiText? Coin;
+    public int maxLevel;
+    public int coin;
+    public List<Template> itemVatPhamDan = [];
+    public Template? StarDiem;
+    public Template? StarDiem2;
+    public Template? StarDiem3;
+    public Template? TangMau;
+    public GameObject? star1;
+    public GameObject? star2;
+    public GameObject? star3;
+    public Transform Trans = null!;
+    public GameObject? Popuplose;
+    public GameObject? youwon;
+
+    /// <summary>The waves of the level in order; each holds the enemy type codes of one wave in spawn order.</summary>
+    public List<List<int>> listInt = [];
+
+    /// <summary>Laid out with the scene; nothing reads it.</summary>
+    public List<List<int>> listTurn = [];
+
+    /// <summary>Name of the text resource of a level.</summary>
+    public static string LevelResource(int level) => "level" + level.ToString(CultureInfo.InvariantCulture);
+
+    public override void OnCreate()
+    {
+        Engine.Ads.HideBanner();
+        Instance = this;
+        Trans = Transform;
+        if (!CopyPaths())
+        {
+            return;
+        }
+        var settings = Engine.Settings;
+        maxLevel = settings.GetInt("MaxLevel");
+        levelgame = Math.Max(settings.GetInt("levelgame"), 1);
+        if (!CreatLevelData())
+        {
+            return;
+        }
+        Time.TargetFrameRate = 60;
+    }
+
+    public override void OnFirstFrame()
+    {
+        isShowWin = false;
+        isShowGameOver = false;
+    }
+
+    public override void OnFrame()
+    {
+        if (cur_Health >= 100f)
+        {
+            cur_Health = 100f;
+        }
+    }
+
+    /// <summary>Reads the level text of <see cref="levelgame"/> into <see cref="listInt"/>; false when it stopped on bad data.</summary>
+    public bool CreatLevelData()
+    {
+        listInt = [];
+        var name = LevelResource(levelgame);
+        string text;
+        try
+        {
+            text = Engine.Text.Load(name);
+        }
+        catch (ResourceNotFoundException)
+        {
+            Engine.Log.Write($"level text \"{name}\" not found: the level has no waves");
+            return false;
+        }
+        if (!LevelText.TryRead(text, listInt, out var bad))
+        {
+            Engine.Log.Write($"level text \"{name}\": token \"{bad.Trim()}\" is not an integer; the level keeps the {listInt.Count} wave(s) before it");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Recycles every play object hanging under <see cref="Trans"/>, first child first.</summary>
+    public void DeleteAllChild()
+    {
+        var pool = Scene.Pool;
+        var count = Trans.ChildCount;
+        for (var i = 0; i < count; i++)
+        {
+            var child = Trans.GetChild(0);
+            child.SetParent(null);
+            pool.Recycle(child.GameObject);
+        }
+    }
+
+    /// <summary>The last ship of the level died: unlock the next level and show the win a moment later.</summary>
+    public void ShowWin()
+    {
+        var settings = Engine.Settings;
+        if (settings.GetInt("MaxLevel") < levelgame + 1)
+        {
+            settings.SetInt("MaxLevel", levelgame + 1);
+        }
+        Invoke(nameof(popUpWin), 1.5, _popUpWin);
+    }
+
+    /// <summary>Marks the level as won unless the player died in the meantime.</summary>
+    public void popUpWin()
+    {
+        if (isShowGameOver)
+        {
+            return;
+        }
+        isShowWin = true;
+    }
+
+    private bool CopyPaths()
+    {
+        var paths = Scene.Find(PathsObject);
+        if (paths is null)
+        {
+            Engine.Log.Write($"scene object \"{PathsObject}\" not found: the level has no enemy paths and no waves");
+            return false;
+        }
+        var t = paths.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            var path = child.Get<PathWaypoints>();
+            if (path is null)
+            {
+                Engine.Log.Write($"enemy path \"{child.Name}\" (child {i} of \"{PathsObject}\") has no waypoints: the level has no waves");
+                return false;
+            }
+            VPath.Add([.. path.Waypoints]);
+        }
+        return true;
+    }
+}
