@@ -1,8 +1,10 @@
 using System.Numerics;
 using Starwake.Game.Art;
+using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
@@ -33,6 +35,8 @@ public static class PlayScreen
         camera.Add(new Camera { OrthographicSize = 5f, Aspect = 9f / 16f, Background = Color.FromRgb(0x03050C) });
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         scene.Add(camera);
+        scene.Add(Backdrop());
+        scene.Add(SoundLayout.PlayScreenSound());
 
         var pools = new List<PoolSpec>();
         for (var code = 0; code < EnemyTemplates.ByCode.Count; code++)
@@ -65,6 +69,15 @@ public static class PlayScreen
         scene.Add(boundary);
 
         scene.Add(Ship());
+    }
+
+    private static GameObject Backdrop()
+    {
+        var backdrop = new GameObject("Background");
+        var materials = BackdropArt.NewMaterials();
+        backdrop.Add(new BackdropRenderer { Material = materials[0], Size = new Vector2(BackdropArt.Width, BackdropArt.Height) });
+        backdrop.Add(new ScrollingBackground { LstMaterial = materials });
+        return backdrop;
     }
 
     private static GameObject Ship()
