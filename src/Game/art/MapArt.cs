@@ -12,7 +12,7 @@ public static class MapArt
 {
     private const float Ppu = 2f;
 
-    public static readonly Sprite LevelOpen = Paint.Sprite("map-level-open", 120, 120, (c, w, h) => Hexagon(c, w, h, 0.45f, 0x0E3444, 0x050C14, 0x46E8FF), Ppu);
+    public static readonly Sprite LevelOpen = Paint.Sprite("map-level-open", 120, 120, (c, w, h) => Hexagon(c, w, h, 0x0E3444, 0x050C14, 0x46E8FF, 190), Ppu);
     public static readonly Sprite LevelLocked = Paint.Sprite("map-level-locked", 120, 120, DrawLocked, Ppu);
     public static readonly Sprite LevelBoss = Paint.Sprite("map-level-boss", 140, 140, DrawBoss, Ppu);
 
@@ -20,7 +20,7 @@ public static class MapArt
     public static readonly Sprite Socket = Paint.Sprite("map-level-socket", 96, 96, DrawSocket, Ppu);
 
     public static readonly Sprite StarOn = Paint.Sprite("map-star-on", 36, 36, (c, w, h) => Star(c, w, h, 0xFFD54A, 0xFFF4C0, glow: true), Ppu);
-    public static readonly Sprite StarOff = Paint.Sprite("map-star-off", 36, 36, (c, w, h) => Star(c, w, h, 0x161C2C, 0x46506A, glow: false), Ppu);
+    public static readonly Sprite StarOff = Paint.Sprite("map-star-off", 36, 36, (c, w, h) => Star(c, w, h, 0x1A2133, 0x66738F, glow: false), Ppu);
 
     /// <summary>The current-level marker: the player's ship in small.</summary>
     public static readonly Sprite Marker = Paint.Sprite("map-marker", 56, 64, DrawMarker, Ppu);
@@ -50,7 +50,7 @@ public static class MapArt
     }
 
     /// <summary>A soft halo of the colour under a sharp stroke of the same path.</summary>
-    internal static void GlowStroke(SKCanvas c, SKPath path, uint rgb, float width, float blur)
+    internal static void GlowStroke(SKCanvas c, SKPath path, uint rgb, float width, float blur, byte core = 190)
     {
         using var halo = new SKPaint
         {
@@ -63,8 +63,8 @@ public static class MapArt
         c.DrawPath(path, halo);
         using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = Paint.Rgb(rgb) };
         c.DrawPath(path, line);
-        using var core = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 0.35f, Color = Paint.Rgb(0xFFFFFF, 190) };
-        c.DrawPath(path, core);
+        using var hot = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 0.35f, Color = Paint.Rgb(0xFFFFFF, core) };
+        c.DrawPath(path, hot);
     }
 
     internal static void RadialFill(SKCanvas c, SKPath path, float cx, float cy, float r, uint inner, uint outer, byte alpha = 255)
@@ -74,21 +74,23 @@ public static class MapArt
         c.DrawPath(path, fill);
     }
 
-    private static void Hexagon(SKCanvas c, float w, float h, float radius, uint inner, uint outer, uint edge)
+    private static void Hexagon(SKCanvas c, float w, float h, uint inner, uint outer, uint edge, byte core)
     {
         var s = w / 120f;
-        using var hex = HexagonPath(w / 2, h / 2, w * radius);
-        RadialFill(c, hex, w / 2, h * 0.4f, w * radius, inner, outer);
-        GlowStroke(c, hex, edge, 4f * s, 5f * s);
+        var radius = w * 0.45f;
+        using var hex = HexagonPath(w / 2, h / 2, radius);
+        RadialFill(c, hex, w / 2, h * 0.4f, radius, inner, outer);
+        GlowStroke(c, hex, edge, 4f * s, 5f * s, core);
     }
 
     private static void DrawLocked(SKCanvas c, float w, float h)
     {
         var s = w / 120f;
-        Hexagon(c, w, h, 0.45f, 0x1A2133, 0x080B14, 0x56627E);
-        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x7C8AA8) };
+        // Dim on purpose: a locked level should recede behind the open ones.
+        Hexagon(c, w, h, 0x1A2133, 0x080B14, 0x4A5670, 20);
+        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x6A7794) };
         c.DrawRoundRect(new SKRect(w / 2 - 17 * s, h / 2 - 4 * s, w / 2 + 17 * s, h / 2 + 22 * s), 4 * s, 4 * s, body);
-        using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, Color = Paint.Rgb(0x7C8AA8) };
+        using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, Color = Paint.Rgb(0x6A7794) };
         using var arc = new SKPath();
         arc.MoveTo(w / 2 - 10 * s, h / 2 - 4 * s);
         arc.LineTo(w / 2 - 10 * s, h / 2 - 12 * s);
@@ -102,7 +104,7 @@ public static class MapArt
     private static void DrawBoss(SKCanvas c, float w, float h)
     {
         var s = w / 140f;
-        Hexagon(c, w, h, 0.45f, 0x4A0E24, 0x12030A, 0xFF3D7F);
+        Hexagon(c, w, h, 0x4A0E24, 0x12030A, 0xFF3D7F, 190);
         var cx = w / 2;
         var cy = h / 2;
         // A horned mask: the boss ships' silhouette in one glance.

@@ -20,23 +20,23 @@ public static class MapArtPanels
     public static readonly Sprite ArrowLeft = Paint.Sprite("map-arrow-left", 60, 120, (c, w, h) => Chevron(c, w, h, left: true), Ppu);
     public static readonly Sprite ArrowRight = Paint.Sprite("map-arrow-right", 60, 120, (c, w, h) => Chevron(c, w, h, left: false), Ppu);
 
-    public static readonly Sprite ChipOpen = Chip("map-chip-open", 0x0E3444, 0x46E8FF);
-    public static readonly Sprite ChipPlay = Chip("map-chip-play", 0x123D1E, 0x7CFF8A);
-    public static readonly Sprite ChipLocked = Chip("map-chip-locked", 0x161C2A, 0x56627E);
-    public static readonly Sprite ChipBoss = Chip("map-chip-boss", 0x4A0E24, 0xFF3D7F);
+    public static readonly Sprite ChipOpen = Chip("map-chip-open", 0x0E3444, 0x46E8FF, 190);
+    public static readonly Sprite ChipPlay = Chip("map-chip-play", 0x123D1E, 0x7CFF8A, 190);
+    public static readonly Sprite ChipLocked = Chip("map-chip-locked", 0x161C2A, 0x4A5670, 20);
+    public static readonly Sprite ChipBoss = Chip("map-chip-boss", 0x4A0E24, 0xFF3D7F, 190);
 
     /// <summary>A panel of dark glass with a neon rim, painted at its own size so the rim never stretches.</summary>
     public static Sprite Panel(string name, float width, float height, uint rim) =>
-        Paint.Sprite(name, width, height, (c, w, h) => DrawPlate(c, w, h, w / width, 0x0B1324, 235, rim, 28f), pixelsPerUnit: 1f);
+        Paint.Sprite(name, width, height, (c, w, h) => DrawPlate(c, w, h, w / width, 0x0B1324, 235, rim, 28f, 120), pixelsPerUnit: 1f);
 
     /// <summary>A button plate.</summary>
     public static Sprite Plate(string name, float width, float height, uint rim) =>
-        Paint.Sprite(name, width, height, (c, w, h) => DrawPlate(c, w, h, w / width, 0x0A1A2A, 230, rim, 18f), Ppu);
+        Paint.Sprite(name, width, height, (c, w, h) => DrawPlate(c, w, h, w / width, 0x0A1A2A, 230, rim, 18f, 190), Ppu);
 
-    private static Sprite Chip(string name, uint fill, uint rim) =>
-        Paint.Sprite(name, 96, 96, (c, w, h) => DrawPlate(c, w, h, w / 96f, fill, 255, rim, 20f), Ppu);
+    private static Sprite Chip(string name, uint fill, uint rim, byte core) =>
+        Paint.Sprite(name, 96, 96, (c, w, h) => DrawPlate(c, w, h, w / 96f, fill, 255, rim, 20f, core), Ppu);
 
-    private static void DrawPlate(SKCanvas c, float w, float h, float s, uint fill, byte alpha, uint rim, float corner)
+    private static void DrawPlate(SKCanvas c, float w, float h, float s, uint fill, byte alpha, uint rim, float corner, byte core)
     {
         var inset = 7f * s;
         var rect = new SKRect(inset, inset, w - inset, h - inset);
@@ -45,7 +45,7 @@ public static class MapArtPanels
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Paint.Rgb(Lighten(fill), alpha), Paint.Rgb(fill, alpha)], SKShaderTileMode.Clamp);
         using var body = new SKPaint { IsAntialias = true, Shader = shader };
         c.DrawPath(path, body);
-        MapArt.GlowStroke(c, path, rim, 3f * s, 4f * s);
+        MapArt.GlowStroke(c, path, rim, 3f * s, 4f * s, core);
     }
 
     private static uint Lighten(uint rgb)
