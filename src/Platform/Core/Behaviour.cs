@@ -14,6 +14,8 @@ public abstract class Behaviour
     internal bool Started { get; set; }
     internal bool Destroyed { get; set; }
     internal long CreatedFrame { get; set; }
+    internal int TimerCount { get; set; }
+    internal int SequenceCount { get; set; }
     internal BehaviourCalls EngineCalls { get; }
 
     protected Behaviour() => EngineCalls = CallsByType.GetOrAdd(GetType(), FindCalls);
