@@ -27,6 +27,7 @@ public sealed class Tween
     public float Duration { get; }
     public float Elapsed { get; private set; }
     public bool IsAlive { get; internal set; } = true;
+    internal long StartFrame { get; set; }
 
     /// <summary>-1 loops for ever; each loop restarts from where the tween began.</summary>
     public int Loops { get; private set; } = 1;
@@ -63,14 +64,16 @@ public sealed class Tween
     internal bool Advance(float dt)
     {
         Elapsed += dt;
-        // Restart loops carry the overshoot so the rhythm does not drift.
-        while (Duration > 0f && Elapsed >= Duration && Loops != 1)
+        if (Duration > 0f && Elapsed >= Duration && Loops != 1)
         {
-            Elapsed -= Duration;
+            // Restart loops carry the overshoot so the rhythm does not drift.
+            var passed = (int)Math.Min(Elapsed / Duration, int.MaxValue);
             if (Loops > 1)
             {
-                Loops--;
+                passed = Math.Min(passed, Loops - 1);
+                Loops -= passed;
             }
+            Elapsed = Math.Max(0f, Elapsed - passed * Duration);
         }
         var p = Duration <= 0f ? 1f : Math.Min(Elapsed / Duration, 1f);
         Apply(Easing.Apply(Ease, p));
