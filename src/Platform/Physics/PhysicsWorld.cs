@@ -9,7 +9,7 @@ namespace Starwake.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private const int LayerCount = 32;
+    internal const int LayerCount = 32;
     private const int BruteForceLimit = 4;
     private const int OversizeCells = 64;
 
@@ -72,7 +72,14 @@ public sealed class PhysicsWorld
         }
     }
 
-    public bool LayersMeet(int a, int b) => (_meets[a] & (1u << b)) != 0;
+    public bool LayersMeet(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return Meet(a, b);
+    }
+
+    private bool Meet(int a, int b) => (_meets[a] & (1u << b)) != 0;
 
     internal void Register(Collider c) => _colliders.Add(c);
     internal void Register(Body b) => _bodies.Add(b);
@@ -114,6 +121,8 @@ public sealed class PhysicsWorld
     {
         Array.Clear(_layerCount);
         _liveCount = 0;
+        // Query stamps only need to differ within one step, and every seen mark is reset below.
+        _queryStamp = 0;
         if (_live.Length < _colliders.Count)
         {
             var size = Math.Max(_colliders.Count, _live.Length * 2);
@@ -131,7 +140,7 @@ public sealed class PhysicsWorld
             _live[k] = c;
             _proxies[k] = c.Proxy();
             _seen[k] = 0;
-            var layer = c.Layer & (LayerCount - 1);
+            var layer = c.Layer;
             ref var list = ref _byLayer[layer];
             if (_layerCount[layer] == list.Length)
             {
@@ -152,7 +161,7 @@ public sealed class PhysicsWorld
             }
             for (var lb = la; lb < LayerCount; lb++)
             {
-                if (_layerCount[lb] == 0 || !LayersMeet(la, lb))
+                if (_layerCount[lb] == 0 || !Meet(la, lb))
                 {
                     continue;
                 }
