@@ -18,6 +18,9 @@ public sealed class Clock
     /// <summary>Scaled seconds of this frame (0 on the very first frame and while paused).</summary>
     public float FrameTime { get; private set; }
 
+    /// <summary>The frame time at full precision, for what adds frame times up (tweens).</summary>
+    internal double ScaledDelta { get; private set; }
+
     public double UnscaledTime { get; private set; }
     public float UnscaledFrameTime { get; private set; }
 
@@ -53,6 +56,7 @@ public sealed class Clock
         UnscaledFrameTime = (float)unscaledDelta;
         UnscaledTime += unscaledDelta;
         var scaled = unscaledDelta * TimeScale;
+        ScaledDelta = scaled;
         FrameTime = (float)scaled;
         GameTime += scaled;
         _physicsAccumulator += scaled;

@@ -80,7 +80,7 @@ public sealed class TweenRunner
     /// <summary>Advances every tween by the frame time; one started this frame begins moving in the next.</summary>
     internal void Run()
     {
-        var dt = _engine.Time.FrameTime;
+        var dt = _engine.Time.ScaledDelta;
         var frame = _engine.Time.Frame;
         for (int i = 0, n = _tweens.Count; i < n; i++)
         {
