@@ -31,6 +31,7 @@ public sealed class Settings
         if (folder is not null)
         {
             _path = Path.Combine(folder, FileName);
+            AtomicFile.RemoveStaleTemps(_path);
             Load();
         }
     }
