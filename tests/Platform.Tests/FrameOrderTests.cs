@@ -153,6 +153,35 @@ public class FrameOrderTests
         Assert.Equal(["create", "activate", "first@1", "frame@1"], late!.Calls);
     }
 
+    [Fact]
+    public void Activation_and_deactivation_calls_pair_up_when_creation_calls_change_the_screen()
+    {
+        Probe? added = null;
+        Probe? slept = null;
+        using var world = new World(scene =>
+        {
+            var a = new GameObject("a");
+            a.Add(new Probe
+            {
+                WhenCreated = p =>
+                {
+                    added = p.Scene.Find("b")!.Add(new Probe());
+                    p.Scene.Find("c")!.SetActive(false);
+                },
+            });
+            scene.Add(a);
+            scene.Add(new GameObject("b"));
+            var c = new GameObject("c");
+            slept = c.Add(new Probe());
+            scene.Add(c);
+        });
+
+        Assert.Equal(["create", "activate"], added!.Calls);
+        Assert.Empty(slept!.Calls);
+        world.Scene.Find("c", includeInactive: true)!.SetActive(true);
+        Assert.Equal(["create", "activate"], slept.Calls);
+    }
+
     private sealed class Ticker(List<string> ticks, string name) : Behaviour
     {
         public override void OnFirstFrame() => InvokeRepeating(name, 0.1, 0.1, () => ticks.Add($"{name}@{Time.Frame}"));

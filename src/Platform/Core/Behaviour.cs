@@ -12,6 +12,7 @@ public abstract class Behaviour
     internal GameObject? GameObjectOrNull { get; set; }
     internal bool Created { get; set; }
     internal bool Started { get; set; }
+    internal bool Activated { get; set; }
     internal bool Destroyed { get; set; }
     internal long CreatedFrame { get; set; }
     internal int TimerCount { get; set; }

@@ -313,8 +313,14 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Activation and deactivation calls always come in pairs, whatever order the changes arrive in.</summary>
     private void Activate(Behaviour b)
     {
+        if (b.Activated)
+        {
+            return;
+        }
+        b.Activated = true;
         if (!b.Started)
         {
             // Its first-frame call comes in the frame after the one it became active in.
@@ -331,14 +337,20 @@ public sealed class Scene
             var b = list[i];
             if (b.Created)
             {
-                b.Suspended();
-                if (b.Enabled)
-                {
-                    Call(b, static x => x.OnDeactivate());
-                }
+                Deactivate(b);
             }
         }
         StopObject(go);
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        b.Suspended();
+        if (b.Activated)
+        {
+            b.Activated = false;
+            Call(b, static x => x.OnDeactivate());
+        }
     }
 
     /// <summary>Deactivation stops the object's timers, timed sequences and tweens.</summary>
@@ -396,8 +408,7 @@ public sealed class Scene
         }
         else
         {
-            b.Suspended();
-            Call(b, static x => x.OnDeactivate());
+            Deactivate(b);
         }
     }
 
