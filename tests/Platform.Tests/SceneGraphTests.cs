@@ -46,6 +46,8 @@ public class SceneGraphTests
             var hidden = new GameObject("Panel").Under(root).Inactive();
             new GameObject("Close").Under(hidden).Add(new UiButton());
             scene.Add(root);
+            Assert.NotNull(scene.Find("path0"));
+            Assert.Null(scene.Find("Close"));
         });
         var scene = world.Scene;
         Assert.NotNull(scene.Find("path0"));

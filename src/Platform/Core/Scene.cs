@@ -106,12 +106,12 @@ public sealed class Scene
 
     public GameObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
 
-    /// <summary>First active object with the name, depth first in child order.</summary>
+    /// <summary>First active object with the name, depth first in child order; also while the screen is being built.</summary>
     public GameObject? Find(string name, bool includeInactive = false)
     {
         foreach (var root in _roots)
         {
-            var found = Find(root, name, includeInactive);
+            var found = Find(root, name, includeInactive, Building);
             if (found is not null)
             {
                 return found;
@@ -120,10 +120,11 @@ public sealed class Scene
         return null;
     }
 
-    private static GameObject? Find(Transform t, string name, bool includeInactive)
+    private static GameObject? Find(Transform t, string name, bool includeInactive, bool building)
     {
         var go = t.GameObject;
-        if (!includeInactive && !go.ActiveInHierarchy)
+        // While building nothing is live yet, so the walk down the tree checks each own flag instead.
+        if (!includeInactive && !(building ? go.ActiveSelf : go.ActiveInHierarchy))
         {
             return null;
         }
@@ -133,7 +134,7 @@ public sealed class Scene
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = Find(t.GetChild(i), name, includeInactive);
+            var found = Find(t.GetChild(i), name, includeInactive, building);
             if (found is not null)
             {
                 return found;
