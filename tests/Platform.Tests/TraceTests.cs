@@ -44,4 +44,41 @@ public class TraceTests
         Assert.Equal([0, 2, 3], events.Take(3).Select(e => e.GetProperty("frame").GetInt32()));
         Assert.Equal(3.0 / 60, events[2].GetProperty("t").GetDouble(), 6);
     }
+
+    /// <summary>A disk that is full after a few lines.</summary>
+    private sealed class FullDisk(int room) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room)
+            {
+                throw new IOException("No space left on device");
+            }
+            base.Write(buffer, offset, count);
+        }
+    }
+
+    [Fact]
+    public void A_trace_that_cannot_be_written_stops_with_one_line_and_odd_numbers_stay_json()
+    {
+        var disk = new FullDisk(room: 300);
+        using var world = new World(trace: disk);
+        var ghost = world.Add("ghost", new Vector3(float.NaN, float.PositiveInfinity, 0));
+        world.Engine.Trace.Placement("spawn", "ghost", ghost);
+        for (var i = 0; i < 20; i++)
+        {
+            world.Engine.Settings.SetInt("path", i);
+        }
+        world.Run(3);
+
+        Assert.False(world.Engine.Trace.Enabled);
+        Assert.Single(world.Logged, l => l.StartsWith("trace: could not write", StringComparison.Ordinal));
+        Assert.Equal(19, world.Engine.Settings.GetInt("path"));
+        var lines = System.Text.Encoding.UTF8.GetString(disk.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var spawn = JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Equal("NaN", spawn.GetProperty("x").GetString());
+        Assert.Equal("Infinity", spawn.GetProperty("y").GetString());
+    }
 }

@@ -16,7 +16,7 @@ public sealed class Engine : IDisposable
         Options = options;
         ThrowOnError = options.ThrowOnError;
         Time = new Clock();
-        Trace = new TraceWriter(Time, options.Trace);
+        Trace = new TraceWriter(Time, options.Trace, options.LogSink);
         Log = new Log(Trace, options.LogSink);
         Input = new InputState { ScreenSize = options.ScreenSize };
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
