@@ -131,6 +131,11 @@ public class ContactTests
             var at = new Vector2((float)(random.NextDouble() * 20 - 10), (float)(random.NextDouble() * 20 - 10));
             shapes.Add((Shape(world, $"s{i}", new Vector3(at, 0), new CircleCollider { Radius = radius, Layer = layer }), at, radius, layer));
         }
+        // Shapes far beyond any sensible grid must neither hang the search nor be missed.
+        foreach (var (at, radius, layer) in new[] { (new Vector2(3, -2), 1e7f, 2), (new Vector2(1e12f, 5), 1f, 0), (new Vector2(-4e9f, 0), 5e9f, 1) })
+        {
+            shapes.Add((Shape(world, $"huge{layer}", new Vector3(at, 0), new CircleCollider { Radius = radius, Layer = layer }), at, radius, layer));
+        }
         world.Run(2);
 
         var expected = 0;
