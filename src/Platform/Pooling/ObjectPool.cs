@@ -115,17 +115,17 @@ public sealed class ObjectPool : Behaviour
             return;
         }
         _filled = true;
-        foreach (var spec in Pools)
+        foreach (var entry in Pools)
         {
-            if (!_free.TryGetValue(spec.Template, out var queue))
+            if (!_free.TryGetValue(entry.Template, out var queue))
             {
-                queue = new Queue<GameObject>(Math.Max(spec.Size, 4));
-                _free[spec.Template] = queue;
+                queue = new Queue<GameObject>(Math.Max(entry.Size, 4));
+                _free[entry.Template] = queue;
             }
-            for (var i = 0; i < spec.Size; i++)
+            for (var i = 0; i < entry.Size; i++)
             {
-                var go = spec.Template.Build();
-                go.SpawnedFrom = spec.Template;
+                var go = entry.Template.Build();
+                go.SpawnedFrom = entry.Template;
                 go.InPool = true;
                 go.SetActive(false);
                 go.Transform.SetParent(Transform, keepWorld: false);
