@@ -8,15 +8,17 @@ namespace Starwake.Platform;
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
-    private readonly Stream? _stream;
-    private readonly Utf8JsonWriter? _json;
-    private readonly Clock _clock;
     private static readonly byte[] NewLine = [(byte)'\n'];
+    private readonly Stream? _stream;
+    private readonly Clock _clock;
+    private readonly Action<string>? _complain;
+    private Utf8JsonWriter? _json;
 
-    internal TraceWriter(Clock clock, Stream? stream)
+    internal TraceWriter(Clock clock, Stream? stream, Action<string>? complain)
     {
         _clock = clock;
         _stream = stream;
+        _complain = complain;
         if (stream is not null)
         {
             _json = new Utf8JsonWriter(stream, new JsonWriterOptions { SkipValidation = true });
@@ -42,12 +44,21 @@ public sealed class TraceWriter : IDisposable
 
     internal Utf8JsonWriter? Json => _json;
 
+    /// <summary>Ends the line. A trace that cannot be written (a full disk) stops, said once, and the game goes on.</summary>
     internal void Finish()
     {
-        _json!.WriteEndObject();
-        _json.Flush();
-        _stream!.Write(NewLine);
-        _stream.Flush();
+        try
+        {
+            _json!.WriteEndObject();
+            _json.Flush();
+            _stream!.Write(NewLine);
+            _stream.Flush();
+        }
+        catch (IOException e)
+        {
+            _json = null;
+            _complain?.Invoke($"trace: could not write ({e.Message}); tracing stopped");
+        }
     }
 
     public void Event(string name)
@@ -87,7 +98,14 @@ public sealed class TraceWriter : IDisposable
 
     public void Dispose()
     {
-        _json?.Dispose();
-        _stream?.Dispose();
+        try
+        {
+            _json?.Dispose();
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written was already reported.
+        }
     }
 }
