@@ -27,16 +27,7 @@ public class ResultButtonsTests
         using var results = new ResultsFixture();
         var game = results.Game;
         game.Engine.Screens.Register(StarwakeGame.MapLevel, _ => { });
-        if (popup == "win")
-        {
-            results.Win(level, 900);
-            results.Play.Run(ResultsFixture.BannerFrames + 60);
-        }
-        else
-        {
-            results.Lose(level, 900);
-            results.Play.Run(60);
-        }
+        ShowPopup(results, popup, level);
         // A play object left over, and time stopped, as a paused or dying screen may leave it.
         game.Scene.Pool.Spawn(EnemyTemplates.ByCode[1], Vector3.Zero, Quaternion.Identity);
         var playScreen = game.Scene;
@@ -59,16 +50,9 @@ public class ResultButtonsTests
         }
     }
 
-    private static int Recycles(ResultsFixture results) => results.Play.Events("recycle").Count;
-
-    [Theory]
-    [InlineData("win", "WinMap", 4)]
-    [InlineData("win", "WinNext", 30)]
-    [InlineData("lose", "LoseMap", 4)]
-    public void Without_a_level_map_the_map_buttons_say_so_once_and_stay(string popup, string button, int level)
+    /// <summary>Brings up the win or the lose popup and lets it grow into view.</summary>
+    private static void ShowPopup(ResultsFixture results, string popup, int level)
     {
-        using var results = new ResultsFixture();
-        var game = results.Game;
         if (popup == "win")
         {
             results.Win(level, 900);
@@ -79,6 +63,19 @@ public class ResultButtonsTests
             results.Lose(level, 900);
             results.Play.Run(60);
         }
+    }
+
+    private static int Recycles(ResultsFixture results) => results.Play.Events("recycle").Count;
+
+    [Theory]
+    [InlineData("win", "WinMap", 4)]
+    [InlineData("win", "WinNext", 30)]
+    [InlineData("lose", "LoseMap", 4)]
+    public void Without_a_level_map_the_map_buttons_say_so_once_and_stay(string popup, string button, int level)
+    {
+        using var results = new ResultsFixture();
+        var game = results.Game;
+        ShowPopup(results, popup, level);
         var playScreen = game.Scene;
 
         Pointer.Press(game.Host, button);
