@@ -17,7 +17,7 @@ public static class ResultArt
     private const uint Violet = 0xA070FF;
 
     public static readonly Sprite Banner = Paint.Sprite("ResultBanner", 660, 230, DrawBanner, pixelsPerUnit: 1);
-    public static readonly Sprite WinPanel = ResultArtKit.Panel("ResultWinPanel", 620, 840, Cyan, 0x14204A, 0.2f);
+    public static readonly Sprite WinPanel = ResultArtKit.Panel("ResultWinPanel", 620, 840, Cyan, 0x14204A, 0.16f);
     public static readonly Sprite LosePanel = ResultArtKit.Panel("ResultLosePanel", 620, 620, Red, 0x2A1030, 0.27f);
     public static readonly Sprite StarOn = Paint.Sprite("ResultStarOn", 130, 130, (c, w, h) => DrawStar(c, w, h, lit: true), pixelsPerUnit: 1);
     public static readonly Sprite StarOff = Paint.Sprite("ResultStarOff", 130, 130, (c, w, h) => DrawStar(c, w, h, lit: false), pixelsPerUnit: 1);
@@ -29,24 +29,26 @@ public static class ResultArt
     private static void DrawBanner(SKCanvas c, float w, float h)
     {
         var mid = h / 2;
-        // Rays fanning out behind the words.
+        // Rays fanning out behind the words, fading out on an ellipse inside the sprite.
+        var reach = w * 0.48f;
+        var squash = h * 0.48f / reach;
         using (var rays = new SKPath())
         {
             for (var i = 0; i < 16; i++)
             {
                 var a = i * MathF.PI / 8;
                 var a2 = a + MathF.PI / 26;
-                var r = w * 0.6f;
                 rays.MoveTo(w / 2, mid);
-                rays.LineTo(w / 2 + r * MathF.Cos(a), mid + r * 0.4f * MathF.Sin(a));
-                rays.LineTo(w / 2 + r * MathF.Cos(a2), mid + r * 0.4f * MathF.Sin(a2));
+                rays.LineTo(w / 2 + reach * MathF.Cos(a), mid + reach * squash * MathF.Sin(a));
+                rays.LineTo(w / 2 + reach * MathF.Cos(a2), mid + reach * squash * MathF.Sin(a2));
                 rays.Close();
             }
             using var paint = new SKPaint
             {
                 IsAntialias = true,
-                Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, mid), w * 0.45f,
-                    [Paint.Rgb(Gold, 110), Paint.Rgb(Gold, 0)], SKShaderTileMode.Clamp),
+                Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, mid), reach,
+                    [Paint.Rgb(Gold, 120), Paint.Rgb(Gold, 0)], null, SKShaderTileMode.Clamp,
+                    SKMatrix.CreateScale(1f, squash, w / 2, mid)),
             };
             c.DrawPath(rays, paint);
         }

@@ -31,7 +31,7 @@ public static class PauseLayout
         panel.Add(UiRect.At(Middle, Vector2.Zero, PauseArt.Panel.Size));
         panel.Add(new UiImage { Sprite = PauseArt.Panel });
         Text(panel, "Title", new Vector2(0, 130), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
-        var level = Text(panel, "ShowLevel", new Vector2(0, 30), new Vector2(500, 60), "Level: ", 44, Color.FromRgb(0xDDF8FF));
+        var level = Text(panel, "ShowLevel", new Vector2(0, 15), new Vector2(500, 60), "Level: ", 44, Color.FromRgb(0xDDF8FF));
 
         var resume = new GameObject("BtnResume").Under(panel);
         resume.Add(UiRect.At(Middle, new Vector2(0, -110), PauseArt.Resume.Size));

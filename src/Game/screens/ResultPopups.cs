@@ -52,9 +52,9 @@ public static class ResultPopups
         var popup = Shade(canvas, "popUpWIn");
         var panel = Panel(popup, ResultArt.WinPanel);
         Text(panel, "Title", new Vector2(0, 340), new Vector2(560, 70), "LEVEL COMPLETE", 50, Title);
-        manager.star1 = Star(panel, "star1", new Vector2(-165, 195));
-        manager.star2 = Star(panel, "star2", new Vector2(0, 225));
-        manager.star3 = Star(panel, "star3", new Vector2(165, 195));
+        manager.star1 = Star(panel, "star1", new Vector2(-165, 180));
+        manager.star2 = Star(panel, "star2", new Vector2(0, 205));
+        manager.star3 = Star(panel, "star3", new Vector2(165, 180));
         manager.ScorePlayer = Row(panel, "WinScore", 50, "SCORE");
         manager.HightScore = Row(panel, "WinHighScore", -40, "HIGH SCORE");
         manager.Coin = Row(panel, "WinCoin", -130, "COINS");
