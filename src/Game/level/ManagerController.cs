@@ -296,17 +296,7 @@ public sealed class ManagerController : Behaviour
         return stars;
     }
 
-    private void LoadMap()
-    {
-        if (Engine.Screens.Contains(StarwakeGame.MapLevel))
-        {
-            Engine.LoadScreen(StarwakeGame.MapLevel);
-        }
-        else
-        {
-            Engine.Log.Write($"screen not found: {StarwakeGame.MapLevel}");
-        }
-    }
+    private void LoadMap() => Engine.LoadScreen(StarwakeGame.MapLevel);
 
     private static void PlayButtonSound()
     {

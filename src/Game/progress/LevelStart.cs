@@ -14,13 +14,6 @@ internal static class LevelStart
         ManagerSound.Ins?.PlaySoundButton();
         engine.Settings.SetInt("statusDan", 1);
         engine.Settings.SetInt("levelgame", level);
-        if (engine.Screens.Contains(StarwakeGame.PlayScreen))
-        {
-            engine.LoadScreen(StarwakeGame.PlayScreen);
-        }
-        else
-        {
-            engine.Log.Write($"level {level}: the play screen \"{StarwakeGame.PlayScreen}\" is not in this build");
-        }
+        engine.LoadScreen(StarwakeGame.PlayScreen);
     }
 }

@@ -66,21 +66,4 @@ public class ResultButtonsTests
     }
 
     private static int Recycles(ResultsFixture results) => results.Play.Events("recycle").Count;
-
-    [Theory]
-    [InlineData("win", "WinMap", 4)]
-    [InlineData("win", "WinNext", 30)]
-    [InlineData("lose", "LoseMap", 4)]
-    public void Without_a_level_map_the_map_buttons_say_so_once_and_stay(string popup, string button, int level)
-    {
-        using var results = new ResultsFixture();
-        var game = results.Game;
-        ShowPopup(results, popup, level);
-        var playScreen = game.Scene;
-
-        Pointer.Press(game.Host, button);
-
-        Assert.Same(playScreen, game.Scene);
-        Assert.Single(game.Engine.Log.Recent, l => l == "screen not found: MapLevel");
-    }
 }

@@ -1,6 +1,5 @@
 using System.Text;
 using Starwake.Game.Art;
-using Starwake.Game.Screens;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 using Xunit;
@@ -76,18 +75,8 @@ public class HomeMenuTests
     }
 
     [Fact]
-    public void Play_opens_the_level_map_and_only_logs_while_there_is_none()
+    public void Play_opens_the_level_map()
     {
-        using (var bare = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnError = true }))
-        {
-            bare.Engine.Screens.Register(StarwakeGame.MainMenu, MainMenuScreen.Build);
-            bare.Engine.LoadScreen(StarwakeGame.MainMenu);
-            bare.Run(2);
-            Pointer.Press(bare, "BtnPlay");
-            Assert.Equal(StarwakeGame.MainMenu, bare.Engine.Scene.Name);
-            Assert.Contains("screen not found: MapLevel", bare.Engine.Log.Recent);
-        }
-
         using var game = Menu();
         Pointer.Press(game.Host, "BtnPlay");
         Assert.Equal(StarwakeGame.MapLevel, game.Scene.Name);
