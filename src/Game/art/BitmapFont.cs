@@ -31,9 +31,13 @@ public static class BitmapFont
     private const float StrokeWidth = 1.1f;
     private const float CornerRadius = 1.3f;
 
+    private static readonly GlyphShape[] Shapes = Index();
     private static readonly Sprite?[,] Glyphs = new Sprite?[Last - First + 1, LevelPixels.Count];
 
     public static bool IsPrintable(char c) => c is >= First and <= Last;
+
+    /// <summary>Whether the character has a design of its own (others are drawn as '?').</summary>
+    public static bool HasGlyph(char c) => IsPrintable(c) && Shapes[c - First].Strokes is not null;
 
     /// <summary>Pen advance of a character in ems, spacing included.</summary>
     public static float Advance(char c) => (Shape(c).Width + Spacing) / Grid;
@@ -60,15 +64,22 @@ public static class BitmapFont
     /// </summary>
     public static Sprite Glyph(char c, int level)
     {
-        if (!IsPrintable(c))
-        {
-            c = '?';
-        }
-        ref var slot = ref Glyphs[c - First, level];
-        return slot ??= MakeGlyph(GlyphTable.All[c - First], LevelPixels[level]);
+        var shape = Shape(c);
+        ref var slot = ref Glyphs[shape.Char - First, level];
+        return slot ??= MakeGlyph(shape, LevelPixels[level]);
     }
 
-    private static GlyphShape Shape(char c) => GlyphTable.All[(IsPrintable(c) ? c : '?') - First];
+    private static GlyphShape Shape(char c) => Shapes[(HasGlyph(c) ? c : '?') - First];
+
+    private static GlyphShape[] Index()
+    {
+        var shapes = new GlyphShape[Last - First + 1];
+        foreach (var shape in GlyphTable.All)
+        {
+            shapes[shape.Char - First] = shape;
+        }
+        return shapes;
+    }
 
     private static Sprite MakeGlyph(GlyphShape shape, int pixelsPerEm)
     {

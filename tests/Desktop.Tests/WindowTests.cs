@@ -1,0 +1,120 @@
+using SkiaSharp;
+using Xunit;
+
+namespace Starwake.Desktop.Tests;
+
+/// <summary>The real executable in a real window (under Xvfb where it is installed), one at a time.</summary>
+[Collection(nameof(WindowTests))]
+[CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
+public class WindowTests
+{
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+
+    [Fact]
+    public void A_screenshot_of_the_home_menu_has_the_window_size_and_shows_the_screen()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["menu.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["menu.png"]);
+        Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
+        var colours = new HashSet<SKColor>();
+        for (var y = 0; y < shot.Height; y += 4)
+        {
+            for (var x = 0; x < shot.Width; x += 4)
+            {
+                colours.Add(shot.GetPixel(x, y));
+            }
+        }
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
+    }
+
+    [Fact]
+    public void The_art_sheet_shows_a_partial_fill_and_a_pressed_button_looks_pressed()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        // The play button's centre in script units (canvas, origin top left).
+        File.WriteAllText(temp["press.txt"], "5 down 360 526\n");
+        var normal = Starwake.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["normal.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var pressed = Starwake.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["pressed.png"], "--input", temp["press.txt"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        Assert.True(normal.ExitCode == 0, normal.ToString());
+        Assert.True(pressed.ExitCode == 0, pressed.ToString());
+        using var a = SKBitmap.Decode(temp["normal.png"]);
+        using var b = SKBitmap.Decode(temp["pressed.png"]);
+
+        // The green bar is filled to 60% of its 300 pixels from x = 93, at y = 749.
+        Assert.True(a.GetPixel(183, 749).Green > 180, $"filled part is {a.GetPixel(183, 749)}");
+        Assert.True(a.GetPixel(348, 749).Green < 100, $"empty part is {a.GetPixel(348, 749)}");
+
+        var lit = Brightness(a, 150, 385, 200, 405);
+        var held = Brightness(b, 150, 385, 200, 405);
+        Assert.True(held < lit * 0.85, $"button brightness {lit:F1} normal, {held:F1} pressed");
+    }
+
+    [Fact]
+    public void A_played_clip_reaches_the_sound_device()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        var wav = temp["mix.wav"];
+        File.WriteAllText(temp["alsoft.conf"], $"drivers=wave\n[wave]\nfile={wav}\n");
+        var run = Starwake.Run(["--test-tone", "--frames", "90", "--data-dir", temp["data"]], display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("no sound device", run.Output);
+        var mix = WaveFile.Read(wav);
+        Assert.Equal((WaveFile.Extensible, WaveFile.FloatSubFormat, 48000, 32), (mix.FormatTag, mix.SubFormat, mix.SampleRate, mix.BitsPerSample));
+        var loudest = mix.Samples.Max(MathF.Abs);
+        Assert.True(loudest > 0.1f, $"loudest sample {loudest}: the tone did not reach the mix");
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_plays_on_silently_and_says_so_once()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["alsoft.conf"], "drivers=no-such-driver\n");
+        var run = Starwake.Run(["--test-tone", "--frames", "30", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Output.Split('\n'), line => line.Contains("no sound device", StringComparison.Ordinal));
+        Assert.True(File.Exists(temp["shot.png"]), "the run did not reach its last frame");
+    }
+
+    [Fact]
+    public void A_window_that_cannot_open_is_one_line_on_stderr_and_exit_code_2()
+    {
+        using var temp = new TempFolder();
+        var environment = QuietAudio(temp);
+        environment["SDL_VIDEODRIVER"] = "dummy";
+        var run = Starwake.Run(["--frames", "5", "--data-dir", temp["data"]], environment: environment);
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("starwake: cannot open a window", line);
+        Assert.Contains("SDL_VIDEODRIVER=dummy", line);
+    }
+
+    /// <summary>OpenAL's null driver: sound "plays" nowhere, and no audio library chatter reaches stderr.</summary>
+    private static Dictionary<string, string> QuietAudio(TempFolder temp)
+    {
+        File.WriteAllText(temp["quiet.conf"], "drivers=null\n");
+        return new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["quiet.conf"] };
+    }
+
+    private static double Brightness(SKBitmap bitmap, int x0, int y0, int x1, int y1)
+    {
+        var sum = 0.0;
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = bitmap.GetPixel(x, y);
+                sum += p.Red + p.Green + p.Blue;
+                count++;
+            }
+        }
+        return sum / count;
+    }
+}
