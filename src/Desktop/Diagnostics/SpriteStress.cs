@@ -4,7 +4,10 @@ using Starwake.Platform;
 
 namespace Starwake.Desktop.Diagnostics;
 
-/// <summary>A swarm of moving, turning sprites over the first screen, for measuring how drawing scales.</summary>
+/// <summary>
+/// A swarm of moving, turning sprites over the first screen, for measuring how drawing scales: mostly
+/// glowing bullets, as in a busy level, with a ship now and then.
+/// </summary>
 internal sealed class SpriteStress : Behaviour
 {
     private readonly List<(Transform Transform, Vector2 Velocity, float Spin)> _movers = [];
@@ -14,11 +17,11 @@ internal sealed class SpriteStress : Behaviour
         var random = scene.Engine.Random;
         var root = new GameObject("Sprite Stress");
         var stress = root.Add(new SpriteStress());
-        Sprite[] looks = [BulletArt.PinkOrb, BulletArt.AmberOrb, BulletArt.GreenOrb, BulletArt.VioletOrb, PlayerArt.Shot, PlayerArt.Ship];
+        Sprite[] bullets = [BulletArt.PinkOrb, BulletArt.AmberOrb, BulletArt.GreenOrb, BulletArt.VioletOrb, PlayerArt.Shot];
         for (var i = 0; i < count; i++)
         {
             var go = new GameObject($"stress {i}").Under(root);
-            var sprite = looks[i % looks.Length];
+            var sprite = i % 40 == 0 ? PlayerArt.Ship : bullets[i % bullets.Length];
             go.Add(new SpriteRenderer { Sprite = sprite, Order = 100 + i % 3, Additive = sprite != PlayerArt.Ship });
             go.Transform.LocalPosition = new Vector3(random.Range(-2.8f, 2.8f), random.Range(-5f, 5f), 0f);
             var velocity = new Vector2(random.Range(-2f, 2f), random.Range(-2f, 2f));

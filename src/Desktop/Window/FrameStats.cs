@@ -7,32 +7,43 @@ namespace Starwake.Desktop.Window;
 internal sealed class FrameStats
 {
     private readonly List<double> _frames = new(4096);
-    private long _frameStart;
-    private double _work;
+    private readonly List<double> _updates = new(4096);
+    private readonly List<double> _draws = new(4096);
+    private long _start;
+    private double _update;
 
     public double? FirstFrameMilliseconds { get; private set; }
 
-    public void BeginWork() => _frameStart = Stopwatch.GetTimestamp();
+    public void Begin() => _start = Stopwatch.GetTimestamp();
 
-    public void EndWork() => _work += Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+    public void UpdateDone() => _update += Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
 
-    /// <summary>Closes a drawn frame: the updates since the last one and this draw.</summary>
-    public void FrameDrawn()
+    /// <summary>Closes a drawn frame: the updates since the last one and this draw, presenting included.</summary>
+    public void DrawDone()
     {
+        var draw = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
         FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        _frames.Add(_work);
-        _work = 0;
+        _frames.Add(_update + draw);
+        _updates.Add(_update);
+        _draws.Add(draw);
+        _update = 0;
     }
 
     /// <summary>One line of figures; the first frames (painting, warm-up) are left out of the frame times.</summary>
     public string Report(int sprites)
     {
-        var steady = _frames.Count > 30 ? _frames.GetRange(30, _frames.Count - 30) : [.. _frames];
-        steady.Sort();
-        var inv = CultureInfo.InvariantCulture;
-        var median = steady.Count == 0 ? 0 : steady[steady.Count / 2];
-        var p95 = steady.Count == 0 ? 0 : steady[(int)(steady.Count * 0.95)];
-        return string.Format(inv, "stats: first frame drawn {0:F0} ms after start; frame (update+draw) median {1:F2} ms, 95th percentile {2:F2} ms over {3} frames; {4} stress sprites",
-            FirstFrameMilliseconds ?? 0, median, p95, steady.Count, sprites);
+        var frames = Steady(_frames);
+        return string.Format(CultureInfo.InvariantCulture,
+            "stats: first frame drawn {0:F0} ms after start; frame (update+draw) median {1:F2} ms (update {2:F2}, draw {3:F2}), 95th percentile {4:F2} ms over {5} frames; {6} stress sprites",
+            FirstFrameMilliseconds ?? 0, Percentile(frames, 0.5), Percentile(Steady(_updates), 0.5), Percentile(Steady(_draws), 0.5), Percentile(frames, 0.95), frames.Count, sprites);
     }
+
+    private static List<double> Steady(List<double> all)
+    {
+        var steady = all.Count > 30 ? all.GetRange(30, all.Count - 30) : [.. all];
+        steady.Sort();
+        return steady;
+    }
+
+    private static double Percentile(List<double> sorted, double p) => sorted.Count == 0 ? 0 : sorted[(int)(sorted.Count * p)];
 }

@@ -72,7 +72,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        _settings.Stats?.BeginWork();
+        _settings.Stats?.Begin();
         var field = Field;
         _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         if (_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds))
@@ -86,12 +86,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
-        _settings.Stats?.EndWork();
+        _settings.Stats?.UpdateDone();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _settings.Stats?.BeginWork();
+        _settings.Stats?.Begin();
         _renderer!.Draw(_engine.Scene, Field);
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
         {
@@ -108,11 +108,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         HasDrawn = true;
-        if (_settings.Stats is { } stats)
-        {
-            stats.EndWork();
-            stats.FrameDrawn();
-        }
+        _settings.Stats?.DrawDone();
     }
 
     private void ToggleFullscreen()
