@@ -18,17 +18,31 @@ internal sealed class Display
         {
             return new Display([xvfb, "-a", "-s", "-screen 0 1024x900x24"]);
         }
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return new Display([]);
+            Missing("no DISPLAY and no xvfb-run: install xvfb xauth libgl1 libgl1-mesa-dri to run the window tests");
         }
-        const string reason = "no DISPLAY and no xvfb-run: install xvfb xauth libgl1 libgl1-mesa-dri to run the window tests";
+        return new Display([]);
+    }
+
+    /// <summary>A display, and a helper program on the path beside it.</summary>
+    public static Display Require(string tool, string package)
+    {
+        var display = Require();
+        if (FindOnPath(tool) is null)
+        {
+            Missing($"no {tool}: install {package} to run this window test");
+        }
+        return display;
+    }
+
+    private static void Missing(string reason)
+    {
         if (Environment.GetEnvironmentVariable("CI") == "true")
         {
             Assert.Fail(reason);
         }
         Assert.Skip(reason);
-        return null!;
     }
 
     private static string? FindOnPath(string name)

@@ -10,7 +10,14 @@ internal static class Starwake
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "starwake.exe" : "starwake");
 
     /// <summary>Runs starwake with the arguments, under the display's launcher when one is given.</summary>
-    public static RunResult Run(IReadOnlyList<string> args, Display? display = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static RunResult Run(IReadOnlyList<string> args, Display? display = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start([Executable, .. args], display, environment);
+
+    /// <summary>Runs a shell script beside the game on the same display; $1 is the executable, then the arguments.</summary>
+    public static RunResult RunScript(string script, IReadOnlyList<string> args, Display display) =>
+        Start(["sh", "-c", script, "sh", Executable, .. args], display, null);
+
+    private static RunResult Start(IReadOnlyList<string> command, Display? display, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo
         {
@@ -19,17 +26,9 @@ internal static class Starwake
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        var command = display?.Prefix ?? [];
-        start.FileName = command.Count > 0 ? command[0] : Executable;
-        foreach (var a in command.Skip(1))
-        {
-            start.ArgumentList.Add(a);
-        }
-        if (command.Count > 0)
-        {
-            start.ArgumentList.Add(Executable);
-        }
-        foreach (var a in args)
+        IReadOnlyList<string> full = [.. display?.Prefix ?? [], .. command];
+        start.FileName = full[0];
+        foreach (var a in full.Skip(1))
         {
             start.ArgumentList.Add(a);
         }
@@ -43,7 +42,7 @@ internal static class Starwake
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"starwake {string.Join(' ', args)} did not finish within {Timeout.TotalSeconds} s");
+            throw new TimeoutException($"{string.Join(' ', full)} did not finish within {Timeout.TotalSeconds} s");
         }
         process.WaitForExit();
         return new RunResult(process.ExitCode, output.Result, error.Result);

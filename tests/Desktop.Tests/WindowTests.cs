@@ -32,6 +32,28 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_resized_window_shows_the_field_letterboxed_at_the_new_size()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        // The game's own window is found by its process id and resized while it runs.
+        const string script = "\"$1\" --art-sheet --frames 240 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
+            + "xdotool search --sync --pid $pid --name Starwake windowsize %@ 900 700; wait $pid";
+        var run = Starwake.RunScript(script, [temp["resized.png"], temp["data"]], display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["resized.png"]);
+        Assert.Equal((900, 700), (shot.Width, shot.Height));
+        // A 394 x 700 field from x = 253: black bars beside it, the sheet's background at its edges.
+        var background = new SKColor(5, 7, 15);
+        Assert.Equal(SKColors.Black, shot.GetPixel(10, 350));
+        Assert.Equal(SKColors.Black, shot.GetPixel(252, 690));
+        Assert.Equal(background, shot.GetPixel(253, 690));
+        Assert.Equal(background, shot.GetPixel(646, 690));
+        Assert.Equal(SKColors.Black, shot.GetPixel(647, 690));
+        Assert.Equal(SKColors.Black, shot.GetPixel(890, 350));
+    }
+
+    [Fact]
     public void The_art_sheet_shows_a_partial_fill_and_a_pressed_button_looks_pressed()
     {
         var display = Display.Require();
