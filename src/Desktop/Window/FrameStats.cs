@@ -9,7 +9,9 @@ internal sealed class FrameStats
     private readonly List<double> _frames = new(4096);
     private readonly List<double> _updates = new(4096);
     private readonly List<double> _draws = new(4096);
+    private readonly List<double> _allocated = new(4096);
     private long _start;
+    private long _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     private double _update;
 
     public double? FirstFrameMilliseconds { get; private set; }
@@ -27,6 +29,9 @@ internal sealed class FrameStats
         _updates.Add(_update);
         _draws.Add(draw);
         _update = 0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _allocated.Add(allocated - _allocatedBefore);
+        _allocatedBefore = allocated;
     }
 
     /// <summary>One line of figures; the first frames (painting, warm-up) are left out of the frame times.</summary>
@@ -34,8 +39,9 @@ internal sealed class FrameStats
     {
         var frames = Steady(_frames);
         return string.Format(CultureInfo.InvariantCulture,
-            "stats: first frame drawn {0:F0} ms after start; frame (update+draw) median {1:F2} ms (update {2:F2}, draw {3:F2}), 95th percentile {4:F2} ms over {5} frames; {6} stress sprites",
-            FirstFrameMilliseconds ?? 0, Percentile(frames, 0.5), Percentile(Steady(_updates), 0.5), Percentile(Steady(_draws), 0.5), Percentile(frames, 0.95), frames.Count, sprites);
+            "stats: first frame drawn {0:F0} ms after start; frame (update+draw) median {1:F2} ms (update {2:F2}, draw {3:F2}), 95th percentile {4:F2} ms over {5} frames; {6} stress sprites; median {7:F0} bytes allocated per frame",
+            FirstFrameMilliseconds ?? 0, Percentile(frames, 0.5), Percentile(Steady(_updates), 0.5), Percentile(Steady(_draws), 0.5), Percentile(frames, 0.95), frames.Count, sprites,
+            Percentile(Steady(_allocated), 0.5));
     }
 
     private static List<double> Steady(List<double> all)

@@ -92,7 +92,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _settings.Stats?.Begin();
-        _renderer!.Draw(_engine.Scene, Field);
+        var field = Field;
+        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
+        _renderer!.Draw(_engine.Scene, field);
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
         {
             _finished = true;
