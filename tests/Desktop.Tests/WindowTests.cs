@@ -53,6 +53,24 @@ public class WindowTests
         Assert.Equal(SKColors.Black, shot.GetPixel(890, 350));
     }
 
+    [Theory]
+    [InlineData("F11", 1024, 900)]
+    [InlineData("alt+Return", 1024, 900)]
+    [InlineData("F11 F11", WindowWidth, WindowHeight)]
+    public void F11_and_Alt_Enter_toggle_fullscreen(string presses, int width, int height)
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        // Each key is held for a few frames, as a person would, since keys are read once per frame.
+        const string script = "\"$1\" --frames 240 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
+            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); xdotool windowfocus --sync $w; "
+            + "for k in $4; do xdotool keydown $k; sleep 0.2; xdotool keyup $k; sleep 0.5; done; wait $pid";
+        var run = Starwake.RunScript(script, [temp["shot.png"], temp["data"], presses], display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["shot.png"]);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+    }
+
     [Fact]
     public void The_art_sheet_shows_a_partial_fill_and_a_pressed_button_looks_pressed()
     {
