@@ -106,7 +106,13 @@ internal static class Launcher
         {
             output.WriteLine($"{stats.Report(options.StressSprites)}; {window.AtlasPages} atlas page(s)");
         }
+        var failure = window.Failure;
         window.Dispose();
+        if (failure is not null)
+        {
+            error.WriteLine($"starwake: {failure}");
+            return Failure;
+        }
         return 0;
     }
 

@@ -72,6 +72,19 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_saved_is_one_line_on_stderr_and_exit_code_2()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["taken"]);
+        var run = Starwake.Run(["--frames", "3", "--screenshot", temp["taken"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("starwake: cannot save the screenshot", line);
+        Assert.True(Directory.Exists(temp["taken"]), "the folder in the way was replaced");
+    }
+
+    [Fact]
     public void The_art_sheet_shows_a_partial_fill_and_a_pressed_button_looks_pressed()
     {
         var display = Display.Require();

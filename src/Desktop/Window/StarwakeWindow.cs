@@ -52,6 +52,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>Set once a frame has been drawn: a failure before it means the window could not open.</summary>
     public bool HasDrawn { get; private set; }
 
+    /// <summary>Why the run did not do all it was asked, if it did not.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Textures the sprites were packed into so far.</summary>
     public int AtlasPages => _renderer?.Atlas.PageCount ?? 0;
 
@@ -100,7 +103,14 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             _finished = true;
             if (_settings.Screenshot is { } path)
             {
-                Screenshot.Save(GraphicsDevice, path);
+                try
+                {
+                    Screenshot.Save(GraphicsDevice, path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Failure = $"cannot save the screenshot {path}: {e.Message}";
+                }
             }
             Exit();
         }
