@@ -52,4 +52,38 @@ internal sealed record WaveFile(int FormatTag, Guid SubFormat, int Channels, int
         }
         throw new InvalidDataException($"{path} has no data chunk");
     }
+
+    /// <summary>Stretches of sound (first channel) separated by at least <paramref name="silence"/> seconds of quiet.</summary>
+    public List<Burst> Bursts(double silence, float threshold = 0.02f)
+    {
+        var bursts = new List<Burst>();
+        var frames = Samples.Length / Channels;
+        int start = -1, last = -1;
+        var peak = 0f;
+        for (var i = 0; i < frames; i++)
+        {
+            var level = MathF.Abs(Samples[i * Channels]);
+            if (level < threshold)
+            {
+                continue;
+            }
+            if (start >= 0 && i - last > silence * SampleRate)
+            {
+                bursts.Add(new Burst(start / (double)SampleRate, (last - start) / (double)SampleRate, peak));
+                start = -1;
+            }
+            if (start < 0)
+            {
+                start = i;
+                peak = 0f;
+            }
+            last = i;
+            peak = MathF.Max(peak, level);
+        }
+        if (start >= 0)
+        {
+            bursts.Add(new Burst(start / (double)SampleRate, (last - start) / (double)SampleRate, peak));
+        }
+        return bursts;
+    }
 }

@@ -108,19 +108,28 @@ public class WindowTests
     }
 
     [Fact]
-    public void A_played_clip_reaches_the_sound_device()
+    public void Played_clips_reach_the_sound_device_at_the_global_volume_and_hold_during_the_pause()
     {
         var display = Display.Require();
         using var temp = new TempFolder();
         var wav = temp["mix.wav"];
         File.WriteAllText(temp["alsoft.conf"], $"drivers=wave\n[wave]\nfile={wav}\n");
-        var run = Starwake.Run(["--test-tone", "--frames", "90", "--data-dir", temp["data"]], display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
+        var run = Starwake.Run(["--test-tone", "--frames", "200", "--data-dir", temp["data"]], display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("no sound device", run.Output);
         var mix = WaveFile.Read(wav);
         Assert.Equal((WaveFile.Extensible, WaveFile.FloatSubFormat, 48000, 32), (mix.FormatTag, mix.SubFormat, mix.SampleRate, mix.BitsPerSample));
-        var loudest = mix.Samples.Max(MathF.Abs);
-        Assert.True(loudest > 0.1f, $"loudest sample {loudest}: the tone did not reach the mix");
+
+        // The tone at full volume; later the quiet one, cut in two by the pause, its halves adding up to one tone.
+        var bursts = mix.Bursts(silence: 0.2);
+        Assert.True(bursts.Count == 3, $"expected 3 bursts of sound, heard {string.Join(", ", bursts)}");
+        var (loud, quietStart, quietEnd) = (bursts[0], bursts[1], bursts[2]);
+        Assert.InRange(loud.Seconds, 0.7, 0.9);
+        Assert.InRange(loud.Peak, 0.1, 1.0);
+        Assert.InRange(quietStart.Seconds + quietEnd.Seconds, 0.7, 0.9);
+        Assert.InRange(quietStart.Peak / loud.Peak, 0.15, 0.4);
+        Assert.InRange(quietEnd.Peak / loud.Peak, 0.15, 0.4);
+        Assert.InRange(quietEnd.Start - (quietStart.Start + quietStart.Seconds), 0.35, 2.0);
     }
 
     [Fact]
