@@ -10,6 +10,7 @@ internal sealed class FrameStats
     private readonly List<double> _updates = new(4096);
     private readonly List<double> _draws = new(4096);
     private readonly List<double> _allocated = new(4096);
+    private readonly List<double> _drawCalls = new(4096);
     private long _start;
     private long _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     private double _update;
@@ -19,6 +20,9 @@ internal sealed class FrameStats
     public void Begin() => _start = Stopwatch.GetTimestamp();
 
     public void UpdateDone() => _update += Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
+
+    /// <summary>Draw calls the GPU was given for this frame's picture.</summary>
+    public void Submitted(long drawCalls) => _drawCalls.Add(drawCalls);
 
     /// <summary>Closes a drawn frame: the updates since the last one and this draw, presenting included.</summary>
     public void DrawDone()
@@ -39,9 +43,9 @@ internal sealed class FrameStats
     {
         var frames = Steady(_frames);
         return string.Format(CultureInfo.InvariantCulture,
-            "stats: first frame drawn {0:F0} ms after start; frame (update+draw) median {1:F2} ms (update {2:F2}, draw {3:F2}), 95th percentile {4:F2} ms over {5} frames; {6} stress sprites; median {7:F0} bytes allocated per frame",
+            "stats: first frame drawn {0:F0} ms after start; frame (update+draw) median {1:F2} ms (update {2:F2}, draw {3:F2}), 95th percentile {4:F2} ms over {5} frames; {6} stress sprites; median {7:F0} bytes allocated and {8:F0} draw calls per frame",
             FirstFrameMilliseconds ?? 0, Percentile(frames, 0.5), Percentile(Steady(_updates), 0.5), Percentile(Steady(_draws), 0.5), Percentile(frames, 0.95), frames.Count, sprites,
-            Percentile(Steady(_allocated), 0.5));
+            Percentile(Steady(_allocated), 0.5), Percentile(Steady(_drawCalls), 0.5));
     }
 
     private static List<double> Steady(List<double> all)

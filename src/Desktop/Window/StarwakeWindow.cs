@@ -98,6 +98,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         var field = Field;
         _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         _renderer!.Draw(_engine.Scene, field);
+        _settings.Stats?.Submitted(GraphicsDevice.Metrics.DrawCount);
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
         {
             _finished = true;
