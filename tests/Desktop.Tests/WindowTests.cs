@@ -108,6 +108,25 @@ public class WindowTests
     }
 
     [Fact]
+    public void Holding_the_mouse_button_on_a_button_shows_it_pressed()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        const string script = "\"$1\" --art-sheet --frames 150 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
+            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 0.5; "
+            + "xdotool mousemove --window $w 170 395 mousedown 1; wait $pid";
+        var held = Starwake.RunScript(script, [temp["held.png"], temp["data"]], display);
+        var free = Starwake.Run(["--art-sheet", "--frames", "150", "--screenshot", temp["free.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        Assert.True(held.ExitCode == 0, held.ToString());
+        Assert.True(free.ExitCode == 0, free.ToString());
+        using var a = SKBitmap.Decode(temp["free.png"]);
+        using var b = SKBitmap.Decode(temp["held.png"]);
+        var lit = Brightness(a, 150, 385, 200, 405);
+        var pressed = Brightness(b, 150, 385, 200, 405);
+        Assert.True(pressed < lit * 0.85, $"button brightness {lit:F1} free, {pressed:F1} with the mouse held on it");
+    }
+
+    [Fact]
     public void Played_clips_reach_the_sound_device_at_the_global_volume_and_hold_during_the_pause()
     {
         var display = Display.Require();
