@@ -134,7 +134,7 @@ internal static class Launcher
         }
         if (options.Level is { } level)
         {
-            StartLevel(engine, level);
+            StarwakeGame.StartAtLevel(engine, level);
         }
         if (options.StressSprites > 0)
         {
@@ -143,21 +143,6 @@ internal static class Launcher
         if (options.TestTone)
         {
             TestTone.AddTo(engine.Scene);
-        }
-    }
-
-    /// <summary>As a level button on the map does: store the level, run time at normal speed, open the play screen.</summary>
-    private static void StartLevel(Engine engine, int level)
-    {
-        engine.Settings.SetInt("levelgame", level);
-        engine.Time.TimeScale = 1f;
-        if (engine.Screens.Contains(StarwakeGame.PlayScreen))
-        {
-            engine.LoadScreen(StarwakeGame.PlayScreen);
-        }
-        else
-        {
-            engine.Log.Write($"the play screen \"{StarwakeGame.PlayScreen}\" is not there yet: staying on the home menu");
         }
     }
 

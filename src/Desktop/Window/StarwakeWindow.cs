@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Input;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 using NVector2 = System.Numerics.Vector2;
 
@@ -21,6 +22,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private long _frames;
     private bool _applying;
     private bool _finished;
+    private bool _wasActive;
     private Point _windowedSize = new(FieldLayout.DefaultWidth, FieldLayout.DefaultHeight);
 
     public StarwakeWindow(Engine engine, WindowSettings settings)
@@ -83,6 +85,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             ToggleFullscreen();
         }
         _settings.Script?.Apply(_frames, _engine.Input);
+        // A window that loses focus pauses the game as its pause button would; it never plays on unseen.
+        if (_wasActive && !IsActive)
+        {
+            Pause.Request(_engine);
+        }
+        _wasActive = IsActive;
         _engine.Step(Clock.FixedStep);
         _frames++;
         if (_engine.QuitRequested)
