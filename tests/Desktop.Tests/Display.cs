@@ -8,21 +8,41 @@ namespace Starwake.Desktop.Tests;
 /// </summary>
 internal sealed class Display
 {
-    private Display(IReadOnlyList<string> prefix) => Prefix = prefix;
+    private static int _nextServer = 100 + Environment.ProcessId % 400 * 16;
 
-    public IReadOnlyList<string> Prefix { get; }
+    private readonly string? _xvfbRun;
+
+    private Display(string? xvfbRun) => _xvfbRun = xvfbRun;
+
+    /// <summary>
+    /// What a run is started through. Every run gets a server number of its own: "xvfb-run -a" picks
+    /// the same free number for runs that start together, and one of them then fails.
+    /// </summary>
+    public IReadOnlyList<string> Prefix => _xvfbRun is null ? [] : [_xvfbRun, "-n", NextServer(), "-s", "-screen 0 1024x900x24"];
+
+    private static string NextServer()
+    {
+        while (true)
+        {
+            var n = Interlocked.Increment(ref _nextServer);
+            if (!File.Exists($"/tmp/.X{n}-lock"))
+            {
+                return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
 
     public static Display Require()
     {
         if (FindOnPath("xvfb-run") is { } xvfb)
         {
-            return new Display([xvfb, "-a", "-s", "-screen 0 1024x900x24"]);
+            return new Display(xvfb);
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Missing("no DISPLAY and no xvfb-run: install xvfb xauth libgl1 libgl1-mesa-dri to run the window tests");
         }
-        return new Display([]);
+        return new Display(null);
     }
 
     /// <summary>A display, and a helper program on the path beside it.</summary>
