@@ -50,6 +50,7 @@ public static class PlayScreen
         var manager = new GameObject("ManagerController");
         manager.Add(new ManagerController { listQuaiPrefab = [.. EnemyTemplates.ByCode] });
         scene.Add(manager);
+        EnemyLayout.Build(scene, pools, manager.Get<ManagerController>()!);
 
         var spawner = new GameObject("SpawnEnemyPath");
         spawner.Add(new SpawnEnemyPath { enemy = EnemyTemplates.ByCode[1] });
