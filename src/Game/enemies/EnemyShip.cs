@@ -19,7 +19,7 @@ public sealed partial class EnemyShip : Behaviour
     public const string BossBarImage = "healthBarBoss";
 
     private const string FlashTimer = "EndFlash";
-    private const float FlashSeconds = 0.15f;
+    private const double FlashSeconds = 0.15;
 
     /// <summary>Seconds a boss takes for one round of its loop path.</summary>
     private const float BossLoopSeconds = 10f;
