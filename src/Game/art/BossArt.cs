@@ -49,8 +49,8 @@ public static class BossArt
         using var across = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
             [Paint.Rgb(0xFF2050), Paint.Rgb(0xFF7030), Paint.Rgb(0xFFD040)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = across };
-        canvas.DrawRect(new SKRect(0, 0, w, h), paint);
+        canvas.DrawRoundRect(new SKRect(0, 0, w, h), h / 2f, h / 2f, paint);
         using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 90) };
-        canvas.DrawRect(new SKRect(0, h * 0.25f, w, h * 0.45f), shine);
+        canvas.DrawRoundRect(new SKRect(h * 0.3f, h * 0.22f, w - h * 0.3f, h * 0.42f), h * 0.1f, h * 0.1f, shine);
     }, pixelsPerUnit: 1f);
 }

@@ -56,11 +56,12 @@ public static class EnemyBulletArt
             using (var glow = new SKPaint
             {
                 IsAntialias = true,
-                Color = Paint.Rgb(halo, 150),
-                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, pad * 0.45f),
+                Color = Paint.Rgb(halo, 190),
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, pad * 0.3f),
             })
             {
-                canvas.DrawRoundRect(rect, radius, radius, glow);
+                var around = SKRect.Inflate(rect, pad * 0.1f, pad * 0.1f);
+                canvas.DrawRoundRect(around, around.Width / 2f, around.Width / 2f, glow);
             }
             using (var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(core) })
             {
