@@ -8,7 +8,7 @@ namespace Starwake.Game.Enemies;
 /// <summary>
 /// The stand-alone boss: it stands where it is laid out, fires two volleys every 3 s, shows its health
 /// on its own copy of the boss bar that follows it, and is destroyed outright when its health runs out.
-/// It takes no part in the waves: its death neither clears a wave nor wins the level.
+/// It stays out of the waves: its death neither clears a wave nor wins the level.
 /// </summary>
 public sealed class Boss_1 : Behaviour
 {

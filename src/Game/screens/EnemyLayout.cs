@@ -7,7 +7,7 @@ using Starwake.Platform;
 namespace Starwake.Game.Screens;
 
 /// <summary>
-/// The enemies' part of the play screen: bullet and explosion pools sized for the level, the boss health
+/// What the enemies add to the play screen: bullet and explosion pools sized for the level, the boss health
 /// bar panel, the canvas its stand-alone copies hang under, and the stand-alone boss of levels 8, 18 and 28.
 /// </summary>
 public static class EnemyLayout
