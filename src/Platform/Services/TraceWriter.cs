@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Starwake.Platform;
@@ -10,6 +11,10 @@ public sealed class TraceWriter : IDisposable
 {
     private readonly Stream? _stream;
     private readonly Utf8JsonWriter? _json;
+
+    // Lines are built here and copied to the stream; a writer straight on a stream grows its buffer
+    // whenever a line is longer than any before, which steady play must not do.
+    private readonly ArrayBufferWriter<byte>? _line;
     private readonly Clock _clock;
     private static readonly byte[] NewLine = [(byte)'\n'];
 
@@ -19,7 +24,8 @@ public sealed class TraceWriter : IDisposable
         _stream = stream;
         if (stream is not null)
         {
-            _json = new Utf8JsonWriter(stream, new JsonWriterOptions { SkipValidation = true });
+            _line = new ArrayBufferWriter<byte>(16 * 1024);
+            _json = new Utf8JsonWriter(_line, new JsonWriterOptions { SkipValidation = true });
         }
     }
 
@@ -46,7 +52,9 @@ public sealed class TraceWriter : IDisposable
     {
         _json!.WriteEndObject();
         _json.Flush();
-        _stream!.Write(NewLine);
+        _stream!.Write(_line!.WrittenSpan);
+        _line.ResetWrittenCount();
+        _stream.Write(NewLine);
         _stream.Flush();
     }
 
