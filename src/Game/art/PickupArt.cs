@@ -55,8 +55,8 @@ public static class PickupArt
         for (var i = -1; i <= 1; i++)
         {
             c.Save();
-            c.RotateDegrees(i * 22f, 0f, s * 0.2f);
-            Bolt(c, 0f, s * 0.2f, colour, s);
+            c.RotateDegrees(i * 20f, i * s * 0.11f, s * 0.2f);
+            Bolt(c, i * s * 0.11f, s * 0.2f, colour, s);
             c.Restore();
         }
     }
