@@ -13,6 +13,7 @@ public static class StarwakeGame
     public static void Register(Engine engine)
     {
         engine.Screens.Register(MainMenu, MainMenuScreen.Build);
+        engine.Screens.Register(MapLevel, MapLevelScreen.Build);
         engine.Screens.Register(PlayScreen, Screens.PlayScreen.Build);
     }
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Starwake.Game.Player;
+using Starwake.Game.Progress;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Level;
@@ -150,6 +153,25 @@ public sealed class ManagerController : Behaviour
             return;
         }
         isShowWin = true;
+        var settings = Engine.Settings;
+        var score = PlayerControler.Ins.ScorePlayer;
+        Show(ScorePlayer, score);
+        settings.SetInt("ScoreLevel" + levelgame.ToString(CultureInfo.InvariantCulture), score);
+        var stars = SaveStars(score);
+        if (score > settings.GetInt("HighScore"))
+        {
+            settings.SetInt("HighScore", score);
+        }
+        Show(HightScore, settings.GetInt("HighScore"));
+        coin = LevelAward.Coins(score);
+        Show(Coin, coin);
+        // A damaged settings file may hold a balance near the limit: never wrap it round to a debt.
+        settings.SetInt("Money", (int)Math.Min((long)settings.GetInt("Money") + coin, int.MaxValue));
+        if (Engine.Trace.Enabled)
+        {
+            Engine.Trace.Begin("win").Int("level", levelgame).Int("score", score).Int("stars", stars).Int("coins", coin).End();
+        }
+        StartSequence(showpopup());
     }
 
     private bool CopyPaths()
@@ -173,5 +195,122 @@ public sealed class ManagerController : Behaviour
             VPath.Add([.. path.Waypoints]);
         }
         return true;
+    }
+
+    /// <summary>The lose popup's score label.</summary>
+    public UiText? ScorePlayerLost;
+
+    /// <summary>The lose popup's high score label.</summary>
+    public UiText? HightScoreLost;
+
+    /// <summary>The win banner, then the win popup once the banner has had its moment.</summary>
+    public IEnumerator<Wait> showpopup()
+    {
+        youwon?.SetActive(true);
+        yield return new Wait(3);
+        Win2();
+    }
+
+    public void Win2()
+    {
+        popUpWIn?.SetActive(true);
+        youwon?.SetActive(false);
+    }
+
+    /// <summary>The player died (the health logic has set <see cref="isShowGameOver"/>): the lose popup, after an advert where there are adverts.</summary>
+    public void ShowLose()
+    {
+        if (Engine.Trace.Enabled)
+        {
+            Engine.Trace.Begin("lose").Int("level", levelgame).Int("score", PlayerControler.Ins.ScorePlayer).End();
+        }
+        if (Engine.IsAndroid)
+        {
+            Engine.Ads.ShowFullScreen(ShowLose2);
+        }
+        else
+        {
+            ShowLose2();
+        }
+    }
+
+    public void ShowLose2()
+    {
+        Show(ScorePlayerLost, PlayerControler.Ins.ScorePlayer);
+        Show(HightScoreLost, Engine.Settings.GetInt("HighScore"));
+        Popuplose?.SetActive(true);
+    }
+
+    /// <summary>The next level, or the map after the last one.</summary>
+    public void btnNextLevel()
+    {
+        var settings = Engine.Settings;
+        if (settings.GetInt("levelgame") >= LevelAward.LastLevel)
+        {
+            LoadMap();
+            return;
+        }
+        DeleteAllChild();
+        PlayButtonSound();
+        levelgame += 1;
+        settings.SetInt("levelgame", levelgame);
+        Time.TimeScale = 1f;
+        Engine.LoadScreen(StarwakeGame.PlayScreen);
+    }
+
+    public void btnRestartLevel()
+    {
+        DeleteAllChild();
+        PlayButtonSound();
+        Engine.LoadScreen(StarwakeGame.PlayScreen);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Back to the map; the time scale is left as it is, the map's level buttons set it.</summary>
+    public void btnLoadMapLever()
+    {
+        DeleteAllChild();
+        PlayButtonSound();
+        LoadMap();
+    }
+
+    /// <summary>Writes the level's stars into the results list and saves it; returns the stars earned (0: none).</summary>
+    private int SaveStars(int score)
+    {
+        // A level started straight from the command line finds no list yet; the win makes one.
+        var count = Math.Max(LevelAward.LastLevel, levelgame);
+        var list = LevelResults.Read(Engine, count) ?? LevelResults.Fresh(count);
+        var stars = LevelAward.Stars(score);
+        if (stars > 0)
+        {
+            list[levelgame - 1].NumStar = stars;
+            star1?.SetActive(true);
+            star2?.SetActive(stars >= 2);
+            star3?.SetActive(stars == 3);
+            if (stars == 3)
+            {
+                Engine.Log.Write("abcdef");
+            }
+        }
+        ReadWriteFile.SaveList(Engine, list, LevelResults.FileName);
+        return stars;
+    }
+
+    private void LoadMap() => Engine.LoadScreen(StarwakeGame.MapLevel);
+
+    private static void PlayButtonSound()
+    {
+        if (SoundController.Instance is { } sound)
+        {
+            sound.Play(sound.button);
+        }
+    }
+
+    private static void Show(UiText? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -50,6 +50,8 @@ public static class PlayScreen
         var manager = new GameObject("ManagerController");
         manager.Add(new ManagerController { listQuaiPrefab = [.. EnemyTemplates.ByCode] });
         scene.Add(manager);
+        ResultPopups.Build(scene, manager);
+        PauseLayout.Build(scene);
 
         var spawner = new GameObject("SpawnEnemyPath");
         spawner.Add(new SpawnEnemyPath { enemy = EnemyTemplates.ByCode[1] });

@@ -51,14 +51,7 @@ public sealed class HomeButton : Behaviour
     public void ActionBtnPlayClick()
     {
         ManagerSound.Ins?.PlaySoundButton();
-        if (Engine.Screens.Contains(StarwakeGame.MapLevel))
-        {
-            Engine.LoadScreen(StarwakeGame.MapLevel);
-        }
-        else
-        {
-            Engine.Log.Write($"screen not found: {StarwakeGame.MapLevel}");
-        }
+        Engine.LoadScreen(StarwakeGame.MapLevel);
     }
 
     public void ActionBtnRateClick()

@@ -40,5 +40,8 @@ public sealed class AudioSource : Behaviour
         _voice = null;
     }
 
+    // Like a real device, a source on an object that goes inactive stops.
+    internal override void Suspended() => Stop();
+
     internal override void Unregistered(Scene scene) => Stop();
 }

@@ -12,8 +12,11 @@ public abstract class Behaviour
     internal GameObject? GameObjectOrNull { get; set; }
     internal bool Created { get; set; }
     internal bool Started { get; set; }
+    internal bool Activated { get; set; }
     internal bool Destroyed { get; set; }
     internal long CreatedFrame { get; set; }
+    internal int TimerCount { get; set; }
+    internal int SequenceCount { get; set; }
     internal BehaviourCalls EngineCalls { get; }
 
     protected Behaviour() => EngineCalls = CallsByType.GetOrAdd(GetType(), FindCalls);
@@ -44,7 +47,7 @@ public abstract class Behaviour
 
     /// <summary>Once per life, when the object first becomes active in a live scene, after building.</summary>
     public virtual void OnCreate() { }
-    /// <summary>Once, before the first each-frame call, in the frame after creation.</summary>
+    /// <summary>Once per life, before the first each-frame call, in the frame after the object first became active.</summary>
     public virtual void OnFirstFrame() { }
     public virtual void OnActivate() { }
     public virtual void OnDeactivate() { }

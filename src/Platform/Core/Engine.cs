@@ -9,13 +9,14 @@ public sealed class Engine : IDisposable
     private readonly UiEvents _ui = new();
     private string? _pendingScreen;
     private bool _inFrame;
+    private bool _loading;
 
     public Engine(EngineOptions options)
     {
         Options = options;
         ThrowOnError = options.ThrowOnError;
         Time = new Clock();
-        Trace = new TraceWriter(Time, options.Trace);
+        Trace = new TraceWriter(Time, options.Trace, options.LogSink);
         Log = new Log(Trace, options.LogSink);
         Input = new InputState { ScreenSize = options.ScreenSize };
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
@@ -49,12 +50,15 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Loads a registered screen: at once between frames, else at the end of the current frame.</summary>
+    /// <summary>
+    /// Loads a registered screen: at once between frames, else at the end of the current frame. Asked
+    /// for while a screen is being built or created, it follows right after that one is done.
+    /// </summary>
     public void LoadScreen(string name)
     {
         Screens.Get(name);
         _pendingScreen = name;
-        if (!_inFrame)
+        if (!_inFrame && !_loading)
         {
             LoadPending();
         }
@@ -75,7 +79,7 @@ public sealed class Engine : IDisposable
             var scene = Scene;
             Input.Snapshot();
             _ui.Process(scene, Input);
-            for (var steps = Time.TakePhysicsSteps(); steps > 0 && scene == Scene; steps--)
+            for (var steps = Time.TakePhysicsSteps(); steps > 0; steps--)
             {
                 scene.RunPhysicsCalls();
                 scene.Physics.Step();
@@ -96,22 +100,29 @@ public sealed class Engine : IDisposable
 
     private void LoadPending()
     {
-        if (_pendingScreen is not { } name)
+        _loading = true;
+        try
         {
-            return;
+            while (_pendingScreen is { } name)
+            {
+                _pendingScreen = null;
+                var build = Screens.Get(name);
+                Scene.Discard();
+                _ui.Reset();
+                if (Trace.Enabled)
+                {
+                    Trace.Begin("screen").Str("name", name).End();
+                }
+                var scene = new Scene(this, name) { Building = true };
+                Scene = scene;
+                build(scene);
+                scene.FinishBuild();
+            }
         }
-        _pendingScreen = null;
-        var build = Screens.Get(name);
-        Scene.Discard();
-        _ui.Reset();
-        if (Trace.Enabled)
+        finally
         {
-            Trace.Begin("screen").Str("name", name).End();
+            _loading = false;
         }
-        var scene = new Scene(this, name) { Building = true };
-        Scene = scene;
-        build(scene);
-        scene.FinishBuild();
     }
 
     internal void ReportError(Exception e, Behaviour? source)

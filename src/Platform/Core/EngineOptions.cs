@@ -7,6 +7,10 @@ public sealed class EngineOptions
     /// <summary>Where the settings and saves live; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The per-user data folder: the local application data folder + "Starwake" (~/.local/share/Starwake on Linux).</summary>
+    public static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Starwake");
+
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Seed of the one random source; null takes one from the clock.</summary>

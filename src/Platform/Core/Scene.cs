@@ -15,6 +15,7 @@ public sealed class Scene
     private readonly List<Canvas> _canvases = [];
     private readonly List<BackdropRenderer> _backdrops = [];
     private ObjectPool? _pool;
+    private bool _renderersDirty;
 
     internal Scene(Engine engine, string name)
     {
@@ -35,20 +36,11 @@ public sealed class Scene
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
 
-    /// <summary>The scene's object pool; a bare one is made on first use when the layout has none.</summary>
-    public ObjectPool Pool
-    {
-        get
-        {
-            if (_pool is null)
-            {
-                var holder = new GameObject("Pool");
-                _pool = holder.Add(new ObjectPool());
-                Add(holder);
-            }
-            return _pool;
-        }
-    }
+    /// <summary>
+    /// The scene's object pool: the one laid out with the screen, found on first use even before its own
+    /// creation call has run; a bare one is made when the layout has none.
+    /// </summary>
+    public ObjectPool Pool => _pool ??= FindLaidOutPool() ?? MakeBarePool();
 
     public Camera? MainCamera { get; internal set; }
     public IReadOnlyList<Transform> Roots => _roots;
@@ -57,6 +49,27 @@ public sealed class Scene
     public IReadOnlyList<BackdropRenderer> Backdrops => _backdrops;
 
     internal void SetPool(ObjectPool pool) => _pool ??= pool;
+
+    private ObjectPool? FindLaidOutPool()
+    {
+        foreach (var root in _roots)
+        {
+            if (root.GameObject.GetInChildren<ObjectPool>() is { } pool)
+            {
+                return pool;
+            }
+        }
+        return null;
+    }
+
+    private ObjectPool MakeBarePool()
+    {
+        var holder = new GameObject("Pool");
+        var pool = holder.Add(new ObjectPool());
+        _pool = pool;
+        Add(holder);
+        return pool;
+    }
 
     /// <summary>Puts a built object tree into the scene as a root or under a parent; creation and activation run now.</summary>
     public GameObject Add(GameObject root, Transform? parent = null)
@@ -93,12 +106,12 @@ public sealed class Scene
 
     public GameObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
 
-    /// <summary>First active object with the name, depth first in child order.</summary>
+    /// <summary>First active object with the name, depth first in child order; also while the screen is being built.</summary>
     public GameObject? Find(string name, bool includeInactive = false)
     {
         foreach (var root in _roots)
         {
-            var found = Find(root, name, includeInactive);
+            var found = Find(root, name, includeInactive, Building);
             if (found is not null)
             {
                 return found;
@@ -107,10 +120,11 @@ public sealed class Scene
         return null;
     }
 
-    private static GameObject? Find(Transform t, string name, bool includeInactive)
+    private static GameObject? Find(Transform t, string name, bool includeInactive, bool building)
     {
         var go = t.GameObject;
-        if (!includeInactive && !go.ActiveInHierarchy)
+        // While building nothing is live yet, so the walk down the tree checks each own flag instead.
+        if (!includeInactive && !(building ? go.ActiveSelf : go.ActiveInHierarchy))
         {
             return null;
         }
@@ -120,7 +134,7 @@ public sealed class Scene
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = Find(t.GetChild(i), name, includeInactive);
+            var found = Find(t.GetChild(i), name, includeInactive, building);
             if (found is not null)
             {
                 return found;
@@ -295,9 +309,25 @@ public sealed class Scene
             var b = list[i];
             if (b.Enabled && b.Created && go.ActiveInHierarchy)
             {
-                Call(b, static x => x.OnActivate());
+                Activate(b);
             }
         }
+    }
+
+    /// <summary>Activation and deactivation calls always come in pairs, whatever order the changes arrive in.</summary>
+    private void Activate(Behaviour b)
+    {
+        if (b.Activated)
+        {
+            return;
+        }
+        b.Activated = true;
+        if (!b.Started)
+        {
+            // Its first-frame call comes in the frame after the one it became active in.
+            b.CreatedFrame = Engine.Time.CurrentOrBeforeFirst;
+        }
+        Call(b, static x => x.OnActivate());
     }
 
     private void DeactivateObject(GameObject go)
@@ -308,14 +338,20 @@ public sealed class Scene
             var b = list[i];
             if (b.Created)
             {
-                b.Suspended();
-                if (b.Enabled)
-                {
-                    Call(b, static x => x.OnDeactivate());
-                }
+                Deactivate(b);
             }
         }
         StopObject(go);
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        b.Suspended();
+        if (b.Activated)
+        {
+            b.Activated = false;
+            Call(b, static x => x.OnDeactivate());
+        }
     }
 
     /// <summary>Deactivation stops the object's timers, timed sequences and tweens.</summary>
@@ -357,7 +393,7 @@ public sealed class Scene
         Create(b);
         if (b.Enabled && go.ActiveInHierarchy)
         {
-            Call(b, static x => x.OnActivate());
+            Activate(b);
         }
     }
 
@@ -369,12 +405,11 @@ public sealed class Scene
         }
         if (b.Enabled)
         {
-            Call(b, static x => x.OnActivate());
+            Activate(b);
         }
         else
         {
-            b.Suspended();
-            Call(b, static x => x.OnDeactivate());
+            Deactivate(b);
         }
     }
 
@@ -484,8 +519,10 @@ public sealed class Scene
         var go = t.GameObject;
         go.IsDestroyed = true;
         go.ActiveInHierarchy = false;
-        foreach (var b in go.Behaviours)
+        var list = go.Behaviours;
+        for (var i = 0; i < list.Count; i++)
         {
+            var b = list[i];
             if (b.Created && !b.Destroyed)
             {
                 b.Unregistered(this);
@@ -497,6 +534,7 @@ public sealed class Scene
         Tweens.Kill(t);
         _frame.MarkDirty();
         _physicsStep.MarkDirty();
+        _renderersDirty = true;
         for (var i = 0; i < t.ChildCount; i++)
         {
             MarkDestroyed(t.GetChild(i));
@@ -507,9 +545,13 @@ public sealed class Scene
     {
         _frame.Compact();
         _physicsStep.Compact();
-        _sprites.RemoveAll(static r => r.Destroyed);
-        _canvases.RemoveAll(static c => c.Destroyed);
-        _backdrops.RemoveAll(static b => b.Destroyed);
+        if (_renderersDirty)
+        {
+            _renderersDirty = false;
+            _sprites.RemoveAll(static r => r.Destroyed);
+            _canvases.RemoveAll(static c => c.Destroyed);
+            _backdrops.RemoveAll(static b => b.Destroyed);
+        }
     }
 
     /// <summary>Another screen replaces this one: everything stops and every object counts as destroyed, with no calls.</summary>

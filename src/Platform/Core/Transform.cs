@@ -15,6 +15,9 @@ public sealed class Transform
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
+    /// <summary>Running tweens on this transform, so stopping an object that has none costs nothing.</summary>
+    internal int TweenCount { get; set; }
+
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
@@ -66,13 +69,16 @@ public sealed class Transform
     /// <summary>Turns about the view axis by the given degrees.</summary>
     public void Rotate(float degrees) => LocalRotation = Quaternion.Normalize(LocalRotation * Rotations.Z(degrees));
 
+    /// <summary>A direct child by name, or a descendant by a path of names such as "Panel/Close".</summary>
     public Transform? Find(string name)
     {
+        var slash = name.IndexOf('/');
+        var first = slash < 0 ? name : name[..slash];
         foreach (var child in _children)
         {
-            if (child.GameObject.Name == name)
+            if (child.GameObject.Name == first)
             {
-                return child;
+                return slash < 0 ? child : child.Find(name[(slash + 1)..]);
             }
         }
         return null;

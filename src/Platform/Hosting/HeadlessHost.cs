@@ -3,8 +3,6 @@ namespace Starwake.Platform;
 /// <summary>Runs the engine without a window: frames of exactly 1/60 s, with scripted input applied at the start of each.</summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private long _nextFrame;
-
     public HeadlessHost(EngineOptions options, InputScript? script = null)
     {
         Engine = new Engine(options);
@@ -15,17 +13,16 @@ public sealed class HeadlessHost : IDisposable
     public InputScript? Script { get; set; }
 
     /// <summary>Index of the frame the next Step runs.</summary>
-    public long NextFrame => _nextFrame;
+    public long NextFrame => Engine.Time.NextFrame;
 
     /// <summary>Extra input for the frame about to run (autopilots, tests).</summary>
     public event Action<Engine>? BeforeFrame;
 
     public void Step()
     {
-        Script?.Apply(_nextFrame, Engine.Input);
+        Script?.Apply(NextFrame, Engine.Input);
         BeforeFrame?.Invoke(Engine);
         Engine.Step(Clock.FixedStep);
-        _nextFrame++;
     }
 
     public void Run(int frames)

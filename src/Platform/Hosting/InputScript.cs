@@ -34,7 +34,7 @@ public sealed class InputScript
             {
                 events.Add(ParseLine(parts));
             }
-            catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or ArgumentException)
+            catch (Exception e) when (e is FormatException or OverflowException)
             {
                 throw new FormatException($"input script line {lineNumber}: \"{line}\": {e.Message}", e);
             }
@@ -65,7 +65,7 @@ public sealed class InputScript
                 return new InputEvent(frame, InputEventKind.Key, Key: ParseKey(p[2]));
             case "touch":
                 Expect(p, 5);
-                if (!Enum.TryParse<TouchPhase>(p[2], ignoreCase: true, out var phase) || !Enum.IsDefined(phase))
+                if (!IsName(p[2]) || !Enum.TryParse<TouchPhase>(p[2], ignoreCase: true, out var phase) || !Enum.IsDefined(phase))
                 {
                     throw new FormatException($"unknown touch phase \"{p[2]}\"");
                 }
@@ -85,11 +85,28 @@ public sealed class InputScript
         {
             name = "D" + name;
         }
-        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || !Enum.IsDefined(key) || int.TryParse(name, out _))
+        if (!IsName(name) || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || !Enum.IsDefined(key))
         {
             throw new FormatException($"unknown key \"{name}\"");
         }
         return key;
+    }
+
+    /// <summary>A plain word: enum parsing alone would also take numbers and comma lists.</summary>
+    private static bool IsName(string text)
+    {
+        if (text.Length == 0 || !char.IsAsciiLetter(text[0]))
+        {
+            return false;
+        }
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void Expect(string[] p, int count)
@@ -100,9 +117,13 @@ public sealed class InputScript
         }
     }
 
-    private static Vector2 Point(string x, string y) => new(
-        float.Parse(x, NumberStyles.Float, CultureInfo.InvariantCulture),
-        float.Parse(y, NumberStyles.Float, CultureInfo.InvariantCulture));
+    private static Vector2 Point(string x, string y) => new(Coordinate(x), Coordinate(y));
+
+    private static float Coordinate(string text)
+    {
+        var value = float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return float.IsFinite(value) ? value : throw new FormatException($"coordinate \"{text}\" is not a finite number");
+    }
 
     /// <summary>Feeds every event of the frame into the input, canvas units turned into screen pixels.</summary>
     public void Apply(long frame, InputState input)

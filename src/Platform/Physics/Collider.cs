@@ -16,8 +16,16 @@ public abstract class Collider : Behaviour
 
     internal PhysicsWorld? World { get; private set; }
 
+    private int _layer;
+
     /// <summary>Contact layer, 0 to 31; the world's layer matrix says which layers meet.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = (uint)value < PhysicsWorld.LayerCount
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }

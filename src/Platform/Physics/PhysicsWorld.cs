@@ -9,7 +9,7 @@ namespace Starwake.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private const int LayerCount = 32;
+    internal const int LayerCount = 32;
     private const int BruteForceLimit = 4;
     private const int OversizeCells = 64;
 
@@ -50,8 +50,16 @@ public sealed class PhysicsWorld
 
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
+    private float _cellSize = 1f;
+
     /// <summary>Grid cell size in world units; about the size of the larger common shapes.</summary>
-    public float CellSize { get; set; } = 1f;
+    public float CellSize
+    {
+        get => _cellSize;
+        set => _cellSize = value > 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "the cell size must be a positive number");
+    }
 
     /// <summary>Number of overlapping pairs found in the last step.</summary>
     public int ContactCount => _previous.Count;
@@ -72,7 +80,14 @@ public sealed class PhysicsWorld
         }
     }
 
-    public bool LayersMeet(int a, int b) => (_meets[a] & (1u << b)) != 0;
+    public bool LayersMeet(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return Meet(a, b);
+    }
+
+    private bool Meet(int a, int b) => (_meets[a] & (1u << b)) != 0;
 
     internal void Register(Collider c) => _colliders.Add(c);
     internal void Register(Body b) => _bodies.Add(b);
@@ -114,6 +129,8 @@ public sealed class PhysicsWorld
     {
         Array.Clear(_layerCount);
         _liveCount = 0;
+        // Query stamps only need to differ within one step, and every seen mark is reset below.
+        _queryStamp = 0;
         if (_live.Length < _colliders.Count)
         {
             var size = Math.Max(_colliders.Count, _live.Length * 2);
@@ -131,7 +148,7 @@ public sealed class PhysicsWorld
             _live[k] = c;
             _proxies[k] = c.Proxy();
             _seen[k] = 0;
-            var layer = c.Layer & (LayerCount - 1);
+            var layer = c.Layer;
             ref var list = ref _byLayer[layer];
             if (_layerCount[layer] == list.Length)
             {
@@ -152,7 +169,7 @@ public sealed class PhysicsWorld
             }
             for (var lb = la; lb < LayerCount; lb++)
             {
-                if (_layerCount[lb] == 0 || !LayersMeet(la, lb))
+                if (_layerCount[lb] == 0 || !Meet(la, lb))
                 {
                     continue;
                 }
@@ -179,7 +196,7 @@ public sealed class PhysicsWorld
                 BuildGrid(small);
                 foreach (var q in large)
                 {
-                    QueryGrid(q, selfLimit: -1);
+                    QueryGrid(q, selfLimit: -1, small);
                 }
             }
         }
@@ -201,7 +218,7 @@ public sealed class PhysicsWorld
         BuildGrid(set);
         foreach (var q in set)
         {
-            QueryGrid(q, selfLimit: q);
+            QueryGrid(q, selfLimit: q, set);
         }
     }
 
@@ -220,7 +237,7 @@ public sealed class PhysicsWorld
             }
             else
             {
-                entries += cells;
+                entries += (int)cells;
             }
         }
         var size = 16;
@@ -268,11 +285,22 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Tests the query shape against grid members; with selfLimit set, only members after it (each pair once).</summary>
-    private void QueryGrid(int q, int selfLimit)
+    private void QueryGrid(int q, int selfLimit, ReadOnlySpan<int> gridSet)
     {
         var stamp = ++_queryStamp;
         ref readonly var p = ref _proxies[q];
-        CellSpan(p, 1f / CellSize, out var x0, out var y0, out var x1, out var y1);
+        if (CellSpan(p, 1f / CellSize, out var x0, out var y0, out var x1, out var y1) > Math.Max(OversizeCells, gridSet.Length))
+        {
+            // A shape wider than the grid is worth: test it against every member.
+            foreach (var k in gridSet)
+            {
+                if (k != q && (selfLimit < 0 || k > selfLimit))
+                {
+                    TestPair(q, k);
+                }
+            }
+            return;
+        }
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -298,13 +326,23 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static int CellSpan(in ShapeProxy p, float inv, out int x0, out int y0, out int x1, out int y1)
+    /// <summary>
+    /// The cells a shape's bounds cover. Cell indices are clamped, so a shape far out (one that flew off
+    /// for ever) shares the edge cells instead of overflowing them; the exact test still decides.
+    /// </summary>
+    private static long CellSpan(in ShapeProxy p, float inv, out int x0, out int y0, out int x1, out int y1)
     {
-        x0 = (int)MathF.Floor(p.Min.X * inv);
-        y0 = (int)MathF.Floor(p.Min.Y * inv);
-        x1 = (int)MathF.Floor(p.Max.X * inv);
-        y1 = (int)MathF.Floor(p.Max.Y * inv);
-        return (x1 - x0 + 1) * (y1 - y0 + 1);
+        x0 = Cell(p.Min.X * inv);
+        y0 = Cell(p.Min.Y * inv);
+        x1 = Cell(p.Max.X * inv);
+        y1 = Cell(p.Max.Y * inv);
+        return ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+    }
+
+    private static int Cell(float at)
+    {
+        const float Limit = 1 << 20;
+        return (int)MathF.Floor(Math.Clamp(at, -Limit, Limit));
     }
 
     private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & _gridMask;

@@ -9,42 +9,39 @@ namespace Starwake.Platform;
 public sealed class ObjectPool : Behaviour
 {
     private readonly Dictionary<Template, Queue<GameObject>> _free = [];
+    private bool _filled;
 
     /// <summary>Laid out with the scene: the templates to pool and how many of each to make at once.</summary>
     public List<PoolSpec> Pools { get; init; } = [];
 
+    internal override void Registered(Scene scene) => scene.SetPool(this);
+
     public override void OnCreate()
     {
-        Scene.SetPool(this);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.One;
-        foreach (var spec in Pools)
-        {
-            var queue = QueueOf(spec.Template);
-            for (var i = 0; i < spec.Size; i++)
-            {
-                var go = spec.Template.Build();
-                go.SpawnedFrom = spec.Template;
-                go.InPool = true;
-                go.SetActive(false);
-                go.Transform.SetParent(Transform, keepWorld: false);
-                queue.Enqueue(go);
-            }
-        }
+        Fill();
     }
 
     /// <summary>Free instances waiting in the pool of the template.</summary>
-    public int FreeCount(Template template) => _free.TryGetValue(template, out var q) ? q.Count : 0;
+    public int FreeCount(Template template)
+    {
+        Fill();
+        return _free.TryGetValue(template, out var q) ? q.Count : 0;
+    }
 
     public GameObject Spawn(Template template) => Spawn(template, Vector3.Zero, Quaternion.Identity);
 
     public GameObject Spawn(Template template, Vector3 position, Quaternion rotation)
     {
+        Fill();
         GameObject? go = null;
-        if (_free.TryGetValue(template, out var queue))
+        var pooled = _free.TryGetValue(template, out var queue);
+        if (pooled)
         {
-            while (queue.Count > 0)
+            // Entries destroyed while pooled (by a destroy call or a parent's) are dropped here.
+            while (queue!.Count > 0)
             {
                 var candidate = queue.Dequeue();
                 if (!candidate.IsDestroyed)
@@ -57,30 +54,30 @@ public sealed class ObjectPool : Behaviour
         if (go is null)
         {
             go = template.Build();
-            go.SpawnedFrom = _free.ContainsKey(template) ? template : null;
+            go.SpawnedFrom = pooled ? template : null;
             go.SetActive(false);
-            go.Transform.LocalPosition = position;
-            go.Transform.LocalRotation = rotation;
-            go.Transform.SetParent(Transform, keepWorld: false);
         }
-        else
+        var t = go.Transform;
+        if (t.Parent != Transform)
         {
-            if (go.Transform.Parent != Transform)
-            {
-                go.Transform.SetParent(Transform, keepWorld: false);
-            }
-            go.Transform.LocalPosition = position;
-            go.Transform.LocalRotation = rotation;
+            t.SetParent(Transform, keepWorld: false);
         }
+        t.Position = position;
+        t.Rotation = rotation;
         go.InPool = false;
         go.SetActive(true);
         Engine.Trace.Placement("spawn", template.Name, go);
         return go;
     }
 
-    /// <summary>Back into its template's pool (deactivated under the holder); objects no pool knows are destroyed.</summary>
+    /// <summary>
+    /// Back into its template's pool: deactivated (its deactivation calls run and its timers, sequences,
+    /// tweens and contacts stop), then moved under the holder. Objects no pool knows are destroyed; an
+    /// object already in the pool is left as it is.
+    /// </summary>
     public void Recycle(GameObject go)
     {
+        Fill();
         if (go.IsDestroyed || go.InPool)
         {
             return;
@@ -94,23 +91,46 @@ public sealed class ObjectPool : Behaviour
         }
         Engine.Trace.Placement("recycle", template.Name, go);
         go.InPool = true;
+        // Deactivated before the move, so that leaving an inactive parent never wakes it for a moment.
+        go.SetActive(false);
+        if (go.IsDestroyed)
+        {
+            // Its deactivation call destroyed it.
+            return;
+        }
         if (go.Transform.Parent != Transform)
         {
             go.Transform.SetParent(Transform, keepWorld: true);
         }
-        go.SetActive(false);
         queue.Enqueue(go);
     }
 
     public void Recycle(Behaviour b) => Recycle(b.GameObject);
 
-    private Queue<GameObject> QueueOf(Template template)
+    /// <summary>Makes the laid-out instances once, on creation or on first use, whichever comes first.</summary>
+    private void Fill()
     {
-        if (!_free.TryGetValue(template, out var q))
+        if (_filled)
         {
-            q = new Queue<GameObject>();
-            _free[template] = q;
+            return;
         }
-        return q;
+        _filled = true;
+        foreach (var entry in Pools)
+        {
+            if (!_free.TryGetValue(entry.Template, out var queue))
+            {
+                queue = new Queue<GameObject>(Math.Max(entry.Size, 4));
+                _free[entry.Template] = queue;
+            }
+            for (var i = 0; i < entry.Size; i++)
+            {
+                var go = entry.Template.Build();
+                go.SpawnedFrom = entry.Template;
+                go.InPool = true;
+                go.SetActive(false);
+                go.Transform.SetParent(Transform, keepWorld: false);
+                queue.Enqueue(go);
+            }
+        }
     }
 }

@@ -13,5 +13,4 @@ public sealed class BackdropRenderer : Behaviour
     public int Order { get; set; } = -1000;
 
     internal override void Registered(Scene scene) => scene.RegisterBackdrop(this);
-
 }

@@ -14,7 +14,6 @@ public sealed class SpriteRenderer : Behaviour
 
     internal override void Registered(Scene scene) => scene.RegisterSprite(this);
 
-
     /// <summary>World-space bounds of the sprite, usable on a template's prototype too.</summary>
     public (Vector2 Min, Vector2 Max) Bounds
     {

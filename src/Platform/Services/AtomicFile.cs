@@ -7,7 +7,7 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        var temp = TempPath(folder, Path.GetFileName(path), Environment.ProcessId);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -35,6 +35,57 @@ public static class AtomicFile
         }
         File.Move(path, target);
         return target;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writers of this file left when they were killed mid-write. A
+    /// temporary file of a process that still runs is left alone.
+    /// </summary>
+    public static void RemoveStaleTemps(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var name = Path.GetFileName(path);
+        string[] temps;
+        try
+        {
+            temps = Directory.GetFiles(folder, $".{name}.*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var temp in temps)
+        {
+            var pid = Path.GetFileName(temp)[(name.Length + 2)..^4];
+            if (int.TryParse(pid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                && temp == TempPath(folder, name, id) && !IsRunning(id))
+            {
+                TryDelete(temp);
+            }
+        }
+    }
+
+    private static string TempPath(string folder, string name, int processId) => Path.Combine(folder, $".{name}.{processId}.tmp");
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+        {
+            return true;
+        }
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

@@ -13,6 +13,9 @@ public sealed class Settings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A real settings file is a few hundred bytes; anything far larger is not ours.</summary>
+    private const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -28,6 +31,7 @@ public sealed class Settings
         if (folder is not null)
         {
             _path = Path.Combine(folder, FileName);
+            AtomicFile.RemoveStaleTemps(_path);
             Load();
         }
     }
@@ -40,58 +44,70 @@ public sealed class Settings
 
     public void SetInt(string key, int value)
     {
+        var unchanged = _ints.TryGetValue(key, out var old) && old == value;
         _floats.Remove(key);
         _ints[key] = value;
         if (_trace.Enabled)
         {
             _trace.Begin("setting").Str("key", key).Int("value", value).End();
         }
-        Save();
+        Save(unchanged);
     }
 
     public void SetFloat(string key, float value)
     {
+        var unchanged = _floats.TryGetValue(key, out var old) && old.Equals(value);
         _ints.Remove(key);
         _floats[key] = value;
         if (_trace.Enabled)
         {
             _trace.Begin("setting").Str("key", key).Num("value", value).End();
         }
-        Save();
+        Save(unchanged);
     }
 
     private void Load()
     {
-        byte[] bytes;
+        byte[]? bytes = null;
+        string? problem = null;
         try
         {
             if (!File.Exists(_path))
             {
                 return;
             }
-            bytes = File.ReadAllBytes(_path!);
+            using var stream = new FileStream(_path!, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                problem = $"is larger than {MaxFileBytes} bytes";
+            }
+            else
+            {
+                bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable but maybe fine: never write over what we could not read.
-            _writable = false;
-            _log.Write($"settings: cannot read {_path}: {e.Message}; using defaults, changes kept in memory");
+            problem = $"could not be read ({e.Message})";
+        }
+        if (problem is null && TryParse(bytes!))
+        {
             return;
         }
-        if (!TryParse(bytes))
+        problem ??= "was damaged";
+        _ints.Clear();
+        _floats.Clear();
+        try
         {
-            _ints.Clear();
-            _floats.Clear();
-            try
-            {
-                var aside = AtomicFile.SetAside(_path!, DateTime.Now);
-                _log.Write($"settings: {_path} was damaged; kept as {aside}, starting from defaults");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _writable = false;
-                _log.Write($"settings: {_path} was damaged and could not be set aside ({e.Message}); using defaults, changes kept in memory");
-            }
+            var aside = AtomicFile.SetAside(_path!, DateTime.Now);
+            _log.Write($"settings: {_path} {problem}; kept as {aside}, starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never write over what could not be read or moved: this run keeps its values in memory.
+            _writable = false;
+            _log.Write($"settings: {_path} {problem} and could not be set aside ({e.Message}); starting from defaults, changes kept in memory");
         }
     }
 
@@ -129,9 +145,10 @@ public sealed class Settings
         }
     }
 
-    private void Save()
+    /// <summary>Writes the whole file; a write that changes nothing is skipped unless the last one failed.</summary>
+    private void Save(bool unchanged)
     {
-        if (_path is null || !_writable)
+        if (_path is null || !_writable || (unchanged && !_failing))
         {
             return;
         }

@@ -13,9 +13,21 @@ public readonly struct TraceLine
         return this;
     }
 
+    /// <summary>A number rounded to 5 decimals; one that is not finite is written as its name, so the line stays JSON.</summary>
     public TraceLine Num(string key, double value)
     {
-        _writer?.Json!.WriteNumber(key, Math.Round(value, 5));
+        if (_writer is null)
+        {
+            return this;
+        }
+        if (double.IsFinite(value))
+        {
+            _writer.Json!.WriteNumber(key, Math.Round(value, 5));
+        }
+        else
+        {
+            _writer.Json!.WriteString(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         return this;
     }
 

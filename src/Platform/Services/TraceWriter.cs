@@ -9,19 +9,21 @@ namespace Starwake.Platform;
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
+    private static readonly byte[] NewLine = [(byte)'\n'];
     private readonly Stream? _stream;
-    private readonly Utf8JsonWriter? _json;
+    private readonly Clock _clock;
+    private readonly Action<string>? _complain;
+    private Utf8JsonWriter? _json;
 
     // Lines are built here and copied to the stream; a writer straight on a stream grows its buffer
     // whenever a line is longer than any before, which steady play must not do.
     private readonly ArrayBufferWriter<byte>? _line;
-    private readonly Clock _clock;
-    private static readonly byte[] NewLine = [(byte)'\n'];
 
-    internal TraceWriter(Clock clock, Stream? stream)
+    internal TraceWriter(Clock clock, Stream? stream, Action<string>? complain)
     {
         _clock = clock;
         _stream = stream;
+        _complain = complain;
         if (stream is not null)
         {
             _line = new ArrayBufferWriter<byte>(16 * 1024);
@@ -48,14 +50,23 @@ public sealed class TraceWriter : IDisposable
 
     internal Utf8JsonWriter? Json => _json;
 
+    /// <summary>Ends the line. A trace that cannot be written (a full disk) stops, said once, and the game goes on.</summary>
     internal void Finish()
     {
-        _json!.WriteEndObject();
-        _json.Flush();
-        _stream!.Write(_line!.WrittenSpan);
-        _line.ResetWrittenCount();
-        _stream.Write(NewLine);
-        _stream.Flush();
+        try
+        {
+            _json!.WriteEndObject();
+            _json.Flush();
+            _stream!.Write(_line!.WrittenSpan);
+            _line.ResetWrittenCount();
+            _stream.Write(NewLine);
+            _stream.Flush();
+        }
+        catch (IOException e)
+        {
+            _json = null;
+            _complain?.Invoke($"trace: could not write ({e.Message}); tracing stopped");
+        }
     }
 
     public void Event(string name)
@@ -95,7 +106,14 @@ public sealed class TraceWriter : IDisposable
 
     public void Dispose()
     {
-        _json?.Dispose();
-        _stream?.Dispose();
+        try
+        {
+            _json?.Dispose();
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written was already reported.
+        }
     }
 }

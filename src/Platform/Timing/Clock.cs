@@ -18,19 +18,31 @@ public sealed class Clock
     /// <summary>Scaled seconds of this frame (0 on the very first frame and while paused).</summary>
     public float FrameTime { get; private set; }
 
+    /// <summary>The frame time at full precision, for what adds frame times up (tweens).</summary>
+    internal double ScaledDelta { get; private set; }
+
     public double UnscaledTime { get; private set; }
     public float UnscaledFrameTime { get; private set; }
 
     /// <summary>Index of the current frame, from 0.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>Global; 0 pauses everything that runs on game time.</summary>
-    public float TimeScale { get; set; } = 1f;
+    private float _timeScale = 1f;
+
+    /// <summary>Global; 0 pauses everything that runs on game time. Negative values count as 0.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value > 0f ? value : 0f;
+    }
 
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The frame that objects made now belong to: -1 before the first frame has begun.</summary>
     internal long CurrentOrBeforeFirst => _started ? Frame : -1;
+
+    /// <summary>Index of the frame the next step runs.</summary>
+    internal long NextFrame => _started ? Frame + 1 : 0;
 
     internal void BeginFrame(double unscaledDelta)
     {
@@ -40,24 +52,27 @@ public sealed class Clock
             return;
         }
         Frame++;
+        unscaledDelta = Math.Max(0, unscaledDelta);
         UnscaledFrameTime = (float)unscaledDelta;
         UnscaledTime += unscaledDelta;
         var scaled = unscaledDelta * TimeScale;
+        ScaledDelta = scaled;
         FrameTime = (float)scaled;
         GameTime += scaled;
         _physicsAccumulator += scaled;
     }
 
-    /// <summary>How many fixed physics steps this frame owes; a long stall runs at most a few.</summary>
+    /// <summary>How many fixed physics steps this frame owes; a long stall runs at most a few and drops the rest.</summary>
     internal int TakePhysicsSteps()
     {
+        const int MaxSteps = 5;
         var steps = 0;
-        while (_physicsAccumulator >= FixedStep - Epsilon && steps < 5)
+        while (_physicsAccumulator >= FixedStep - Epsilon && steps < MaxSteps)
         {
             _physicsAccumulator -= FixedStep;
             steps++;
         }
-        if (steps == 5)
+        if (_physicsAccumulator >= FixedStep - Epsilon)
         {
             _physicsAccumulator = 0;
         }

@@ -9,6 +9,7 @@ public sealed class SequenceRunner
         public IEnumerator<Wait>? Routine;
         public double ResumeAt;
         public long YieldFrame;
+        public bool Running;
     }
 
     private readonly Engine _engine;
@@ -38,17 +39,24 @@ public sealed class SequenceRunner
     {
         if (!owner.GameObject.ActiveInHierarchy)
         {
+            // An inactive object runs no sequences, as if it were deactivated right after.
+            routine.Dispose();
             return;
         }
         var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
         e.Owner = owner;
         e.Routine = routine;
+        owner.SequenceCount++;
         _entries.Add(e);
         Advance(e);
     }
 
     internal void Stop(Behaviour owner)
     {
+        if (owner.SequenceCount == 0)
+        {
+            return;
+        }
         foreach (var e in _entries)
         {
             if (e.Owner == owner)
@@ -78,19 +86,27 @@ public sealed class SequenceRunner
     private void Advance(Entry e)
     {
         var owner = e.Owner!;
+        var routine = e.Routine!;
         bool more;
+        e.Running = true;
         try
         {
-            more = e.Routine!.MoveNext();
+            more = routine.MoveNext();
         }
         catch (Exception ex) when (!_engine.ThrowOnError)
         {
             _engine.ReportError(ex, owner);
             more = false;
         }
-        // A step may have deactivated the owner, which already killed this entry.
+        finally
+        {
+            e.Running = false;
+        }
+        // A step may have deactivated its own object: the sequence was killed then, and is disposed now
+        // that it no longer runs.
         if (e.Owner != owner)
         {
+            routine.Dispose();
             return;
         }
         if (!more)
@@ -98,8 +114,8 @@ public sealed class SequenceRunner
             Kill(e);
             return;
         }
-        e.ResumeAt = _engine.Time.GameTime + Math.Max(0, e.Routine!.Current.Seconds);
-        e.YieldFrame = _engine.Time.Frame;
+        e.ResumeAt = _engine.Time.GameTime + Math.Max(0, routine.Current.Seconds);
+        e.YieldFrame = _engine.Time.CurrentOrBeforeFirst;
     }
 
     internal void Clear()
@@ -117,8 +133,12 @@ public sealed class SequenceRunner
         {
             return;
         }
+        e.Owner.SequenceCount--;
         e.Owner = null;
-        e.Routine?.Dispose();
+        if (!e.Running)
+        {
+            e.Routine?.Dispose();
+        }
         e.Routine = null;
         _dirty = true;
     }

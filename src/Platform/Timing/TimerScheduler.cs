@@ -54,11 +54,16 @@ public sealed class TimerScheduler
         e.Due = _engine.Time.GameTime + Math.Max(0, delay);
         e.Period = period;
         e.Repeat = repeat;
+        owner.TimerCount++;
         _entries.Add(e);
     }
 
     internal void Cancel(Behaviour owner, string? name)
     {
+        if (owner.TimerCount == 0)
+        {
+            return;
+        }
         foreach (var e in _entries)
         {
             if (e.Owner == owner && (name is null || e.Name == name))
@@ -70,6 +75,10 @@ public sealed class TimerScheduler
 
     internal bool IsRunning(Behaviour owner, string name)
     {
+        if (owner.TimerCount == 0)
+        {
+            return false;
+        }
         foreach (var e in _entries)
         {
             if (e.Owner == owner && e.Name == name)
@@ -140,6 +149,7 @@ public sealed class TimerScheduler
         {
             return;
         }
+        e.Owner.TimerCount--;
         e.Owner = null;
         e.Action = null;
         _dirty = true;

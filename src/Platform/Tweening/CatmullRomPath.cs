@@ -9,6 +9,7 @@ namespace Starwake.Platform;
 internal sealed class CatmullRomPath
 {
     private const int SamplesPerResolution = 8;
+    private const float SamePoint = 1e-5f;
 
     private readonly Vector3[] _points;
     private readonly int _samples;
@@ -16,12 +17,29 @@ internal sealed class CatmullRomPath
 
     public CatmullRomPath(Vector3 start, IReadOnlyList<Vector3> points, int resolution)
     {
-        _points = new Vector3[points.Count + 1];
-        _points[0] = start;
+        // A point repeated in a row would make a looping segment that is not on the intended track:
+        // it is dropped, so a zero-length step takes no time.
+        var kept = new List<Vector3>(points.Count + 1) { start };
         for (var i = 0; i < points.Count; i++)
         {
-            _points[i + 1] = points[i];
+            if (Vector3.DistanceSquared(kept[^1], points[i]) > SamePoint * SamePoint)
+            {
+                kept.Add(points[i]);
+            }
         }
+        // The path still ends exactly on the last point given.
+        if (kept[^1] != points[^1])
+        {
+            if (kept.Count > 1)
+            {
+                kept[^1] = points[^1];
+            }
+            else
+            {
+                kept.Add(points[^1]);
+            }
+        }
+        _points = [.. kept];
         _samples = Math.Max(resolution, 1) * SamplesPerResolution;
         var segments = _points.Length - 1;
         _lengths = new float[segments * _samples + 1];

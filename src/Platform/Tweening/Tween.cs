@@ -11,7 +11,11 @@ public sealed class Tween
         Scale,
     }
 
+    /// <summary>Durations are floats: an end within this of the frame's time is reached in that frame.</summary>
+    private const double Slack = 1e-6;
+
     private CatmullRomPath? _path;
+    private double _elapsed;
     private Vector3 _from;
     private Vector3 _to;
 
@@ -25,8 +29,9 @@ public sealed class Tween
     public Transform Target { get; }
     internal Property Kind { get; }
     public float Duration { get; }
-    public float Elapsed { get; private set; }
+    public float Elapsed => (float)_elapsed;
     public bool IsAlive { get; internal set; } = true;
+    internal long StartFrame { get; set; }
 
     /// <summary>-1 loops for ever; each loop restarts from where the tween began.</summary>
     public int Loops { get; private set; } = 1;
@@ -60,21 +65,24 @@ public sealed class Tween
     internal static Tween Scale(Transform target, Vector3 to, float duration) => new(target, Property.Scale, duration) { _from = target.LocalScale, _to = to };
 
     /// <summary>Advances by dt; true when the tween has finished.</summary>
-    internal bool Advance(float dt)
+    internal bool Advance(double dt)
     {
-        Elapsed += dt;
-        // Restart loops carry the overshoot so the rhythm does not drift.
-        while (Duration > 0f && Elapsed >= Duration && Loops != 1)
+        _elapsed += dt;
+        var duration = (double)Duration;
+        if (duration > 0 && Loops != 1 && _elapsed >= duration - Slack)
         {
-            Elapsed -= Duration;
+            // Restart loops carry the overshoot so the rhythm does not drift.
+            var passed = (int)Math.Min(Math.Floor((_elapsed + Slack) / duration), int.MaxValue);
             if (Loops > 1)
             {
-                Loops--;
+                passed = Math.Min(passed, Loops - 1);
+                Loops -= passed;
             }
+            _elapsed = Math.Max(0, _elapsed - passed * duration);
         }
-        var p = Duration <= 0f ? 1f : Math.Min(Elapsed / Duration, 1f);
-        Apply(Easing.Apply(Ease, p));
-        return p >= 1f && Loops == 1;
+        var done = duration <= 0 || _elapsed >= duration - Slack;
+        Apply(Easing.Apply(Ease, done ? 1f : (float)(_elapsed / duration)));
+        return done && Loops == 1;
     }
 
     private void Apply(float u)

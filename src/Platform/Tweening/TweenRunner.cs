@@ -40,6 +40,7 @@ public sealed class TweenRunner
         return Add(Tween.Path(target, points, duration, resolution));
     }
 
+    /// <summary>Slides the object's world position to the end in a straight line.</summary>
     public Tween MoveTo(Transform target, Vector3 end, float duration) => Add(Tween.Move(target, end, duration));
 
     public Tween ScaleTo(Transform target, float scale, float duration) => Add(Tween.Scale(target, new Vector3(scale), duration));
@@ -47,18 +48,25 @@ public sealed class TweenRunner
     /// <summary>Stops every tween of the object where it stands; completion calls do not run.</summary>
     public void Kill(Transform target)
     {
+        if (target.TweenCount == 0)
+        {
+            return;
+        }
         foreach (var t in _tweens)
         {
             if (t.IsAlive && t.Target == target)
             {
-                t.IsAlive = false;
-                _dirty = true;
+                Retire(t);
             }
         }
     }
 
     public bool IsTweening(Transform target)
     {
+        if (target.TweenCount == 0)
+        {
+            return false;
+        }
         foreach (var t in _tweens)
         {
             if (t.IsAlive && t.Target == target)
@@ -69,22 +77,19 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Advances every tween by the frame time; one started this frame begins moving in the next.</summary>
     internal void Run()
     {
-        var dt = _engine.Time.FrameTime;
+        var dt = _engine.Time.ScaledDelta;
+        var frame = _engine.Time.Frame;
         for (int i = 0, n = _tweens.Count; i < n; i++)
         {
             var t = _tweens[i];
-            if (!t.IsAlive)
+            if (!t.IsAlive || t.StartFrame >= frame || !t.Advance(dt))
             {
                 continue;
             }
-            if (!t.Advance(dt))
-            {
-                continue;
-            }
-            t.IsAlive = false;
-            _dirty = true;
+            Retire(t);
             if (t.Completed is { } done)
             {
                 try
@@ -104,19 +109,42 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Clear() => _tweens.Clear();
-
-    private Tween Add(Tween tween)
+    internal void Clear()
     {
         foreach (var t in _tweens)
         {
-            if (t.IsAlive && t.Target == tween.Target && t.Kind == tween.Kind)
+            if (t.IsAlive)
             {
-                t.IsAlive = false;
-                _dirty = true;
+                Retire(t);
             }
         }
+        _tweens.Clear();
+        _dirty = false;
+    }
+
+    private Tween Add(Tween tween)
+    {
+        var target = tween.Target;
+        if (target.TweenCount > 0)
+        {
+            foreach (var t in _tweens)
+            {
+                if (t.IsAlive && t.Target == target && t.Kind == tween.Kind)
+                {
+                    Retire(t);
+                }
+            }
+        }
+        tween.StartFrame = _engine.Time.CurrentOrBeforeFirst;
+        target.TweenCount++;
         _tweens.Add(tween);
         return tween;
+    }
+
+    private void Retire(Tween t)
+    {
+        t.IsAlive = false;
+        t.Target.TweenCount--;
+        _dirty = true;
     }
 }

@@ -75,14 +75,9 @@ public class HomeMenuTests
     }
 
     [Fact]
-    public void Play_opens_the_level_map_and_only_logs_while_there_is_none()
+    public void Play_opens_the_level_map()
     {
         using var game = Menu();
-        Pointer.Press(game.Host, "BtnPlay");
-        Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
-        Assert.Contains("screen not found: MapLevel", game.Engine.Log.Recent);
-
-        game.Engine.Screens.Register(StarwakeGame.MapLevel, _ => { });
         Pointer.Press(game.Host, "BtnPlay");
         Assert.Equal(StarwakeGame.MapLevel, game.Scene.Name);
     }

@@ -1,0 +1,289 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Starwake.Game.Art;
+using Starwake.Platform;
+using Color = Starwake.Platform.Color;
+using NVector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Starwake.Desktop.Drawing;
+
+/// <summary>
+/// Draws a scene into the play field: the camera's background, backdrops, sprites by order, then the
+/// canvases by sort order. Everything outside the field is cut off; the per-frame path allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Canvas units a pressed button sinks by.</summary>
+    private const float PressDepth = 4f;
+
+    private const float KeyHintSize = 22f;
+    private static readonly Color KeyHintColor = new(0.85f, 0.9f, 1f, 0.75f);
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly SpriteAtlas _atlas;
+    private readonly BackdropPainter _backdrops;
+    private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly List<PlacedGlyph> _glyphs = [];
+    private long[] _keys = new long[256];
+    private SpriteRenderer[] _sprites = new SpriteRenderer[256];
+    private Canvas[] _canvases = new Canvas[16];
+    private long[] _canvasKeys = new long[16];
+    private Rectangle _field;
+    private float _canvasScale;
+
+    public SceneRenderer(GraphicsDevice device, Log log)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _atlas = new SpriteAtlas(device, log);
+        _backdrops = new BackdropPainter(device, _atlas, _scissor);
+    }
+
+    public SpriteAtlas Atlas => _atlas;
+
+    public void Draw(Scene scene, Rectangle field)
+    {
+        _field = field;
+        _canvasScale = field.Height / Canvas.ReferenceSize.Y;
+        _device.Clear(XnaColor.Black);
+        _device.ScissorRectangle = field;
+        var camera = scene.MainCamera is { IsActiveAndEnabled: true } c ? c : null;
+
+        Begin();
+        _batch.Draw(_atlas.White.Texture, field, _atlas.White.Source, Tint.Cover(camera?.Background ?? Color.Black));
+        _batch.End();
+        if (camera is not null)
+        {
+            _backdrops.Draw(scene.Backdrops, camera, field);
+        }
+        Begin();
+        if (camera is not null)
+        {
+            DrawSprites(scene.Sprites, camera);
+        }
+        DrawCanvases(scene.Canvases);
+        _batch.End();
+    }
+
+    private void Begin() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+
+    private void DrawSprites(IReadOnlyList<SpriteRenderer> all, Camera camera)
+    {
+        var count = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.Sprite is null || r.Color.A <= 0f || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (count == _sprites.Length)
+            {
+                Array.Resize(ref _sprites, count * 2);
+                Array.Resize(ref _keys, count * 2);
+            }
+            // Order first, then the order of registration, so equal orders keep a stable stacking.
+            _keys[count] = ((long)r.Order << 32) | (uint)i;
+            _sprites[count++] = r;
+        }
+        Array.Sort(_keys, _sprites, 0, count);
+        var pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
+        for (var i = 0; i < count; i++)
+        {
+            DrawSprite(_sprites[i], camera, pixelsPerUnit);
+        }
+        Array.Clear(_sprites, 0, count);
+    }
+
+    private void DrawSprite(SpriteRenderer r, Camera camera, float pixelsPerUnit)
+    {
+        var sprite = r.Sprite!;
+        var t = r.Transform;
+        var scale = t.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f)
+        {
+            return;
+        }
+        var entry = _atlas.Get(sprite);
+        var screen = camera.WorldToScreen(t.Position);
+        var rotation = t.Rotation;
+        // The world turns counter-clockwise with y up; the screen's y points down.
+        var angle = -2f * MathF.Atan2(rotation.Z, rotation.W);
+        var source = entry.Source;
+        var effects = SpriteEffects.None;
+        var pivotX = sprite.Pivot.X;
+        var pivotY = sprite.Pivot.Y;
+        if (scale.X < 0f)
+        {
+            effects |= SpriteEffects.FlipHorizontally;
+            pivotX = 1f - pivotX;
+        }
+        if (scale.Y < 0f)
+        {
+            effects |= SpriteEffects.FlipVertically;
+            pivotY = 1f - pivotY;
+        }
+        var origin = new Vector2(pivotX * source.Width, (1f - pivotY) * source.Height);
+        var size = new Vector2(
+            sprite.Size.X * MathF.Abs(scale.X) * pixelsPerUnit / source.Width,
+            sprite.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit / source.Height);
+        var tint = r.Additive ? Tint.Add(r.Color) : Tint.Cover(r.Color);
+        _batch.Draw(entry.Texture, new Vector2(_field.X + screen.X, _field.Y + screen.Y), source, tint, angle, origin, size, effects, 0f);
+    }
+
+    private void DrawCanvases(IReadOnlyList<Canvas> all)
+    {
+        var count = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (!all[i].IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (count == _canvases.Length)
+            {
+                Array.Resize(ref _canvases, count * 2);
+                Array.Resize(ref _canvasKeys, count * 2);
+            }
+            _canvasKeys[count] = ((long)all[i].SortOrder << 32) | (uint)i;
+            _canvases[count++] = all[i];
+        }
+        Array.Sort(_canvasKeys, _canvases, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            DrawWidget(_canvases[i].Transform, WidgetLook.Normal, 0f);
+        }
+        Array.Clear(_canvases, 0, count);
+    }
+
+    /// <summary>A widget, then its children on top of it; a button's look carries down to its children.</summary>
+    private void DrawWidget(Transform t, WidgetLook look, float sink)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        var button = go.Get<UiButton>();
+        if (button is { IsActiveAndEnabled: true })
+        {
+            if (!button.Interactable)
+            {
+                look = WidgetLook.Disabled;
+            }
+            else if (button.IsPressed && look == WidgetLook.Normal)
+            {
+                look = WidgetLook.Pressed;
+                sink += PressDepth;
+            }
+        }
+        var rect = go.Get<UiRect>();
+        if (rect is not null)
+        {
+            var (min, max) = rect.CanvasRect;
+            min.Y -= sink;
+            max.Y -= sink;
+            if (go.Get<UiImage>() is { IsActiveAndEnabled: true } image)
+            {
+                DrawImage(image, min, max, look);
+            }
+            if (go.Get<UiText>() is { IsActiveAndEnabled: true } text)
+            {
+                DrawText(text.Text, text.FontSize * rect.CanvasScale, text.Align, Apply(text.Color, look), min, max);
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            DrawWidget(t.GetChild(i), look, sink);
+        }
+        if (rect is not null && button is { IsActiveAndEnabled: true, KeyHint: { Length: > 0 } hint })
+        {
+            var (min, max) = rect.CanvasRect;
+            var inset = new NVector2(12f, 8f);
+            var top = max.Y - sink - inset.Y;
+            DrawText(hint, KeyHintSize, TextAlign.Right, Apply(KeyHintColor, look), new NVector2(min.X + inset.X, top - KeyHintSize * BitmapFont.LineHeight), new NVector2(max.X - inset.X, top));
+        }
+    }
+
+    private static Color Apply(Color c, WidgetLook look) => look switch
+    {
+        WidgetLook.Pressed => new Color(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A),
+        WidgetLook.Disabled => Grey(c),
+        _ => c,
+    };
+
+    private static Color Grey(Color c)
+    {
+        var luminance = (0.3f * c.R + 0.59f * c.G + 0.11f * c.B) * 0.7f;
+        return new Color(luminance, luminance, luminance, c.A * 0.55f);
+    }
+
+    /// <summary>Canvas units (y up, origin bottom left) to window pixels.</summary>
+    private Vector2 ToPixels(float x, float y) =>
+        new(_field.X + x * _canvasScale, _field.Y + (Canvas.ReferenceSize.Y - y) * _canvasScale);
+
+    private void DrawImage(UiImage image, NVector2 min, NVector2 max, WidgetLook look)
+    {
+        var color = Apply(image.Color, look);
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        var entry = image.Sprite is null ? _atlas.White : _atlas.Get(image.Sprite);
+        var source = entry.Source;
+        var fill = image.FillAmount;
+        if (image.Fill == FillMethod.Horizontal)
+        {
+            max.X = min.X + (max.X - min.X) * fill;
+            source.Width = (int)MathF.Round(source.Width * fill);
+        }
+        else if (image.Fill == FillMethod.Vertical)
+        {
+            max.Y = min.Y + (max.Y - min.Y) * fill;
+            var height = (int)MathF.Round(source.Height * fill);
+            source.Y += source.Height - height;
+            source.Height = height;
+        }
+        if (source.Width <= 0 || source.Height <= 0)
+        {
+            return;
+        }
+        var topLeft = ToPixels(min.X, max.Y);
+        var size = new Vector2((max.X - min.X) * _canvasScale / source.Width, (max.Y - min.Y) * _canvasScale / source.Height);
+        _batch.Draw(entry.Texture, topLeft, source, Tint.Cover(color), 0f, Vector2.Zero, size, SpriteEffects.None, 0f);
+    }
+
+    private void DrawText(string text, float size, TextAlign align, Color color, NVector2 min, NVector2 max)
+    {
+        if (text.Length == 0 || size <= 0f || color.A <= 0f)
+        {
+            return;
+        }
+        var width = max.X - min.X;
+        var height = TextLayout.Layout(text, size, width, align, _glyphs);
+        var top = max.Y - (max.Y - min.Y - height) / 2f;
+        var pixelsPerEm = size * _canvasScale;
+        var level = BitmapFont.LevelFor(pixelsPerEm);
+        var scale = pixelsPerEm / BitmapFont.LevelPixels[level];
+        var tint = Tint.Cover(color);
+        foreach (var g in _glyphs)
+        {
+            var glyph = BitmapFont.Glyph(g.Char, level);
+            var entry = _atlas.Get(glyph);
+            var source = entry.Source;
+            var origin = new Vector2(glyph.Pivot.X * source.Width, (1f - glyph.Pivot.Y) * source.Height);
+            _batch.Draw(entry.Texture, ToPixels(min.X + g.X, top - g.Baseline), source, tint, 0f, origin, scale, SpriteEffects.None, 0f);
+        }
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _backdrops.Dispose();
+        _scissor.Dispose();
+        _atlas.Dispose();
+    }
+}

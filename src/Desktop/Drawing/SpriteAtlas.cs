@@ -1,0 +1,144 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Starwake.Platform;
+
+namespace Starwake.Desktop.Drawing;
+
+/// <summary>
+/// Paints each sprite once, the first time it is drawn, into shared pages so that everything drawn
+/// from one page goes to the GPU in one batch. Repeating sprites (backdrops) get a texture of their
+/// own, since wrapped sampling needs the image to fill its texture.
+/// </summary>
+internal sealed class SpriteAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+
+    /// <summary>The largest texture the HiDef profile allows.</summary>
+    private const int MaxTexture = 4096;
+
+    private readonly GraphicsDevice _device;
+    private readonly Log _log;
+    private readonly Dictionary<Sprite, AtlasEntry> _packed = [];
+    private readonly Dictionary<Sprite, AtlasEntry> _alone = [];
+    private readonly List<Texture2D> _textures = [];
+    private Texture2D? _page;
+    private ShelfPacker? _packer;
+
+    public SpriteAtlas(GraphicsDevice device, Log log)
+    {
+        _device = device;
+        _log = log;
+        White = Get(new Sprite("white", 4, 4, null, pixelsPerUnit: 1));
+        White = White with { Source = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2) };
+    }
+
+    /// <summary>Plain white texels for flat rectangles, inset so that filtering never reaches an edge.</summary>
+    public AtlasEntry White { get; }
+
+    public int PageCount { get; private set; }
+
+    public AtlasEntry Get(Sprite sprite)
+    {
+        if (sprite.Tiling)
+        {
+            return GetAlone(sprite);
+        }
+        if (!_packed.TryGetValue(sprite, out var entry))
+        {
+            entry = Pack(sprite);
+            _packed.Add(sprite, entry);
+        }
+        return entry;
+    }
+
+    /// <summary>The sprite filling a texture of its own, for wrapped sampling.</summary>
+    public AtlasEntry GetAlone(Sprite sprite)
+    {
+        if (!_alone.TryGetValue(sprite, out var entry))
+        {
+            var (w, h) = Dimensions(sprite);
+            var texture = NewTexture(w, h);
+            texture.SetData(Paint(sprite, w, h));
+            entry = new AtlasEntry(texture, new Rectangle(0, 0, w, h));
+            _alone.Add(sprite, entry);
+        }
+        return entry;
+    }
+
+    private AtlasEntry Pack(Sprite sprite)
+    {
+        var (w, h) = Dimensions(sprite);
+        // One transparent texel around each sprite keeps filtering from bleeding in a neighbour.
+        var paddedW = w + 2;
+        var paddedH = h + 2;
+        if (paddedW > PageSize || paddedH > PageSize)
+        {
+            return GetAlone(sprite);
+        }
+        if (_packer is null || !_packer.TryPlace(paddedW, paddedH, out var at))
+        {
+            _page = NewTexture(PageSize, PageSize);
+            _packer = new ShelfPacker(PageSize, PageSize);
+            PageCount++;
+            _packer.TryPlace(paddedW, paddedH, out at);
+        }
+        var pixels = Paint(sprite, w, h);
+        var padded = new byte[paddedW * paddedH * 4];
+        for (var row = 0; row < h; row++)
+        {
+            Buffer.BlockCopy(pixels, row * w * 4, padded, ((row + 1) * paddedW + 1) * 4, w * 4);
+        }
+        _page!.SetData(0, new Rectangle(at.X, at.Y, paddedW, paddedH), padded, 0, padded.Length);
+        return new AtlasEntry(_page, new Rectangle(at.X + 1, at.Y + 1, w, h));
+    }
+
+    private (int W, int H) Dimensions(Sprite sprite)
+    {
+        var w = sprite.PixelWidth;
+        var h = sprite.PixelHeight;
+        if (w <= MaxTexture && h <= MaxTexture)
+        {
+            return (w, h);
+        }
+        _log.Write($"sprite \"{sprite.Name}\" is {w}x{h} pixels, more than {MaxTexture}; drawn from a smaller copy");
+        var shrink = Math.Min(MaxTexture / (float)w, MaxTexture / (float)h);
+        return (Math.Max(1, (int)(w * shrink)), Math.Max(1, (int)(h * shrink)));
+    }
+
+    /// <summary>Premultiplied RGBA; white where a sprite has no painter, transparent where painting failed.</summary>
+    private byte[] Paint(Sprite sprite, int w, int h)
+    {
+        var pixels = new byte[w * h * 4];
+        if (sprite.Painter is null)
+        {
+            Array.Fill(pixels, (byte)255);
+            return pixels;
+        }
+        try
+        {
+            sprite.Painter(pixels, w, h);
+        }
+        catch (Exception e)
+        {
+            Array.Clear(pixels);
+            _log.Write($"sprite \"{sprite.Name}\" could not be painted: {e.GetType().Name}: {e.Message}");
+        }
+        return pixels;
+    }
+
+    private Texture2D NewTexture(int w, int h)
+    {
+        var texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+        _textures.Add(texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures)
+        {
+            t.Dispose();
+        }
+        _textures.Clear();
+    }
+}

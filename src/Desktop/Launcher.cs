@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Starwake.Desktop.Audio;
+using Starwake.Desktop.Cli;
+using Starwake.Desktop.Diagnostics;
+using Starwake.Desktop.Window;
+using Starwake.Game;
+using Starwake.Platform;
+
+namespace Starwake.Desktop;
+
+/// <summary>Turns the parsed command line into a running game, in a window or headless.</summary>
+internal static class Launcher
+{
+    /// <summary>Exit code of a run that could not start: bad input files, no window, an option not built yet.</summary>
+    public const int Failure = 2;
+
+    public static int Run(StartOptions options, TextWriter output, TextWriter error)
+    {
+        if (options.Soak || options.Bench)
+        {
+            error.WriteLine($"starwake: {(options.Soak ? "--soak" : "--bench")} is not available yet");
+            return Failure;
+        }
+        InputScript? script = null;
+        if (options.Input is { } inputPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(inputPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                error.WriteLine($"starwake: cannot use the input script {inputPath}: {e.Message}");
+                return Failure;
+            }
+        }
+        Stream? trace = null;
+        if (options.Trace is { } tracePath)
+        {
+            try
+            {
+                trace = new FileStream(tracePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"starwake: cannot write the trace {tracePath}: {e.Message}");
+                return Failure;
+            }
+        }
+        PrepareDataDir(options.DataDir, error);
+        var engineOptions = new EngineOptions
+        {
+            DataFolder = options.DataDir,
+            Seed = options.Seed,
+            Trace = trace,
+            LogSink = output.WriteLine,
+        };
+        return options.Headless ? RunHeadless(options, engineOptions, script) : RunWindow(options, engineOptions, script, output, error);
+    }
+
+    private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script)
+    {
+        using var host = new HeadlessHost(engineOptions, script);
+        Start(host.Engine, options);
+        if (options.Frames is { } frames)
+        {
+            for (var i = 0L; i < frames && !host.Engine.QuitRequested; i++)
+            {
+                host.Step();
+            }
+            return 0;
+        }
+        // With no frame limit it runs in real time, like the window would.
+        var clock = Stopwatch.StartNew();
+        while (!host.Engine.QuitRequested)
+        {
+            host.Step();
+            var ahead = TimeSpan.FromSeconds(host.NextFrame * Clock.FixedStep) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero)
+            {
+                Thread.Sleep(ahead);
+            }
+        }
+        return 0;
+    }
+
+    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, TextWriter output, TextWriter error)
+    {
+        using var engine = new Engine(engineOptions);
+        engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
+        Start(engine, options);
+        var stats = options.Stats ? new FrameStats() : null;
+        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, stats);
+        StarwakeWindow? window = null;
+        try
+        {
+            window = new StarwakeWindow(engine, settings);
+            window.Run();
+        }
+        catch (Exception e) when (window is null || !window.HasDrawn)
+        {
+            error.WriteLine(WindowFailure(e));
+            return Failure;
+        }
+        if (stats is not null)
+        {
+            output.WriteLine($"{stats.Report(options.StressSprites)}; {window.AtlasPages} atlas page(s)");
+        }
+        var failure = window.Failure;
+        window.Dispose();
+        if (failure is not null)
+        {
+            error.WriteLine($"starwake: {failure}");
+            return Failure;
+        }
+        return 0;
+    }
+
+    private static void Start(Engine engine, StartOptions options)
+    {
+        StarwakeGame.Start(engine);
+        if (options.Autopilot)
+        {
+            engine.Log.Write("autopilot requested: the ship does not fly itself yet");
+        }
+        if (options.NoDamage)
+        {
+            engine.Log.Write("no-damage requested: not in effect yet");
+        }
+        if (options.ArtSheet)
+        {
+            engine.Screens.Register(ArtSheet.Name, ArtSheet.Build);
+            engine.LoadScreen(ArtSheet.Name);
+        }
+        if (options.Level is { } level)
+        {
+            StarwakeGame.StartAtLevel(engine, level);
+        }
+        if (options.StressSprites > 0)
+        {
+            SpriteStress.AddTo(engine.Scene, options.StressSprites);
+        }
+        if (options.TestTone)
+        {
+            TestTone.AddTo(engine.Scene);
+        }
+    }
+
+    private static void PrepareDataDir(string folder, TextWriter error)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"starwake: cannot create the data folder {folder}: {e.Message}; settings stay in memory");
+        }
+    }
+
+    private static string WindowFailure(Exception e)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var driver = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        var where = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : $"DISPLAY={display}";
+        if (!string.IsNullOrEmpty(driver))
+        {
+            where += $", SDL_VIDEODRIVER={driver}";
+        }
+        return $"starwake: cannot open a window ({where}): {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}; "
+            + "on a machine without a display run it under xvfb-run, or use --headless";
+    }
+}

@@ -1,0 +1,196 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Starwake.Desktop.Drawing;
+using Starwake.Desktop.Input;
+using Starwake.Game.Ui;
+using Starwake.Platform;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Starwake.Desktop.Window;
+
+/// <summary>
+/// The MonoGame window: a fixed 60 frames per second, each update feeding input and stepping the engine
+/// one frame, each draw showing the current screen letterboxed into the window.
+/// </summary>
+internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
+{
+    private readonly Engine _engine;
+    private readonly WindowSettings _settings;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopInput _input = new();
+    private SceneRenderer? _renderer;
+    private long _frames;
+    private bool _applying;
+    private bool _finished;
+    private bool _wasActive;
+    private Point _windowedSize = new(FieldLayout.DefaultWidth, FieldLayout.DefaultHeight);
+
+    public StarwakeWindow(Engine engine, WindowSettings settings)
+    {
+        _engine = engine;
+        _settings = settings;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredBackBufferWidth = FieldLayout.DefaultWidth,
+            PreferredBackBufferHeight = FieldLayout.DefaultHeight,
+            HardwareModeSwitch = false,
+            // Frame figures measure work, not the wait for the display.
+            SynchronizeWithVerticalRetrace = settings.Stats is null,
+        };
+        if (settings.Fullscreen)
+        {
+            SizeToDisplay();
+            _graphics.IsFullScreen = true;
+        }
+        Window.Title = "Starwake";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(Clock.FixedStep);
+    }
+
+    /// <summary>Set once a frame has been drawn: a failure before it means the window could not open.</summary>
+    public bool HasDrawn { get; private set; }
+
+    /// <summary>Why the run did not do all it was asked, if it did not.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Textures the sprites were packed into so far.</summary>
+    public int AtlasPages => _renderer?.Atlas.PageCount ?? 0;
+
+    private Rectangle Field
+    {
+        get
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            return FieldLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    protected override void LoadContent() => _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_settings.Frames is { } limit && _frames >= limit)
+        {
+            return;
+        }
+        _settings.Stats?.Begin();
+        var field = Field;
+        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
+        if (_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds))
+        {
+            ToggleFullscreen();
+        }
+        _settings.Script?.Apply(_frames, _engine.Input);
+        // A window that loses focus pauses the game as its pause button would; it never plays on unseen.
+        if (_wasActive && !IsActive)
+        {
+            Pause.Request(_engine);
+        }
+        _wasActive = IsActive;
+        _engine.Step(Clock.FixedStep);
+        _frames++;
+        if (_engine.QuitRequested)
+        {
+            Exit();
+        }
+        _settings.Stats?.UpdateDone();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _settings.Stats?.Begin();
+        var field = Field;
+        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
+        _renderer!.Draw(_engine.Scene, field);
+        _settings.Stats?.Submitted(GraphicsDevice.Metrics.DrawCount);
+        if (_settings.Frames is { } limit && _frames >= limit && !_finished)
+        {
+            _finished = true;
+            if (_settings.Screenshot is { } path)
+            {
+                try
+                {
+                    Screenshot.Save(GraphicsDevice, path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Failure = $"cannot save the screenshot {path}: {e.Message}";
+                }
+            }
+            Exit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        HasDrawn = true;
+        _settings.Stats?.DrawDone();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            SizeToDisplay();
+            _graphics.IsFullScreen = true;
+        }
+        Apply();
+    }
+
+    private void SizeToDisplay()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
+    }
+
+    /// <summary>A window resized by the user gets a back buffer of its new size, so the field stays sharp.</summary>
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (_applying || _graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+        if (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            Apply();
+        }
+    }
+
+    private void Apply()
+    {
+        _applying = true;
+        try
+        {
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applying = false;
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

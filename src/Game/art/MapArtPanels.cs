@@ -1,0 +1,176 @@
+using SkiaSharp;
+using Starwake.Platform;
+
+namespace Starwake.Game.Art;
+
+/// <summary>The level map's panels, buttons, coin, shop icons, power bar and the compact map's chips.</summary>
+public static class MapArtPanels
+{
+    private const float Ppu = 2f;
+
+    /// <summary>Plain white, tinted by the image colour: dim layers and backgrounds.</summary>
+    public static readonly Sprite White = Paint.Sprite("map-white", 4, 4, (c, _, _) => c.Clear(SKColors.White), pixelsPerUnit: 1f);
+
+    public static readonly Sprite Coin = Paint.Sprite("map-coin", 44, 44, DrawCoin, Ppu);
+    public static readonly Sprite ShieldIcon = Paint.Sprite("map-shield", 96, 96, DrawShield, Ppu);
+    public static readonly Sprite UltimateIcon = Paint.Sprite("map-ultimate", 96, 96, DrawUltimate, Ppu);
+    public static readonly Sprite PowerIcon = Paint.Sprite("map-power", 96, 96, DrawPower, Ppu);
+    public static readonly Sprite BarFrame = Paint.Sprite("map-bar-frame", 480, 44, DrawBarFrame, Ppu);
+    public static readonly Sprite BarFill = Paint.Sprite("map-bar-fill", 480, 44, DrawBarFill, Ppu);
+    public static readonly Sprite ArrowLeft = Paint.Sprite("map-arrow-left", 60, 120, (c, w, h) => Chevron(c, w, h, left: true), Ppu);
+    public static readonly Sprite ArrowRight = Paint.Sprite("map-arrow-right", 60, 120, (c, w, h) => Chevron(c, w, h, left: false), Ppu);
+
+    public static readonly Sprite ChipOpen = Chip("map-chip-open", 0x0E3444, 0x46E8FF, 190);
+    public static readonly Sprite ChipPlay = Chip("map-chip-play", 0x123D1E, 0x7CFF8A, 190);
+    public static readonly Sprite ChipLocked = Chip("map-chip-locked", 0x161C2A, 0x4A5670, 20);
+    public static readonly Sprite ChipBoss = Chip("map-chip-boss", 0x4A0E24, 0xFF3D7F, 190);
+
+    /// <summary>A panel of dark glass with a neon rim, painted at its own size so the rim never stretches.</summary>
+    public static Sprite Panel(string name, float width, float height, uint rim) =>
+        Paint.Sprite(name, width, height, (c, w, h) => DrawPlate(c, w, h, w / width, 0x0B1324, 235, rim, 28f, 120), pixelsPerUnit: 1f);
+
+    /// <summary>A button plate.</summary>
+    public static Sprite Plate(string name, float width, float height, uint rim) =>
+        Paint.Sprite(name, width, height, (c, w, h) => DrawPlate(c, w, h, w / width, 0x0A1A2A, 230, rim, 18f, 190), Ppu);
+
+    private static Sprite Chip(string name, uint fill, uint rim, byte core) =>
+        Paint.Sprite(name, 96, 96, (c, w, h) => DrawPlate(c, w, h, w / 96f, fill, 255, rim, 20f, core), Ppu);
+
+    private static void DrawPlate(SKCanvas c, float w, float h, float s, uint fill, byte alpha, uint rim, float corner, byte core)
+    {
+        var inset = 7f * s;
+        var rect = new SKRect(inset, inset, w - inset, h - inset);
+        using var path = new SKPath();
+        path.AddRoundRect(rect, corner * s, corner * s);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Paint.Rgb(Lighten(fill), alpha), Paint.Rgb(fill, alpha)], SKShaderTileMode.Clamp);
+        using var body = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawPath(path, body);
+        MapArt.GlowStroke(c, path, rim, 3f * s, 4f * s, core);
+    }
+
+    private static uint Lighten(uint rgb)
+    {
+        static uint Up(uint v) => Math.Min(255u, v + 24u);
+        return (Up((rgb >> 16) & 0xFF) << 16) | (Up((rgb >> 8) & 0xFF) << 8) | Up(rgb & 0xFF);
+    }
+
+    private static void DrawCoin(SKCanvas c, float w, float h)
+    {
+        var s = w / 44f;
+        using var halo = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0xFFC83A, 120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f * s) };
+        c.DrawCircle(w / 2, h / 2, 17 * s, halo);
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.4f, h * 0.35f), 20 * s, [Paint.Rgb(0xFFF1A8), Paint.Rgb(0xE09A1C)], SKShaderTileMode.Clamp);
+        using var body = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(w / 2, h / 2, 16 * s, body);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f * s, Color = Paint.Rgb(0x8A5A08) };
+        c.DrawCircle(w / 2, h / 2, 11 * s, ring);
+    }
+
+    private static void DrawShield(SKCanvas c, float w, float h)
+    {
+        var s = w / 96f;
+        using var shield = new SKPath();
+        shield.MoveTo(w / 2, 12 * s);
+        shield.LineTo(w - 18 * s, 24 * s);
+        shield.LineTo(w - 22 * s, 56 * s);
+        shield.LineTo(w / 2, 84 * s);
+        shield.LineTo(22 * s, 56 * s);
+        shield.LineTo(18 * s, 24 * s);
+        shield.Close();
+        MapArt.RadialFill(c, shield, w / 2, h * 0.4f, 40 * s, 0x1C6A8A, 0x06161F);
+        MapArt.GlowStroke(c, shield, 0x5CF0FF, 3f * s, 5f * s);
+        using var inner = MapArt.HexagonPath(w / 2, 45 * s, 14 * s);
+        MapArt.GlowStroke(c, inner, 0xBFFBFF, 2f * s, 3f * s);
+    }
+
+    private static void DrawUltimate(SKCanvas c, float w, float h)
+    {
+        var s = w / 96f;
+        using var burst = new SKPath();
+        for (var i = 0; i < 16; i++)
+        {
+            var r = (i % 2 == 0 ? 40f : 17f) * s;
+            var a = MathF.PI / 8f * i - MathF.PI / 2f;
+            var p = new SKPoint(w / 2 + r * MathF.Cos(a), h / 2 + r * MathF.Sin(a));
+            if (i == 0)
+            {
+                burst.MoveTo(p);
+            }
+            else
+            {
+                burst.LineTo(p);
+            }
+        }
+        burst.Close();
+        MapArt.RadialFill(c, burst, w / 2, h / 2, 40 * s, 0xFFE9A0, 0xC2246A);
+        MapArt.GlowStroke(c, burst, 0xFF7AC8, 2f * s, 5f * s);
+    }
+
+    private static void DrawPower(SKCanvas c, float w, float h)
+    {
+        var s = w / 96f;
+        using var bolt = new SKPath();
+        bolt.MoveTo(56 * s, 10 * s);
+        bolt.LineTo(24 * s, 54 * s);
+        bolt.LineTo(46 * s, 54 * s);
+        bolt.LineTo(38 * s, 86 * s);
+        bolt.LineTo(72 * s, 40 * s);
+        bolt.LineTo(50 * s, 40 * s);
+        bolt.Close();
+        MapArt.RadialFill(c, bolt, w / 2, h / 2, 40 * s, 0xF4FFE0, 0x54D86A);
+        MapArt.GlowStroke(c, bolt, 0x8CFF9A, 2f * s, 5f * s);
+    }
+
+    private static void DrawBarFrame(SKCanvas c, float w, float h)
+    {
+        var s = w / 480f;
+        var rect = new SKRect(4 * s, 4 * s, w - 4 * s, h - 4 * s);
+        using var path = new SKPath();
+        path.AddRoundRect(rect, 14 * s, 14 * s);
+        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x060A14, 230) };
+        c.DrawPath(path, body);
+        MapArt.GlowStroke(c, path, 0x3E7CA0, 2f * s, 3f * s);
+        using var tick = new SKPaint { IsAntialias = true, StrokeWidth = 1.5f * s, Color = Paint.Rgb(0x3E7CA0, 160) };
+        for (var i = 1; i < 10; i++)
+        {
+            var x = rect.Left + rect.Width * i / 10f;
+            c.DrawLine(x, rect.Top + 8 * s, x, rect.Bottom - 8 * s, tick);
+        }
+    }
+
+    private static void DrawBarFill(SKCanvas c, float w, float h)
+    {
+        var s = w / 480f;
+        var rect = new SKRect(9 * s, 9 * s, w - 9 * s, h - 9 * s);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(rect.Left, 0), new SKPoint(rect.Right, 0),
+            [Paint.Rgb(0x2BE07A), Paint.Rgb(0x46E8FF), Paint.Rgb(0xF2FFFF)], SKShaderTileMode.Clamp);
+        using var halo = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x46E8FF, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f * s) };
+        c.DrawRoundRect(rect, 9 * s, 9 * s, halo);
+        using var body = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawRoundRect(rect, 9 * s, 9 * s, body);
+    }
+
+    private static void Chevron(SKCanvas c, float w, float h, bool left)
+    {
+        var s = w / 60f;
+        var tip = left ? 14 * s : w - 14 * s;
+        var back = left ? w - 18 * s : 18 * s;
+        using var path = new SKPath();
+        path.MoveTo(back, 22 * s);
+        path.LineTo(tip, h / 2);
+        path.LineTo(back, h - 22 * s);
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 7 * s,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+            Color = Paint.Rgb(0x46E8FF, 150),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f * s),
+        };
+        c.DrawPath(path, paint);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = Paint.Rgb(0xBFF8FF) };
+        c.DrawPath(path, line);
+    }
+}

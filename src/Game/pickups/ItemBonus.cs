@@ -1,0 +1,85 @@
+using Starwake.Platform;
+
+namespace Starwake.Game.Pickups;
+
+/// <summary>One entry of the shop: shows its price and the charges owned, and buys one charge.</summary>
+public sealed class ItemBonus : Behaviour
+{
+    public const int ChargePrice = 1000;
+
+    public enum TypeItem
+    {
+        /// <summary>Shows the ultimate charges owned.</summary>
+        Type1 = 0,
+
+        /// <summary>Shows the shield charges owned.</summary>
+        Type2 = 1,
+
+        /// <summary>Shows the price only.</summary>
+        Type3 = 2,
+    }
+
+    public required UiText TxtCost;
+    public TypeItem _typeItem;
+
+    /// <summary>The count of charges owned; an entry that shows the price only has none.</summary>
+    public UiText? TxtSumItem;
+
+    public int SumItem;
+    public int MaxMoney;
+    public int sumProtect;
+    public int sumUlti;
+    public int Cost = ChargePrice;
+
+    public override void OnFirstFrame()
+    {
+        sumUlti = Engine.Settings.GetInt("Itemulti");
+        sumProtect = Engine.Settings.GetInt("Itemprotect");
+        switch (_typeItem)
+        {
+            case TypeItem.Type1:
+                Cost = ChargePrice;
+                ShowCount(sumUlti);
+                break;
+            case TypeItem.Type2:
+                Cost = ChargePrice;
+                ShowCount(sumProtect);
+                break;
+            case TypeItem.Type3:
+                Cost = ChargePrice;
+                break;
+        }
+        TxtCost.Text = Cost.ToString();
+    }
+
+    /// <summary>Buys one shield charge.</summary>
+    public void ItemProtectClick() => Buy("Itemprotect", "shield");
+
+    /// <summary>Buys one ultimate charge.</summary>
+    public void ItemUltiClick() => Buy("Itemulti", "ultimate");
+
+    private void Buy(string key, string item)
+    {
+        MaxMoney = Engine.Settings.GetInt("Money");
+        // Exactly the price is enough; too little changes nothing and says nothing.
+        if (MaxMoney < Cost)
+        {
+            return;
+        }
+        SumItem = Engine.Settings.GetInt(key) + 1;
+        MaxMoney -= Cost;
+        ShowCount(SumItem);
+        MoneyLabel.Show(Scene, MaxMoney);
+        Engine.Settings.SetInt("Money", MaxMoney);
+        Engine.Settings.SetInt(key, SumItem);
+        MoneyLabel.TracePurchase(Engine, item, Cost, MaxMoney);
+    }
+
+    private void ShowCount(int count)
+    {
+        if (TxtSumItem is not null)
+        {
+            TxtSumItem.Text = count.ToString();
+        }
+    }
+}

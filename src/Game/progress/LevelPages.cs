@@ -1,0 +1,65 @@
+using Starwake.Platform;
+
+namespace Starwake.Game.Progress;
+
+/// <summary>
+/// Shows the level buttons a page at a time, opening on the page of the highest open level. Buttons of
+/// the other pages are inactive, so they are neither drawn nor pressed.
+/// </summary>
+public sealed class LevelPages : Behaviour
+{
+    /// <summary>The object whose children are the level buttons, in level order.</summary>
+    public required Transform Levels;
+
+    /// <summary>One decoration per page, shown with it.</summary>
+    public required List<GameObject> Trails;
+
+    public required UiButton Previous;
+    public required UiButton Next;
+    public required UiText PageLabel;
+    public int PageSize = 10;
+
+    public int Page { get; private set; }
+
+    public int PageCount => Math.Max(1, (Levels.ChildCount + PageSize - 1) / PageSize);
+
+    public override void OnFirstFrame()
+    {
+        Previous.AddListener(PreviousPage);
+        Next.AddListener(NextPage);
+        var current = Math.Clamp(Engine.Settings.GetInt("MaxLevel", 1), 1, Math.Max(1, Levels.ChildCount));
+        Show((current - 1) / PageSize);
+    }
+
+    public override void OnFrame()
+    {
+        if (Input.KeyDown(Key.Left))
+        {
+            PreviousPage();
+        }
+        else if (Input.KeyDown(Key.Right))
+        {
+            NextPage();
+        }
+    }
+
+    public void PreviousPage() => Show(Page - 1);
+
+    public void NextPage() => Show(Page + 1);
+
+    public void Show(int page)
+    {
+        Page = Math.Clamp(page, 0, PageCount - 1);
+        for (var i = 0; i < Levels.ChildCount; i++)
+        {
+            Levels.GetChild(i).GameObject.SetActive(i / PageSize == Page);
+        }
+        for (var p = 0; p < Trails.Count; p++)
+        {
+            Trails[p].SetActive(p == Page);
+        }
+        PageLabel.Text = $"{Page + 1} / {PageCount}";
+        Previous.Interactable = Page > 0;
+        Next.Interactable = Page < PageCount - 1;
+    }
+}

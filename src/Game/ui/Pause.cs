@@ -1,0 +1,85 @@
+using System.Globalization;
+using Starwake.Game.Level;
+using Starwake.Game.Player;
+using Starwake.Platform;
+
+namespace Starwake.Game.Ui;
+
+/// <summary>The play screen's pause: the pause button, the back key and the panel naming the level, with its resume button.</summary>
+public sealed class Pause : Behaviour
+{
+    /// <summary>The object that carries the pause on the play screen.</summary>
+    public const string ObjectName = "Pause";
+
+    /// <summary>True while the game is paused by this panel.</summary>
+    public bool checktrue;
+
+    public UiText? ShowLevel;
+    public GameObject? popUpPause;
+
+    /// <summary>
+    /// Pauses the current screen as its pause button would, if it has one. For a host whose window
+    /// loses focus: the game must not run on unseen.
+    /// </summary>
+    public static void Request(Engine engine) => engine.Scene.Find(ObjectName)?.Get<Pause>()?.PauseScreen();
+
+    public override void OnFirstFrame() => popUpPause?.SetActive(false);
+
+    public override void OnFrame()
+    {
+        if (Input.KeyDown(Key.Back))
+        {
+            PauseScreen();
+        }
+    }
+
+    /// <summary>The pause button; where there are adverts, one comes first.</summary>
+    public void PauseScreen()
+    {
+        if (Engine.IsAndroid)
+        {
+            Engine.Ads.ShowFullScreen(Pause2);
+        }
+        else
+        {
+            Pause2();
+        }
+    }
+
+    public void Pause2()
+    {
+        if (LevelOver)
+        {
+            return;
+        }
+        checktrue = true;
+        if (ShowLevel is not null)
+        {
+            ShowLevel.Text = "Level: " + Engine.Settings.GetInt("levelgame").ToString(CultureInfo.InvariantCulture);
+        }
+        popUpPause?.SetActive(true);
+        PlayerControler.Ins.isPlay = false;
+        Time.TimeScale = 0f;
+        Engine.Trace.Event("pause");
+    }
+
+    public void btnResume()
+    {
+        if (LevelOver)
+        {
+            return;
+        }
+        if (SoundController.Instance is { } sound)
+        {
+            sound.Play(sound.button);
+        }
+        checktrue = false;
+        Time.TimeScale = 1f;
+        PlayerControler.Ins.isPlay = true;
+        popUpPause?.SetActive(false);
+        Engine.Trace.Event("resume");
+    }
+
+    /// <summary>Once the win is shown or the player has lost, the result popups own the screen.</summary>
+    private static bool LevelOver => ManagerController.Instance.isShowGameOver || ManagerController.Instance.isShowWin;
+}

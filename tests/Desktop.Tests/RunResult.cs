@@ -1,0 +1,6 @@
+namespace Starwake.Desktop.Tests;
+
+internal sealed record RunResult(int ExitCode, string Output, string Error)
+{
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
+}

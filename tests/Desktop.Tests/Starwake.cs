@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Starwake.Desktop.Tests;
+
+/// <summary>Starts the built starwake executable (copied beside the tests) as a separate process.</summary>
+internal static class Starwake
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "starwake.exe" : "starwake");
+
+    /// <summary>Runs starwake with the arguments, under the display's launcher when one is given.</summary>
+    public static RunResult Run(IReadOnlyList<string> args, Display? display = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start([Executable, .. args], display, environment);
+
+    /// <summary>Runs a shell script beside the game on the same display; $1 is the executable, then the arguments.</summary>
+    public static RunResult RunScript(string script, IReadOnlyList<string> args, Display display) =>
+        Start(["sh", "-c", script, "sh", Executable, .. args], display, null);
+
+    private static RunResult Start(IReadOnlyList<string> command, Display? display, IReadOnlyDictionary<string, string>? environment)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        IReadOnlyList<string> full = [.. display?.Prefix ?? [], .. command];
+        start.FileName = full[0];
+        foreach (var a in full.Skip(1))
+        {
+            start.ArgumentList.Add(a);
+        }
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{string.Join(' ', full)} did not finish within {Timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new RunResult(process.ExitCode, output.Result, error.Result);
+    }
+}

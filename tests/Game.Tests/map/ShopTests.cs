@@ -1,0 +1,165 @@
+using Starwake.Game.Pickups;
+using Starwake.Platform;
+using Xunit;
+
+namespace Starwake.Game.Tests.Map;
+
+public class ShopTests
+{
+    [Theory]
+    [InlineData("Shield", "Itemprotect", "shield", 999)]
+    [InlineData("Shield", "Itemprotect", "shield", 1000)]
+    [InlineData("Ultimate", "Itemulti", "ultimate", 999)]
+    [InlineData("Ultimate", "Itemulti", "ultimate", 1000)]
+    public void A_charge_costs_exactly_a_thousand_coins(string entry, string key, string item, int coins)
+    {
+        using var game = new MapGame();
+        game.Settings.SetInt("Money", coins);
+        game.Settings.SetInt(key, 3);
+        game.OpenMap();
+        Assert.Equal(coins.ToString(), game.Find<UiText>("money").Text);
+
+        game.Tap(game.Scene.Find("BtnShop")!);
+        game.Host.Run(1);
+        var row = game.Scene.Find(entry)!;
+        var owned = row.Transform.Find("Owned")!.GameObject.Get<UiText>()!;
+        Assert.Equal("3", owned.Text);
+        Assert.Equal("1000", row.Transform.Find("Cost")!.GameObject.Get<UiText>()!.Text);
+
+        game.Tap(row.Transform.Find("BtnBuy")!.GameObject);
+
+        var bought = coins >= 1000;
+        Assert.Equal(bought ? 0 : coins, game.Settings.GetInt("Money"));
+        Assert.Equal(bought ? 4 : 3, game.Settings.GetInt(key));
+        Assert.Equal(bought ? "4" : "3", owned.Text);
+        Assert.Equal(bought ? "0" : coins.ToString(), game.Find<UiText>("money").Text);
+        var purchases = game.Events("purchase");
+        if (bought)
+        {
+            var e = Assert.Single(purchases);
+            Assert.Equal(item, e.GetProperty("item").GetString());
+            Assert.Equal(1000, e.GetProperty("price").GetInt32());
+            Assert.Equal(0, e.GetProperty("money").GetInt32());
+        }
+        else
+        {
+            Assert.Empty(purchases);
+        }
+    }
+
+    [Fact]
+    public void The_panels_open_from_the_bar_and_either_close_button_shuts_both()
+    {
+        using var game = new MapGame();
+        game.OpenMap();
+        var shop = game.Scene.Find("PopupShop", includeInactive: true)!;
+        var upgrade = game.Scene.Find("PopupUpgrade", includeInactive: true)!;
+
+        game.Tap(game.Scene.Find("BtnShop")!);
+        Assert.True(shop.ActiveSelf);
+        // The open panel covers the bar: the upgrade button cannot be pressed through it.
+        game.Tap(game.Scene.Find("BtnUpgrade")!);
+        Assert.False(upgrade.ActiveSelf);
+        game.Tap(game.Scene.Find("BtnExit")!);
+        Assert.False(shop.ActiveSelf);
+
+        game.Tap(game.Scene.Find("BtnUpgrade")!);
+        Assert.True(upgrade.ActiveSelf);
+        game.Tap(game.Scene.Find("BtnClose")!);
+        Assert.False(upgrade.ActiveSelf);
+        Assert.Empty(game.Clicks());
+    }
+
+    [Fact]
+    public void Ten_upgrades_fill_the_power_bar_and_the_last_price_is_final()
+    {
+        using var game = new MapGame();
+        game.Settings.SetInt("Money", 1_000_000);
+        game.OpenMap();
+        var actions = game.Actions;
+        var prices = actions.listMoney;
+        Assert.True(prices.Count >= 11, "ten upgrades need ten prices and the one after them");
+        Assert.All(prices.Zip(prices.Skip(1)), p => Assert.True(p.First < p.Second));
+        game.Tap(game.Scene.Find("BtnUpgrade")!);
+        Assert.Equal(prices[0].ToString(), actions.TextCost.Text);
+
+        for (var i = 0; i < 10; i++)
+        {
+            game.Tap(actions.BtnPow.GameObject);
+        }
+
+        Assert.Equal(1f, game.Settings.GetFloat("Pow"));
+        Assert.Equal(1f, actions.Power.Get<UiImage>()!.FillAmount);
+        Assert.Equal(100, game.Settings.GetInt("ScoreDan"));
+        Assert.Equal(10, game.Settings.GetInt("index"));
+        Assert.Equal(1_000_000 - prices.Take(10).Sum(), game.Settings.GetInt("Money"));
+        Assert.Equal(prices[10].ToString(), actions.TextCost.Text);
+        Assert.Equal(10, game.Events("purchase").Count);
+
+        // Past the bar the upgrades go on while prices remain; the bar stays full.
+        for (var i = 0; i < 100 && actions.BtnPow.Interactable; i++)
+        {
+            game.Tap(actions.BtnPow.GameObject);
+        }
+        Assert.Equal(prices.Count - 1, game.Settings.GetInt("index"));
+        Assert.Equal(1f, game.Settings.GetFloat("Pow"));
+        Assert.Equal(prices[^1].ToString(), actions.TextCost.Text);
+
+        // A stored count from a longer list of an older version: the last price still shows, nothing is sold.
+        game.Settings.SetInt("index", prices.Count + 5);
+        game.OpenMap();
+        Assert.Equal(prices[^1].ToString(), game.Actions.TextCost.Text);
+        Assert.False(game.Actions.BtnPow.Interactable);
+    }
+
+    [Theory]
+    [InlineData(299, 0)]
+    [InlineData(1_000_000, 2)]
+    public void A_refused_upgrade_changes_nothing(int coins, int bought)
+    {
+        using var game = new MapGame();
+        game.Engine.Text.Set(ActionBtnMapLevel.PriceResource, "300,\n 400 , 500");
+        game.Settings.SetInt("Money", coins);
+        game.Settings.SetInt("index", bought);
+        game.OpenMap();
+        var settings = File.ReadAllText(game.Settings.FilePath!);
+
+        game.Actions.SetPower();
+
+        Assert.Equal(settings, File.ReadAllText(game.Settings.FilePath!));
+        Assert.False(game.Settings.HasKey("ScoreDan"));
+        Assert.Equal(bought == 2 ? "500" : "300", game.Actions.TextCost.Text);
+        Assert.Equal(bought < 2, game.Actions.BtnPow.Interactable);
+        Assert.Empty(game.Events("purchase"));
+    }
+
+    [Fact]
+    public void A_damaged_price_list_keeps_its_good_prices_and_a_missing_one_sells_nothing()
+    {
+        using (var game = new MapGame())
+        {
+            game.Engine.Text.Set(ActionBtnMapLevel.PriceResource, "300, abc, -5, 500,\n");
+            game.OpenMap();
+            Assert.Equal([300, 500], game.Actions.listMoney);
+            Assert.Contains(game.Engine.Log.Recent, l => l.Contains("\"abc\""));
+            Assert.Contains(game.Engine.Log.Recent, l => l.Contains("\"-5\""));
+        }
+
+        var empty = Directory.CreateTempSubdirectory("starwake-content-").FullName;
+        try
+        {
+            using var game = new MapGame(contentFolder: empty);
+            game.Settings.SetInt("Money", 5000);
+            game.OpenMap();
+            Assert.Empty(game.Actions.listMoney);
+            Assert.Contains(game.Engine.Log.Recent, l => l.Contains("\"upgrade\""));
+            Assert.False(game.Actions.BtnPow.Interactable);
+            game.Actions.SetPower();
+            Assert.Equal(5000, game.Settings.GetInt("Money"));
+        }
+        finally
+        {
+            Directory.Delete(empty);
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Xunit;
+
+namespace Starwake.Platform.Tests;
+
+public class ContactTests
+{
+    private static GameObject Shape(World world, string name, Vector3 at, Collider shape, Probe? probe = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalPosition = at;
+        go.Add(shape);
+        go.Add(probe ?? new Probe());
+        return world.Scene.Add(go);
+    }
+
+    private static List<string> Contacts(GameObject go) =>
+        go.Get<Probe>()!.Calls.Where(c => c.StartsWith("begin", StringComparison.Ordinal) || c.StartsWith("end", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void Circles_and_rotated_boxes_begin_and_end_contacts_as_they_meet_and_part()
+    {
+        using var world = new World();
+        var box = Shape(world, "box", Vector3.Zero, new BoxCollider { Size = new Vector2(4, 0.5f) });
+        box.Transform.Angle = 90;
+        var ball = Shape(world, "ball", new Vector3(1.5f, 0, 0), new CircleCollider { Radius = 0.5f });
+        world.Run(3);
+        Assert.Empty(Contacts(ball));
+
+        ball.Transform.Position = new Vector3(0.6f, 1.5f, 0);
+        world.Run(2);
+        ball.Transform.Position = new Vector3(0.6f, 2.6f, 0);
+        world.Run(2);
+
+        Assert.Equal(["begin box@3", "end box@5"], Contacts(ball));
+        Assert.Equal(["begin ball@3", "end ball@5"], Contacts(box));
+    }
+
+    [Fact]
+    public void Only_layers_that_meet_make_contacts()
+    {
+        using var world = new World();
+        world.Scene.Physics.SetLayersMeet(1, 1, false);
+        world.Scene.Physics.SetLayersMeet(1, 3, false);
+        var a = Shape(world, "a", Vector3.Zero, new CircleCollider { Layer = 1 });
+        Shape(world, "b", Vector3.Zero, new CircleCollider { Layer = 1 });
+        Shape(world, "c", Vector3.Zero, new CircleCollider { Layer = 2 });
+        Shape(world, "d", Vector3.Zero, new CircleCollider { Layer = 3 });
+        world.Run(2);
+
+        Assert.Equal(["begin c@1"], Contacts(a));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new CircleCollider { Layer = 32 });
+    }
+
+    [Fact]
+    public void Deactivating_an_object_or_disabling_a_shape_ends_its_contacts_silently()
+    {
+        using var world = new World();
+        var target = Shape(world, "target", Vector3.Zero, new CircleCollider());
+        var a = Shape(world, "a", Vector3.Zero, new CircleCollider());
+        var b = Shape(world, "b", Vector3.Zero, new CircleCollider());
+        world.Run(2);
+
+        a.SetActive(false);
+        b.Get<CircleCollider>()!.Enabled = false;
+        world.Run(3);
+        Assert.Equal(["begin a@1", "begin b@1"], Contacts(target));
+        Assert.Equal(["begin target@1", "begin b@1"], Contacts(a));
+
+        a.SetActive(true);
+        b.Get<CircleCollider>()!.Enabled = true;
+        world.Run(1);
+        Assert.Equal(["begin a@1", "begin b@1", "begin a@5", "begin b@5"], Contacts(target));
+    }
+
+    private static readonly Template Bullet = new("bullet", () =>
+    {
+        var go = new GameObject("bullet", "DanEnemy");
+        go.Add(new CircleCollider { Radius = 0.1f });
+        go.Add(new Probe());
+        return go;
+    });
+
+    [Fact]
+    public void A_bullet_recycled_and_respawned_between_steps_gets_a_fresh_begin_and_no_stale_end()
+    {
+        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(Bullet, 1)] }));
+        var ship = Shape(world, "ship", Vector3.Zero, new CircleCollider { Radius = 1 });
+        var bullet = world.Pool.Spawn(Bullet, new Vector3(0.5f, 0, 0), Quaternion.Identity);
+        world.Run(2);
+
+        world.Pool.Recycle(bullet);
+        Assert.Same(bullet, world.Pool.Spawn(Bullet, new Vector3(-0.5f, 0, 0), Quaternion.Identity));
+        world.Run(1);
+        world.Pool.Recycle(bullet);
+        world.Pool.Spawn(Bullet, new Vector3(5, 0, 0), Quaternion.Identity);
+        world.Run(2);
+
+        Assert.Equal(["begin bullet@1", "begin bullet@2"], Contacts(ship));
+        Assert.Equal(["begin ship@1", "begin ship@2"], Contacts(bullet));
+    }
+
+    [Fact]
+    public void A_handler_that_recycles_the_other_object_ends_that_contact_silently()
+    {
+        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(Bullet, 1)] }));
+        var ship = Shape(world, "ship", Vector3.Zero, new CircleCollider { Radius = 1 },
+            new Probe { WhenContactBegan = (p, other) => p.Scene.Pool.Recycle(other) });
+        var bullet = world.Pool.Spawn(Bullet, new Vector3(0.5f, 0, 0), Quaternion.Identity);
+        world.Run(4);
+
+        Assert.False(bullet.ActiveInHierarchy);
+        Assert.Equal(["begin bullet@1"], Contacts(ship));
+        Assert.Equal(0, world.Scene.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void The_grid_finds_exactly_the_overlapping_pairs()
+    {
+        using var world = new World();
+        var physics = world.Scene.Physics;
+        physics.CellSize = 0.5f;
+        physics.SetLayersMeet(0, 0, false);
+        physics.SetLayersMeet(1, 1, false);
+        var random = new Random(3);
+        var shapes = new List<(GameObject Go, Vector2 At, float Radius, int Layer)>();
+        for (var i = 0; i < 400; i++)
+        {
+            var layer = i % 7 == 0 ? 1 : i % 5 == 0 ? 2 : 0;
+            var radius = i % 50 == 0 ? 6f : (float)(0.05 + random.NextDouble() * 0.6);
+            var at = new Vector2((float)(random.NextDouble() * 20 - 10), (float)(random.NextDouble() * 20 - 10));
+            shapes.Add((Shape(world, $"s{i}", new Vector3(at, 0), new CircleCollider { Radius = radius, Layer = layer }), at, radius, layer));
+        }
+        // Shapes far beyond any sensible grid must neither hang the search nor be missed.
+        foreach (var (at, radius, layer) in new[] { (new Vector2(3, -2), 1e7f, 2), (new Vector2(1e12f, 5), 1f, 0), (new Vector2(-4e9f, 0), 5e9f, 1) })
+        {
+            shapes.Add((Shape(world, $"huge{layer}", new Vector3(at, 0), new CircleCollider { Radius = radius, Layer = layer }), at, radius, layer));
+        }
+        world.Run(2);
+
+        var expected = 0;
+        foreach (var s in shapes)
+        {
+            var begins = 0;
+            foreach (var o in shapes)
+            {
+                if (o.Go != s.Go && physics.LayersMeet(s.Layer, o.Layer) && Vector2.Distance(s.At, o.At) <= s.Radius + o.Radius)
+                {
+                    begins++;
+                }
+            }
+            expected += begins;
+            Assert.Equal(begins, Contacts(s.Go).Count);
+        }
+        Assert.Equal(expected / 2, physics.ContactCount);
+        Assert.True(expected > 100);
+    }
+
+    [Fact]
+    public void Bodies_move_by_velocity_and_dynamic_ones_take_gravity_and_forces()
+    {
+        using var world = new World();
+        world.Scene.Physics.Gravity = new Vector2(0, -6);
+        var still = world.Add("kinematic", Vector3.Zero, new Body { Velocity = new Vector2(3, 0) }).Get<Body>()!;
+        var falling = world.Add("dynamic", Vector3.Zero, new Body { Kind = BodyKind.Dynamic, GravityScale = 0.5f }).Get<Body>()!;
+        var pushed = world.Add("pushed", Vector3.Zero, new Body { Kind = BodyKind.Dynamic, GravityScale = 0, Mass = 2 }).Get<Body>()!;
+        world.Run(1);
+        pushed.AddForce(new Vector2(120, 0));
+        world.Run(60);
+
+        Assert.Equal(new Vector2(3, 0), still.Velocity);
+        Assert.Equal(3f, still.Transform.Position.X, 1);
+        Assert.Equal(-3f, falling.Velocity.Y, 3);
+        Assert.Equal(1f, pushed.Velocity.X, 4);
+        Assert.Equal(1f, pushed.Transform.Position.X, 2);
+    }
+}
