@@ -171,11 +171,12 @@ public sealed class healthBar : Behaviour
     public void PlayerChamBoss(Collider other)
     {
         var target = other.GameObject;
-        if (target.Tag != "Boss_1" || statusBaoVe)
+        var manager = ManagerController.Instance;
+        // A ship dies once, even when two things reach it in one frame.
+        if (target.Tag != "Boss_1" || statusBaoVe || manager.isShowGameOver)
         {
             return;
         }
-        var manager = ManagerController.Instance;
         Shake();
         setHealthBar(0f);
         Show(ScorePlayerLost, PlayerControler.Ins.ScorePlayer);
@@ -185,6 +186,7 @@ public sealed class healthBar : Behaviour
         {
             Scene.Pool.Spawn(ExplosionLost);
         }
+        manager.ShowLose();
         if (player is not null)
         {
             Scene.Destroy(player);
@@ -334,12 +336,18 @@ public sealed class healthBar : Behaviour
     /// <summary>Health ran out.</summary>
     private void Die()
     {
+        var manager = ManagerController.Instance;
+        if (manager.isShowGameOver)
+        {
+            return;
+        }
         Show(highScore, Engine.Settings.GetInt(HighScoreKey));
-        ManagerController.Instance.isShowGameOver = true;
+        manager.isShowGameOver = true;
         if (ExplosionLost is not null)
         {
             Scene.Pool.Spawn(ExplosionLost);
         }
+        manager.ShowLose();
         if (player is not null)
         {
             Scene.Destroy(player);

@@ -51,7 +51,8 @@ public static class HudLayout
         var button = new GameObject(name).Under(canvas);
         button.Add(UiRect.At(anchor, position, face.Size));
         button.Add(new UiImage { Sprite = face });
-        var badge = Image(button, "Badge", Vector2.One, new Vector2(-16, -16), HudArt.Badge);
+        // Top left: the host shows the key at the top right.
+        var badge = Image(button, "Badge", TopLeft, new Vector2(16, -16), HudArt.Badge);
         count = Text(badge, "Count", Middle, Vector2.Zero, HudArt.Badge.Size, "0", 26, Label, TextAlign.Center);
         return button.Add(new UiButton { KeyHint = key.ToString() });
     }

@@ -60,7 +60,14 @@ public static class PlayerLayout
 
         Companion(ship, scene.Engine.Settings.GetInt("levelgame"));
 
-        var health = ship.Add(new healthBar { animator = animator, player = ship, Baoveobj = shield });
+        var health = ship.Add(new healthBar
+        {
+            animator = animator,
+            player = ship,
+            Baoveobj = shield,
+            ScorePlayerLost = manager.ScorePlayerLost,
+            highScore = manager.HightScoreLost,
+        });
         HudLayout.Build(scene, health, player);
 
         manager.itemVatPhamDan = [.. PickupTemplates.Weapons];

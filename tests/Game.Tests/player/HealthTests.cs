@@ -53,6 +53,8 @@ public class HealthTests
         Assert.Equal(0f, CombatFixture.Manager.cur_Health);
         Assert.True(CombatFixture.Manager.isShowGameOver);
         Assert.True(ship.IsDestroyed);
+        Assert.True(CombatFixture.Manager.Popuplose!.ActiveSelf);
+        Assert.Single(fight.Events("lose"));
         // Nothing fires any more.
         var volleys = fight.Volleys().Count;
         fight.Run(60);
@@ -70,6 +72,19 @@ public class HealthTests
         Assert.False(enemy.ActiveSelf);
         Assert.True(Hull.Enabled);
         Assert.Equal("enemyShip", fight.Events("contact")[0].GetProperty("tag").GetString());
+    }
+
+    [Fact]
+    public void Two_rams_in_one_step_kill_the_ship_once()
+    {
+        using var fight = new CombatFixture();
+        fight.Run(1);
+        CombatFixture.Manager.cur_Health = 10f;
+        fight.Spawn(EnemyTemplates.ByCode[1]);
+        fight.Spawn(EnemyTemplates.ByCode[2]);
+        fight.Run(1);
+        Assert.Equal(2, fight.Events("contact").Count);
+        Assert.Single(fight.Events("lose"));
     }
 
     [Fact]
