@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Starwake.Platform;
@@ -14,6 +15,10 @@ public sealed class TraceWriter : IDisposable
     private readonly Action<string>? _complain;
     private Utf8JsonWriter? _json;
 
+    // Lines are built here and copied to the stream; a writer straight on a stream grows its buffer
+    // whenever a line is longer than any before, which steady play must not do.
+    private readonly ArrayBufferWriter<byte>? _line;
+
     internal TraceWriter(Clock clock, Stream? stream, Action<string>? complain)
     {
         _clock = clock;
@@ -21,7 +26,8 @@ public sealed class TraceWriter : IDisposable
         _complain = complain;
         if (stream is not null)
         {
-            _json = new Utf8JsonWriter(stream, new JsonWriterOptions { SkipValidation = true });
+            _line = new ArrayBufferWriter<byte>(16 * 1024);
+            _json = new Utf8JsonWriter(_line, new JsonWriterOptions { SkipValidation = true });
         }
     }
 
@@ -51,7 +57,9 @@ public sealed class TraceWriter : IDisposable
         {
             _json!.WriteEndObject();
             _json.Flush();
-            _stream!.Write(NewLine);
+            _stream!.Write(_line!.WrittenSpan);
+            _line.ResetWrittenCount();
+            _stream.Write(NewLine);
             _stream.Flush();
         }
         catch (IOException e)
