@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
+using Starwake.Game.Player;
 using Starwake.Platform;
 
 namespace Starwake.Game.Tests.Level;
@@ -18,8 +19,11 @@ internal sealed class PlayFixture : IDisposable
     public static ManagerController Manager => ManagerController.Instance;
     public static SpawnEnemyPath Spawner => SpawnEnemyPath.Ins;
 
-    /// <summary>Starts level <paramref name="level"/>, optionally with its text replaced and a stored "path".</summary>
-    public void Start(int level, string? text = null, int? storedPath = null)
+    /// <summary>
+    /// Starts level <paramref name="level"/>, optionally with its text replaced and a stored "path". The
+    /// ship's gun holds fire unless asked, so that only a test's own shots touch the enemies.
+    /// </summary>
+    public void Start(int level, string? text = null, int? storedPath = null, bool shipFires = false)
     {
         if (text is not null)
         {
@@ -30,6 +34,11 @@ internal sealed class PlayFixture : IDisposable
             Engine.Settings.SetInt("path", path);
         }
         StarwakeGame.StartAtLevel(Engine, level);
+        if (!shipFires)
+        {
+            Bullet_Player.Ins!.Enabled = false;
+            Engine.Scene.Find("Pet")?.SetActive(false);
+        }
     }
 
     public void Run(int frames) => Game.Run(frames);

@@ -172,6 +172,8 @@ public class SpawnEnemyPathTests
     {
         using var play = new PlayFixture();
         play.Start(level);
+        // The enemies fire back: keep the ship out of reach so that only the waves decide.
+        play.Engine.Scene.Find("player")!.Get<CircleCollider>()!.Enabled = false;
         var total = PlayFixture.Manager.listInt.Sum(w => w.Count);
         var tweens = play.Engine.Scene.Tweens;
         var won = play.Game.Host.RunUntil(() =>

@@ -36,7 +36,7 @@ internal sealed class CombatFixture : IDisposable
         settings.SetInt(healthBar.ProtectKey, shields);
         settings.SetInt(healthBar.UltiKey, ultimates);
         settings.SetInt(DanControler.BonusKey, bonus);
-        Play.Start(level, "");
+        Play.Start(level, "", shipFires: true);
     }
 
     public PlayFixture Play { get; }
