@@ -1,30 +1,67 @@
 using System.Numerics;
+using Starwake.Game.Enemies.Patterns;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Enemies;
 
 /// <summary>
 /// Every enemy ship, ordinary or boss. Takes its strength from the level band when spawned, flies the
-/// entry path the spawner hands it (a boss then loops on a boss path), and counts itself off the wave
-/// and the level when it dies.
+/// entry path the spawner hands it (a boss then loops on a boss path), fires patterns on a random
+/// timer, flashes and loses health when a player shot strikes, and on death drops items, scores, and
+/// counts itself off the wave and the level.
 /// </summary>
-public sealed class EnemyShip : Behaviour
+public sealed partial class EnemyShip : Behaviour
 {
+    public const string FireTimer = nameof(SpawnDanEnemy);
+    public const string BossBarImage = "healthBarBoss";
+
+    private const string FlashTimer = "EndFlash";
+    private const double FlashSeconds = 0.15;
+
     /// <summary>Seconds a boss takes for one round of its loop path.</summary>
     private const float BossLoopSeconds = 10f;
 
-    // Per band 1 to 6: the band's boss code and its health, every other code's health, contact damage.
+    /// <summary>A boss opens fire this long after it reaches its loop.</summary>
+    private const float BossFirstFiring = 1f;
+
+    private const float FirstFiringMin = 1f;
+    private const float FirstFiringMax = 2.5f;
+
+    // Per band 1 to 6: the band's boss code and its health, every other code's health, contact damage,
+    // and the firing periods of ordinary ships and of bosses on their loop.
     private static readonly int[] BandBossCode = [6, 7, 8, 9, 11, 12];
     private static readonly float[] BandBossHealth = [7000f, 16000f, 22000f, 30000f, 30000f, 35000f];
     private static readonly float[] BandHealth = [200f, 300f, 400f, 500f, 600f, 700f];
     private static readonly int[] BandContactDamage = [10, 20, 30, 40, 50, 60];
+    private static readonly float[] BandPeriodMin = [3f, 3f, 2.5f, 2.5f, 2f, 1.5f];
+    private static readonly float[] BandPeriodMax = [4f, 3.5f, 3f, 3f, 2.5f, 2f];
+    private static readonly float[] BandBossPeriodMin = [1.5f, 1f, 1f, 1f, 1f, 1f];
+    private static readonly float[] BandBossPeriodMax = [2f, 2f, 1.5f, 1.5f, 1.5f, 1.5f];
 
     private readonly Action _bossArrived;
+    private readonly Action _spawnDanEnemy;
+    private readonly Action _endFlash;
+    private readonly Stack<PatternRun> _spareRuns = new();
     private Collider? _shape;
 
-    public EnemyShip() => _bossArrived = BossArrived;
+    public EnemyShip()
+    {
+        _bossArrived = BossArrived;
+        _spawnDanEnemy = SpawnDanEnemy;
+        _endFlash = EndFlash;
+    }
+
+    /// <summary>The tint shown for a moment when a player shot strikes.</summary>
+    public Color vaChamColor = Color.White;
+
+    /// <summary>The ship's bullet templates; the patterns use the first three.</summary>
+    public List<Template> DanEnemy = [];
+
+    /// <summary>Left where the ship is destroyed by shots.</summary>
+    public Template? ExplosionEnemy;
 
     /// <summary>Points added to the player's score when the ship dies.</summary>
     public int ScoreValue;
@@ -34,17 +71,33 @@ public sealed class EnemyShip : Behaviour
     /// <summary>The ship's enemy type code, copied from the spawner on activation.</summary>
     public int index;
 
+    /// <summary>Index into <see cref="DanEnemy"/> drawn at the latest firing.</summary>
+    public int danrandom;
+
     /// <summary>Damage the ship does to the player on touching.</summary>
     public int scoreEnemy;
 
     public Transform _trans = null!;
+
+    /// <summary>Firing point: where the ship stood at the latest firing; some patterns move it.</summary>
+    public Vector3 _pos;
+
+    /// <summary>Bullet template of the latest firing.</summary>
+    public Template? _danSpawn;
+
     public SpriteRenderer? _render;
     public float healthEnemy;
 
     /// <summary>Set by the first death of a life so that a second one does nothing.</summary>
     public bool IsDie;
 
+    /// <summary>The boss health bar found at the latest boss hit.</summary>
+    public UiImage? Barboss;
+
     public float max_healthEnemy = 100f;
+
+    /// <summary>Health fraction shown at the latest boss hit.</summary>
+    public float health_Bar;
 
     public override void OnCreate()
     {
@@ -90,16 +143,114 @@ public sealed class EnemyShip : Behaviour
         {
             trace.Begin("enemy").Int("code", index).Int("path", pathindex).Num("duration", duration).End();
         }
-        var move = tweens.MovePath(_trans, path, duration, 1);
         if (SpawnEnemyPath.IsBossCode(SpawnEnemyPath.Ins._value))
         {
-            move.OnComplete(_bossArrived);
+            CancelInvoke(FireTimer);
+            tweens.MovePath(_trans, path, duration, 1).OnComplete(_bossArrived);
+            return;
+        }
+        var band = LevelBand.Of(Engine.Settings.GetInt("levelgame"));
+        if (band != LevelBand.None)
+        {
+            var random = Engine.Random;
+            var first = random.Range(FirstFiringMin, FirstFiringMax);
+            var period = random.Range(BandPeriodMin[band - 1], BandPeriodMax[band - 1]);
+            InvokeRepeating(FireTimer, first, period, _spawnDanEnemy);
+        }
+        tweens.MovePath(_trans, path, duration, 1);
+    }
+
+    /// <summary>
+    /// One firing: the shot sound, a bullet template drawn from the first three (the third with chance
+    /// 3/10), the firing point, and the patterns the ship's code and a second draw choose.
+    /// </summary>
+    public void SpawnDanEnemy()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        SoundController.Instance?.PlaySoundEffect(Sounds.Danenemy);
+        var random = Engine.Random;
+        danrandom = random.Range(0, 10) < 3 ? 2 : random.Range(0, 2);
+        _pos = _trans.Position;
+        if (danrandom >= DanEnemy.Count)
+        {
+            // A ship laid out with fewer than three templates misses this firing.
+            return;
+        }
+        _danSpawn = DanEnemy[danrandom];
+        var b = random.Range(0, 10);
+        var chosen = ChoiceFor(index, b);
+        for (var i = 0; i < chosen.Length; i++)
+        {
+            StartPattern(chosen[i](this));
+        }
+    }
+
+    /// <summary>Player shots strike: a spark, the shot back to the pool, a flash, and the damage.</summary>
+    public override void OnContactBegin(Collider other)
+    {
+        if (other.Tag != "BulletPlayer")
+        {
+            return;
+        }
+        var shot = other.GameObject;
+        var shotTransform = shot.Transform;
+        var pool = Scene.Pool;
+        if (ManagerController.Instance.ExplosionDan is { } spark)
+        {
+            pool.Spawn(spark, shotTransform.Position + new Vector3(0f, 0.2f, 0f), shotTransform.Rotation);
+        }
+        var damage = PlayerShotDamage.Of(shot);
+        pool.Recycle(shot);
+        if (_render is not null)
+        {
+            _render.Color = vaChamColor;
+        }
+        TruMau(damage);
+        // On a ship that this hit destroyed nothing is started: it comes back white on its next spawn.
+        Invoke(FlashTimer, FlashSeconds, _endFlash);
+    }
+
+    /// <summary>
+    /// Takes one hit of <paramref name="damage"/>. A ship survives every hit that finds it with health
+    /// left, even one that takes it to 0 or below; the next hit destroys it.
+    /// </summary>
+    public void TruMau(int damage)
+    {
+        var boss = SpawnEnemyPath.IsBossCode(index);
+        if (healthEnemy > 0f)
+        {
+            healthEnemy -= damage;
+            if (boss)
+            {
+                health_Bar = healthEnemy / max_healthEnemy;
+                setHealthBar(health_Bar);
+            }
+            return;
+        }
+        if (ExplosionEnemy is { } explosion)
+        {
+            Scene.Pool.Spawn(explosion, _trans.Position, _trans.Rotation);
+        }
+        healthEnemy = 0f;
+        EnemyDie();
+    }
+
+    /// <summary>Shows <paramref name="myHealth"/> as the fill of the boss health bar on screen.</summary>
+    public void setHealthBar(float myHealth)
+    {
+        Barboss = Scene.Find(BossBarImage)?.Get<UiImage>();
+        if (Barboss is not null)
+        {
+            Barboss.FillAmount = myHealth;
         }
     }
 
     /// <summary>
-    /// The ship's death: counts it off the wave and the level, adds its score, declares the win when it
-    /// was the last ship, and returns it to the pool. A second call in the same life does nothing.
+    /// The ship's death: drops items, adds its score, counts it off the wave and the level, declares the
+    /// win when it was the last ship, and returns it to the pool. A second call in the same life does nothing.
     /// </summary>
     public void EnemyDie()
     {
@@ -109,10 +260,14 @@ public sealed class EnemyShip : Behaviour
         }
         IsDie = true;
         Scene.Tweens.Kill(_trans);
+        SoundController.Instance?.PlaySoundEffect(Sounds.enemydie);
         var spawner = SpawnEnemyPath.Ins;
         spawner.dem -= 1;
         spawner.tong -= 1;
+        var manager = ManagerController.Instance;
+        manager.SpawnItemVatPham(GameObject);
         PlayerControler.Ins.ScorePlayer += ScoreValue;
+        healthBar.Instance?.ShowDiem();
         var trace = Engine.Trace;
         if (trace.Enabled)
         {
@@ -120,12 +275,77 @@ public sealed class EnemyShip : Behaviour
         }
         if (spawner.tong <= 0 && spawner.dem <= 0)
         {
-            ManagerController.Instance.ShowWin();
+            manager.ShowWin();
         }
+        CancelInvoke(FireTimer);
         Scene.Pool.Recycle(GameObject);
     }
 
-    /// <summary>A boss at the end of its entry: it can now be hit, loops on a random boss path, and the player's gun comes back.</summary>
+    /// <summary>Fires one step of a running pattern: its bullets from the pool, in table order.</summary>
+    internal void Fire(PatternStep step)
+    {
+        var point = step.Point switch
+        {
+            FiringPoint.Ship => _trans.Position,
+            FiringPoint.Stored => _pos,
+            _ => _pos = _trans.Position,
+        };
+        var shipRotation = _trans.Rotation;
+        var pool = Scene.Pool;
+        var shots = step.Shots;
+        for (var i = 0; i < shots.Length; i++)
+        {
+            ref readonly var shot = ref shots[i];
+            Template? template;
+            Vector3 from;
+            if (shot.Fresh)
+            {
+                template = (uint)danrandom < (uint)DanEnemy.Count ? DanEnemy[danrandom] : null;
+                from = _trans.Position;
+            }
+            else
+            {
+                template = _danSpawn;
+                from = point;
+            }
+            if (template is not null)
+            {
+                pool.Spawn(template, from + shot.Offset, shot.UsesShipRotation ? shipRotation : shot.Rotation);
+            }
+        }
+    }
+
+    internal void Return(PatternRun run) => _spareRuns.Push(run);
+
+    private PatternRun Launch(FirePattern pattern)
+    {
+        if (_spareRuns.TryPop(out var run))
+        {
+            run.Rearm(this, pattern);
+            return run;
+        }
+        return new PatternRun(this, pattern);
+    }
+
+    private void StartPattern(PatternRun run)
+    {
+        var trace = Engine.Trace;
+        if (trace.Enabled)
+        {
+            trace.Begin("pattern").Int("code", index).Str("name", run.Pattern.Name).End();
+        }
+        StartSequence(run);
+    }
+
+    private void EndFlash()
+    {
+        if (_render is not null)
+        {
+            _render.Color = Color.White;
+        }
+    }
+
+    /// <summary>A boss at the end of its entry: it can now be hit, loops on a random boss path, shows its bar and opens fire; the player's gun comes back.</summary>
     private void BossArrived()
     {
         if (_shape is not null)
@@ -136,5 +356,11 @@ public sealed class EnemyShip : Behaviour
         Scene.Tweens.MovePath(_trans, loop, BossLoopSeconds, 1).SetLoops(-1);
         ManagerController.Instance.thanhmauBoss?.SetActive(true);
         PlayerControler.Ins.bullet?.SetActive(true);
+        var band = LevelBand.Of(Engine.Settings.GetInt("levelgame"));
+        if (band != LevelBand.None)
+        {
+            var period = Engine.Random.Range(BandBossPeriodMin[band - 1], BandBossPeriodMax[band - 1]);
+            InvokeRepeating(FireTimer, BossFirstFiring, period, _spawnDanEnemy);
+        }
     }
 }

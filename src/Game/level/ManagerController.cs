@@ -134,6 +134,66 @@ public sealed class ManagerController : Behaviour
         }
     }
 
+    /// <summary>
+    /// What a dead ship leaves where it died: one draw in [0, 200) picks a weapon pickup (40 in 200),
+    /// one, two or three stars (150 in 200) or a health pickup (10 in 200). The draw is made even when
+    /// there is no ship; a template not laid out is skipped.
+    /// </summary>
+    public void SpawnItemVatPham(GameObject? obj)
+    {
+        var a = Engine.Random.Range(0, 200);
+        if (obj is null)
+        {
+            return;
+        }
+        var pool = Scene.Pool;
+        var t = obj.Transform;
+        var p = t.Position;
+        var r = t.Rotation;
+        var left = p + new Vector3(-0.2f, 0f, 0f);
+        var right = p + new Vector3(0.2f, 0f, 0f);
+        switch (a)
+        {
+            case <= 10:
+                Drop(pool, Weapon(0), p, r);
+                break;
+            case <= 20:
+                Drop(pool, Weapon(1), p, r);
+                break;
+            case <= 30:
+                Drop(pool, Weapon(2), p, r);
+                break;
+            case <= 39:
+                Drop(pool, Weapon(3), p, r);
+                break;
+            case <= 99:
+                Drop(pool, StarDiem, p, r);
+                break;
+            case <= 149:
+                Drop(pool, StarDiem2, left, r);
+                Drop(pool, StarDiem, right, r);
+                break;
+            case <= 189:
+                Drop(pool, StarDiem, left, r);
+                Drop(pool, StarDiem2, right, r);
+                Drop(pool, StarDiem3, p, Quaternion.Identity);
+                break;
+            default:
+                Drop(pool, TangMau, p, r);
+                break;
+        }
+
+        Template? Weapon(int i) => i < itemVatPhamDan.Count ? itemVatPhamDan[i] : null;
+
+        static void Drop(ObjectPool pool, Template? template, Vector3 at, Quaternion rotation)
+        {
+            if (template is not null)
+            {
+                pool.Spawn(template, at, rotation);
+            }
+        }
+    }
+
     /// <summary>The last ship of the level died: unlock the next level and show the win a moment later.</summary>
     public void ShowWin()
     {

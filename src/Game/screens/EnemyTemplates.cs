@@ -11,6 +11,9 @@ public static class EnemyTemplates
     /// <summary>Points for destroying a ship, by code; bosses are worth a level's worth of ships.</summary>
     private static readonly int[] Score = [20, 30, 35, 40, 45, 50, 800, 1000, 1200, 1400, 60, 1600, 2000, 70];
 
+    /// <summary>A struck ship flashes hot red for a moment.</summary>
+    private static readonly Color HitTint = new(1f, 0.35f, 0.3f);
+
     public static IReadOnlyList<Template> ByCode { get; } = Make();
 
     private static Template[] Make()
@@ -33,7 +36,7 @@ public static class EnemyTemplates
         // Bosses start untouchable; their arrival on the loop path switches the shape on.
         var shape = go.Add(new CircleCollider { Radius = MathF.Min(sprite.Size.X, sprite.Size.Y) * 0.4f, Layer = ContactLayers.EnemyShip });
         shape.Enabled = !boss;
-        go.Add(new EnemyShip { ScoreValue = Score[code] });
+        go.Add(new EnemyShip { ScoreValue = Score[code], vaChamColor = HitTint, DanEnemy = [.. EnemyBulletTemplates.For(code)], ExplosionEnemy = ExplosionTemplates.ForShip(code) });
         return go;
     }
 }

@@ -52,6 +52,7 @@ public static class PlayScreen
         scene.Add(manager);
         ResultPopups.Build(scene, manager);
         PauseLayout.Build(scene);
+        EnemyLayout.Build(scene, pools, manager.Get<ManagerController>()!);
 
         var spawner = new GameObject("SpawnEnemyPath");
         spawner.Add(new SpawnEnemyPath { enemy = EnemyTemplates.ByCode[1] });

@@ -12,6 +12,11 @@ public class SteadyPlayTests
         play.Start(3, "1,2,3,4,5-1");
         play.Run(400);
         Assert.Equal(5, PlayFixture.Ships().Count);
+        // Holding only: firing (its sound and bullets) is measured with the enemies.
+        foreach (var ship in PlayFixture.Ships())
+        {
+            ship.CancelInvoke(Starwake.Game.Enemies.EnemyShip.FireTimer);
+        }
         var input = play.Engine.Input;
         input.FeedPointerDown(new Vector2(360, 900));
         play.Run(5);

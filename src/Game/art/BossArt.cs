@@ -1,0 +1,56 @@
+using SkiaSharp;
+using Starwake.Platform;
+
+namespace Starwake.Game.Art;
+
+/// <summary>The stand-alone boss's sprite and the boss health bar's frame and fill.</summary>
+public static class BossArt
+{
+    public const float BossWidth = 2.0f;
+    public const float BossHeight = 1.7f;
+
+    /// <summary>Canvas size of the boss health bar panel.</summary>
+    public const float BarWidth = 500f;
+    public const float BarHeight = 34f;
+
+    /// <summary>A wide dark warship, nose down, with a glowing furnace and gun pods.</summary>
+    public static Sprite Boss { get; } = Paint.Sprite("boss1", BossWidth, BossHeight, (canvas, w, h) =>
+    {
+        canvas.Translate(w / 2f, h / 2f);
+        canvas.Scale(h / 2f * 0.86f);
+        var hull = Paint.Rgb(0xFF5030);
+        var trim = Paint.Rgb(0xFFD040);
+        ShipArtKit.Shape(canvas, ShipArtKit.Polygon((0, 0.95f), (0.45f, 0.35f), (1.15f, 0.2f), (1.05f, -0.55f), (0.55f, -0.85f), (0.25f, -0.5f), (0, -0.8f), (-0.25f, -0.5f), (-0.55f, -0.85f), (-1.05f, -0.55f), (-1.15f, 0.2f), (-0.45f, 0.35f)), hull, line: 0.035f);
+        ShipArtKit.Shape(canvas, ShipArtKit.Polygon((0, 0.6f), (0.35f, 0f), (0, -0.45f), (-0.35f, 0f)), trim, line: 0.03f);
+        foreach (var x in (ReadOnlySpan<float>)[-0.8f, 0.8f])
+        {
+            canvas.Save();
+            canvas.Translate(x, -0.25f);
+            ShipArtKit.Shape(canvas, ShipArtKit.Regular(6, 0.2f, 90f), trim, line: 0.03f);
+            canvas.Restore();
+            ShipArtKit.Core(canvas, x, -0.25f, 0.08f, Paint.Rgb(0xFFF0A0));
+        }
+        ShipArtKit.Core(canvas, 0, 0.05f, 0.2f, Paint.Rgb(0xFFE0C0));
+    });
+
+    /// <summary>The bar's frame: a dark rounded slot with a bright rim.</summary>
+    public static Sprite BarFrame { get; } = Paint.Sprite("boss-bar-frame", BarWidth, BarHeight, (canvas, w, h) =>
+    {
+        var rect = new SKRect(2f, 2f, w - 2f, h - 2f);
+        using var body = new SKPaint { IsAntialias = true, Color = new SKColor(30, 6, 12, 200) };
+        canvas.DrawRoundRect(rect, h / 2f, h / 2f, body);
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = Paint.Rgb(0xFF6A80) };
+        canvas.DrawRoundRect(rect, h / 2f, h / 2f, rim);
+    }, pixelsPerUnit: 1f);
+
+    /// <summary>The bar's fill: hot red through orange, brightest along its middle.</summary>
+    public static Sprite BarFill { get; } = Paint.Sprite("boss-bar-fill", BarWidth, BarHeight, (canvas, w, h) =>
+    {
+        using var across = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+            [Paint.Rgb(0xFF2050), Paint.Rgb(0xFF7030), Paint.Rgb(0xFFD040)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = across };
+        canvas.DrawRect(new SKRect(0, 0, w, h), paint);
+        using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 90) };
+        canvas.DrawRect(new SKRect(0, h * 0.25f, w, h * 0.45f), shine);
+    }, pixelsPerUnit: 1f);
+}

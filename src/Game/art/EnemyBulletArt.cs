@@ -1,0 +1,74 @@
+using SkiaSharp;
+using Starwake.Platform;
+
+namespace Starwake.Game.Art;
+
+/// <summary>
+/// Enemy bullet sprites: glowing orbs and needles with a white-hot core, so they read against the
+/// starfield and against the ships. Sizes are of the bullet's body; the sprite leaves room for the glow.
+/// </summary>
+public static class EnemyBulletArt
+{
+    /// <summary>Sprite size over body size, for the halo.</summary>
+    public const float GlowRoom = 2.4f;
+
+    /// <summary>A round bullet of body radius <paramref name="radius"/> in world units.</summary>
+    public static Sprite Orb(string name, float radius, uint core, uint halo)
+    {
+        var size = radius * 2f * GlowRoom;
+        return Paint.Sprite(name, size, size, (canvas, w, h) =>
+        {
+            var centre = new SKPoint(w / 2f, h / 2f);
+            var body = w / 2f / GlowRoom;
+            using (var glow = SKShader.CreateRadialGradient(centre, w / 2f,
+                [Paint.Rgb(halo, 170), Paint.Rgb(halo, 60), Paint.Rgb(halo, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
+            using (var paint = new SKPaint { IsAntialias = true, Shader = glow })
+            {
+                canvas.DrawCircle(centre, w / 2f, paint);
+            }
+            using (var fill = SKShader.CreateRadialGradient(centre, body,
+                [SKColors.White, SKColors.White, Paint.Rgb(core)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
+            using (var paint = new SKPaint { IsAntialias = true, Shader = fill })
+            {
+                canvas.DrawCircle(centre, body, paint);
+            }
+            using var rim = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = MathF.Max(1.5f, body * 0.22f),
+                Color = Paint.Rgb(core),
+            };
+            canvas.DrawCircle(centre, body * 0.92f, rim);
+        });
+    }
+
+    /// <summary>A long thin bullet along its up and down axis, body <paramref name="width"/> by <paramref name="length"/> world units.</summary>
+    public static Sprite Needle(string name, float width, float length, uint core, uint halo)
+    {
+        var room = width * (GlowRoom - 1f);
+        return Paint.Sprite(name, width + 2f * room, length + 2f * room, (canvas, w, h) =>
+        {
+            var scale = w / (width + 2f * room);
+            var pad = room * scale;
+            var rect = new SKRect(pad, pad, w - pad, h - pad);
+            var radius = rect.Width / 2f;
+            using (var glow = new SKPaint
+            {
+                IsAntialias = true,
+                Color = Paint.Rgb(halo, 150),
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, pad * 0.45f),
+            })
+            {
+                canvas.DrawRoundRect(rect, radius, radius, glow);
+            }
+            using (var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(core) })
+            {
+                canvas.DrawRoundRect(rect, radius, radius, body);
+            }
+            var inner = SKRect.Inflate(rect, -rect.Width * 0.28f, -rect.Width * 0.28f);
+            using var hot = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            canvas.DrawRoundRect(inner, inner.Width / 2f, inner.Width / 2f, hot);
+        });
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Starwake.Game.Art;
+using Starwake.Game.Enemies;
+using Starwake.Game.Level;
+using Starwake.Platform;
+
+namespace Starwake.Game.Screens;
+
+/// <summary>
+/// The enemies' part of the play screen: bullet and explosion pools sized for the level, the boss health
+/// bar panel, the canvas its stand-alone copies hang under, and the stand-alone boss of levels 8, 18 and 28.
+/// </summary>
+public static class EnemyLayout
+{
+    /// <summary>Bullets of one template an ordinary ship family can have in flight at once.</summary>
+    public const int OrdinaryBullets = 150;
+
+    /// <summary>Bullets of one template a wave boss can have in flight at once (its densest patterns overlapping).</summary>
+    public const int BossBullets = 400;
+
+    /// <summary>Bullets of one template the stand-alone boss has in flight at once.</summary>
+    public const int StandAloneBullets = 48;
+
+    public const string BossBarCanvas = "BossBar";
+
+    /// <summary>Where the stand-alone boss stands: high in the middle, clear of the bar copy above it.</summary>
+    public static readonly Vector3 StandAlonePost = new(0f, 3.8f, 0f);
+
+    /// <summary>The boss health bar panel: a frame with the fill image "healthBarBoss" inside.</summary>
+    public static Template BossBarPanel { get; } = new("thanhmauBoss", BuildBossBar);
+
+    /// <summary>The stand-alone boss: health, score and bullets by level.</summary>
+    public static Template StandAloneBoss(int level) => new("Boss_1", () =>
+    {
+        var go = new GameObject("Boss_1", "Boss_1");
+        go.Add(new SpriteRenderer { Sprite = BossArt.Boss, Order = 11 });
+        go.Add(new CircleCollider { Radius = BossArt.BossHeight * 0.38f, Layer = ContactLayers.EnemyShip });
+        var bullets = EnemyBulletTemplates.StandAloneBoss;
+        go.Add(new Boss_1
+        {
+            DanEnemy = bullets[0],
+            DanEnemy1 = bullets[1],
+            DanEnemy2 = bullets[2],
+            max_HealthBoss = level switch { <= 8 => 8000f, <= 18 => 20000f, _ => 30000f },
+            ScoreValue = level switch { <= 8 => 1000, <= 18 => 1500, _ => 2000 },
+            thanhmauBoss = BossBarPanel,
+        });
+        return go;
+    });
+
+    public static bool HasStandAloneBoss(int level) => level is 8 or 18 or 28;
+
+    /// <summary>Adds the enemies' pools to <paramref name="pools"/>, lays out the boss bars and the stand-alone boss, and hands the level manager its spark and bar.</summary>
+    public static void Build(Scene scene, List<PoolSpec> pools, ManagerController manager)
+    {
+        var level = scene.Engine.Settings.GetInt("levelgame");
+        var families = FamiliesIn(scene.Engine, level);
+        for (var family = 0; family < EnemyBulletTemplates.FamilyCount; family++)
+        {
+            var size = !families[family] ? 0 : EnemyBulletTemplates.IsBossFamily(family) ? BossBullets : OrdinaryBullets;
+            foreach (var template in EnemyBulletTemplates.OfFamily(family))
+            {
+                pools.Add(new PoolSpec(template, size));
+            }
+        }
+        foreach (var template in EnemyBulletTemplates.StandAloneBoss)
+        {
+            pools.Add(new PoolSpec(template, HasStandAloneBoss(level) ? StandAloneBullets : 0));
+        }
+        pools.Add(new PoolSpec(ExplosionTemplates.HitSpark, 64));
+        pools.Add(new PoolSpec(ExplosionTemplates.ScoutBlast, 12));
+        pools.Add(new PoolSpec(ExplosionTemplates.RaiderBlast, 12));
+        pools.Add(new PoolSpec(ExplosionTemplates.HunterBlast, 12));
+        pools.Add(new PoolSpec(ExplosionTemplates.BossBlast, 2));
+
+        // The wave bosses' bar comes first in the scene, so looking it up by name finds it before any
+        // stand-alone boss's copy.
+        var bar = new GameObject(BossBarCanvas);
+        bar.Add(new Canvas { SortOrder = 5 });
+        var panel = BossBarPanel.Build().Inactive().Under(bar);
+        scene.Add(bar);
+
+        var copies = new GameObject(Boss_1.BarParent);
+        copies.Add(new Canvas { SortOrder = 4 });
+        scene.Add(copies);
+
+        if (HasStandAloneBoss(level))
+        {
+            var boss = StandAloneBoss(level).Build();
+            boss.Transform.LocalPosition = StandAlonePost;
+            scene.Add(boss);
+        }
+
+        manager.ExplosionDan = ExplosionTemplates.HitSpark;
+        manager.thanhmauBoss = panel;
+    }
+
+    /// <summary>Which bullet families the level's ships use, from its level text; none when it cannot be read.</summary>
+    private static bool[] FamiliesIn(Engine engine, int level)
+    {
+        var used = new bool[EnemyBulletTemplates.FamilyCount];
+        string text;
+        try
+        {
+            text = engine.Text.Load(ManagerController.LevelResource(Math.Max(level, 1)));
+        }
+        catch (ResourceNotFoundException)
+        {
+            return used;
+        }
+        var waves = new List<List<int>>();
+        LevelText.TryRead(text, waves, out _);
+        foreach (var wave in waves)
+        {
+            foreach (var code in wave)
+            {
+                if ((uint)code < (uint)EnemyArt.Count)
+                {
+                    used[EnemyBulletTemplates.FamilyOf(code)] = true;
+                }
+            }
+        }
+        return used;
+    }
+
+    private static GameObject BuildBossBar()
+    {
+        // Anchored at the top middle by its left end, so a stand-alone boss's copy can be placed by that end.
+        var panel = new GameObject("thanhmauBoss");
+        panel.Add(new UiRect
+        {
+            AnchorMin = new Vector2(0.5f, 1f),
+            AnchorMax = new Vector2(0.5f, 1f),
+            Pivot = new Vector2(0f, 0.5f),
+            AnchoredPosition = new Vector2(-BossArt.BarWidth / 2f, -72f),
+            SizeDelta = new Vector2(BossArt.BarWidth, BossArt.BarHeight),
+        });
+        panel.Add(new UiImage { Sprite = BossArt.BarFrame, RaycastTarget = false });
+        var fill = new GameObject(EnemyShip.BossBarImage).Under(panel);
+        fill.Add(UiRect.Fill(4f));
+        fill.Add(new UiImage { Sprite = BossArt.BarFill, Fill = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
+        return panel;
+    }
+}
