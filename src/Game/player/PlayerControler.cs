@@ -1,11 +1,13 @@
 using System.Numerics;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Player;
 
 /// <summary>
 /// The player's ship: follows the displacement of a mouse drag or of the first finger (never its absolute
-/// position) inside the camera view, and holds the weapon selection and the level score.
+/// position) inside the camera view, and holds the weapon selection and the level score. It also runs
+/// the ultimate attack: for 5 s, paid with one stored charge, the gun fires the ultimate projectile.
 /// </summary>
 public sealed class PlayerControler : Behaviour
 {
@@ -55,6 +57,9 @@ public sealed class PlayerControler : Behaviour
     public Vector2 distance;
     public Vector3 playerPos;
 
+    /// <summary>Seconds the ultimate lasts.</summary>
+    public const double UltimateSeconds = 5;
+
     public override void OnCreate() => Ins = this;
 
     public override void OnFirstFrame()
@@ -93,6 +98,46 @@ public sealed class PlayerControler : Behaviour
             {
                 Drag(World(camera, touch.Position));
             }
+        }
+    }
+
+    /// <summary>The "Ultimate" button: spends an ultimate charge and starts <see cref="Super"/>.</summary>
+    public void Ultimate()
+    {
+        // A ship that is gone cannot fire; the charge stays stored.
+        if (!IsActiveAndEnabled || healthBar.Instance is not { } health)
+        {
+            return;
+        }
+        var sound = SoundController.Instance;
+        sound?.Play(sound.ulti);
+        if (health.ulti <= 1)
+        {
+            healthBar.EnableButton(Scene, healthBar.UltimateButton, false);
+        }
+        health.ulti -= 1;
+        healthBar.Show(health.textUlti, health.ulti);
+        Engine.Settings.SetInt(healthBar.UltiKey, health.ulti);
+        StartSequence(Super());
+    }
+
+    /// <summary>The ultimate: power level 4 firing every 0.1 s, then level 3 whatever it was before.</summary>
+    public IEnumerator<Wait> Super()
+    {
+        Ins.status = Bullet_Player.UltimateLevel;
+        SetGunRate(0.1f);
+        CombatTrace.Span(Engine.Trace, "ultimate", CombatTrace.Start);
+        yield return new Wait(UltimateSeconds);
+        Ins.status = 3;
+        SetGunRate(0.25f);
+        CombatTrace.Span(Engine.Trace, "ultimate", CombatTrace.End);
+    }
+
+    private static void SetGunRate(float rate)
+    {
+        if (Bullet_Player.Ins is { } gun)
+        {
+            gun.fireRate = rate;
         }
     }
 

@@ -29,6 +29,9 @@ public static class ContactLayers
     /// <summary>The play-area boundary.</summary>
     public const int Boundary = 7;
 
+    /// <summary>The shield around the ship, which stops enemy bullets.</summary>
+    public const int Shield = 8;
+
     private const int LayerCount = 32;
 
     public static void Apply(PhysicsWorld physics)
@@ -43,6 +46,9 @@ public static class ContactLayers
         physics.SetLayersMeet(Player, EnemyShip, true);
         physics.SetLayersMeet(Player, EnemyShot, true);
         physics.SetLayersMeet(Collector, Pickup, true);
+        // A weapon pickup that reaches the hull itself is spent too.
+        physics.SetLayersMeet(Player, Pickup, true);
+        physics.SetLayersMeet(Shield, EnemyShot, true);
         physics.SetLayersMeet(PlayerShot, EnemyShip, true);
         physics.SetLayersMeet(Boundary, PlayerShot, true);
         physics.SetLayersMeet(Boundary, EnemyShip, true);

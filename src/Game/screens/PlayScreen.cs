@@ -71,7 +71,8 @@ public static class PlayScreen
         boundary.Add(new Destroyobj());
         scene.Add(boundary);
 
-        scene.Add(Ship());
+        var ship = scene.Add(Ship());
+        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools);
     }
 
     private static GameObject Backdrop()

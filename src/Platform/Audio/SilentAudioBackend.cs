@@ -4,6 +4,7 @@ namespace Starwake.Platform;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Func<double> _now;
+    private readonly Stack<Voice> _spare = new();
     private bool _paused;
     private double _pausedAt;
     private double _pausedTotal;
@@ -12,7 +13,13 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private double Now => (_paused ? _pausedAt : _now()) - _pausedTotal;
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop) => new Voice(this, Now + clip.Length, loop);
+    /// <summary>Voices are reused once stopped, so steady play makes no garbage.</summary>
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice(this);
+        voice.Start(Now + clip.Length, loop);
+        return voice;
+    }
 
     public void SetMasterVolume(float volume) { }
 
@@ -33,12 +40,32 @@ public sealed class SilentAudioBackend : IAudioBackend
         _paused = paused;
     }
 
-    private sealed class Voice(SilentAudioBackend backend, double ends, bool loop) : IAudioVoice
+    private sealed class Voice(SilentAudioBackend backend) : IAudioVoice
     {
         private bool _stopped;
+        private double _ends;
+        private bool _loop;
 
-        public bool IsPlaying => !_stopped && (loop || backend.Now < ends - Clock.Epsilon);
-        public void Stop() => _stopped = true;
+        public bool IsPlaying => !_stopped && (_loop || backend.Now < _ends - Clock.Epsilon);
+
+        public void Start(double ends, bool loop)
+        {
+            _ends = ends;
+            _loop = loop;
+            _stopped = false;
+        }
+
+        // An audio source drops its voice when it stops it, so a stopped voice is free for the next play.
+        public void Stop()
+        {
+            if (_stopped)
+            {
+                return;
+            }
+            _stopped = true;
+            backend._spare.Push(this);
+        }
+
         public void SetVolume(float volume) { }
     }
 }

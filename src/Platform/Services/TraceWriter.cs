@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Starwake.Platform;
@@ -8,6 +9,9 @@ namespace Starwake.Platform;
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
+    // Lines are built here and copied to the stream; a writer straight on a stream grows its buffer
+    // whenever a line is longer than any before, which steady play must not do.
+    private readonly ArrayBufferWriter<byte>? _line;
     private static readonly byte[] NewLine = [(byte)'\n'];
     private readonly Stream? _stream;
     private readonly Clock _clock;
@@ -21,7 +25,8 @@ public sealed class TraceWriter : IDisposable
         _complain = complain;
         if (stream is not null)
         {
-            _json = new Utf8JsonWriter(stream, new JsonWriterOptions { SkipValidation = true });
+            _line = new ArrayBufferWriter<byte>(16 * 1024);
+            _json = new Utf8JsonWriter(_line, new JsonWriterOptions { SkipValidation = true });
         }
     }
 
@@ -51,7 +56,9 @@ public sealed class TraceWriter : IDisposable
         {
             _json!.WriteEndObject();
             _json.Flush();
-            _stream!.Write(NewLine);
+            _stream!.Write(_line!.WrittenSpan);
+            _line.ResetWrittenCount();
+            _stream.Write(NewLine);
             _stream.Flush();
         }
         catch (IOException e)
