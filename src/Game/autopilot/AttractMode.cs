@@ -10,22 +10,25 @@ public sealed class AttractMode : Behaviour
 
     public required PilotState State;
 
-    private float _idle;
+    /// <summary>Real time of the last input, or of the menu's opening.</summary>
+    private double _lastInput;
+
+    // Real seconds: the menu may be reached with time still stopped by a pause.
+    public override void OnCreate() => _lastInput = Time.UnscaledTime;
 
     public override void OnFrame()
     {
-        // Real seconds: the menu may be reached with time still stopped by a pause.
+        var now = Time.UnscaledTime;
         if (Input.AnyInput)
         {
-            _idle = 0f;
+            _lastInput = now;
             return;
         }
-        _idle += Time.UnscaledFrameTime;
-        if (_idle < IdleSeconds)
+        if (now - _lastInput < IdleSeconds - Clock.Epsilon)
         {
             return;
         }
-        _idle = 0f;
+        _lastInput = now;
         State.Demo = true;
         State.LevelBeforeDemo = Engine.Settings.GetInt("levelgame", DemoLevel);
         Engine.Log.Write("demo game");
