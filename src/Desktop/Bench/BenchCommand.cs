@@ -28,6 +28,8 @@ internal static class BenchCommand
         using (var field = new BenchField(seed))
         {
             field.AddFiringShips(ShipsFiring);
+            // Lets the runtime finish compiling the hot paths before anything is timed.
+            Measure(field, Loads[1]);
             for (var i = 0; i < Loads.Length; i++)
             {
                 var times = Measure(field, Loads[i]);
