@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
+using Starwake.Desktop.Bench;
 using Starwake.Desktop.Diagnostics;
+using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
+using Starwake.Game.Autopilot;
 using Starwake.Platform;
 
 namespace Starwake.Desktop;
@@ -16,10 +19,13 @@ internal static class Launcher
 
     public static int Run(StartOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Soak || options.Bench)
+        if (options.Soak)
         {
-            error.WriteLine($"starwake: {(options.Soak ? "--soak" : "--bench")} is not available yet");
-            return Failure;
+            return SoakCommand.Run(options, output);
+        }
+        if (options.Bench)
+        {
+            return BenchCommand.Run(options, output, error);
         }
         InputScript? script = null;
         if (options.Input is { } inputPath)
@@ -118,15 +124,10 @@ internal static class Launcher
 
     private static void Start(Engine engine, StartOptions options)
     {
-        StarwakeGame.Start(engine);
-        if (options.Autopilot)
-        {
-            engine.Log.Write("autopilot requested: the ship does not fly itself yet");
-        }
-        if (options.NoDamage)
-        {
-            engine.Log.Write("no-damage requested: not in effect yet");
-        }
+        StarwakeGame.Register(engine);
+        AutopilotScreens.Install(engine, options.Autopilot, attract: true);
+        TestOptions.NoDamage = options.NoDamage;
+        engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.ArtSheet)
         {
             engine.Screens.Register(ArtSheet.Name, ArtSheet.Build);

@@ -72,15 +72,13 @@ public class CommandLineTests
         {
             Assert.Contains(option, help);
         }
-        foreach (var hidden in (string[])["--stats", "--stress-sprites", "--test-tone", "--art-sheet"])
+        foreach (var hidden in (string[])["--stats", "--stress-sprites", "--test-tone", "--art-sheet", "--soak-levels"])
         {
             Assert.DoesNotContain(hidden, help);
         }
     }
 
     [Theory]
-    [InlineData("--soak", "--soak is not available yet")]
-    [InlineData("--bench", "--bench is not available yet")]
     [InlineData("--input {missing}", "cannot use the input script")]
     [InlineData("--input {bad}", "line 2")]
     [InlineData("--trace {missing}/trace.jsonl", "cannot write the trace")]

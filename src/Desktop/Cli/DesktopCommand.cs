@@ -28,6 +28,7 @@ internal static class DesktopCommand
         var noDamage = new Option<bool>("--no-damage") { Description = "Test option: the ship takes no damage" };
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
         var bench = new Option<bool>("--bench") { Description = "Headless stress scenarios, figures printed" };
+        var soakLevels = new Option<int?>("--soak-levels") { Hidden = true };
         var stats = new Option<bool>("--stats") { Hidden = true };
         var stress = new Option<int>("--stress-sprites") { Hidden = true };
         var tone = new Option<bool>("--test-tone") { Hidden = true };
@@ -47,6 +48,13 @@ internal static class DesktopCommand
                 r.AddError("--stress-sprites must not be negative");
             }
         });
+        soakLevels.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1 or > MaxLevel)
+            {
+                r.AddError($"--soak-levels must be from 1 to {MaxLevel}");
+            }
+        });
         level.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1 or > MaxLevel)
@@ -56,7 +64,7 @@ internal static class DesktopCommand
         });
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, bench, stats, stress, tone, artSheet])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, bench, soakLevels, stats, stress, tone, artSheet])
         {
             root.Options.Add(option);
         }
@@ -90,6 +98,7 @@ internal static class DesktopCommand
             NoDamage = parsed.GetValue(noDamage),
             Soak = parsed.GetValue(soak),
             Bench = parsed.GetValue(bench),
+            SoakLevels = parsed.GetValue(soakLevels),
             Stats = parsed.GetValue(stats),
             StressSprites = parsed.GetValue(stress),
             TestTone = parsed.GetValue(tone),

@@ -17,6 +17,9 @@ internal sealed record StartOptions
     public bool Soak { get; init; }
     public bool Bench { get; init; }
 
+    /// <summary>With --soak: play levels 1 to N only (quick checks).</summary>
+    public int? SoakLevels { get; init; }
+
     /// <summary>Diagnostics: print start-up and frame time figures when the run ends.</summary>
     public bool Stats { get; init; }
 

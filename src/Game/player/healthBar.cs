@@ -5,6 +5,7 @@ using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Pickups;
 using Starwake.Game.Ui;
+using Starwake.Game.Autopilot;
 using Starwake.Platform;
 
 namespace Starwake.Game.Player;
@@ -123,6 +124,10 @@ public sealed class healthBar : Behaviour
 
     public void TruMauEnem(int scoreEnemy)
     {
+        if (TestOptions.NoDamage)
+        {
+            return;
+        }
         var manager = ManagerController.Instance;
         manager.cur_Health -= scoreEnemy;
         calhealth = manager.cur_Health / max_Health;

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using Starwake.Desktop.Cli;
+using Starwake.Desktop.Soak;
+using Starwake.Game.Autopilot;
+using Starwake.Game.Enemies;
+using Starwake.Game.Level;
+using Starwake.Platform;
+
+namespace Starwake.Desktop.Bench;
+
+/// <summary>--bench: stress scenarios through the real engine and templates, one "NAME: VALUE" line per figure.</summary>
+internal static class BenchCommand
+{
+    private const int ShipsFiring = 20;
+    private const int WarmFrames = 120;
+    private const int MeasuredFrames = 600;
+    private const int AllocFrames = 600;
+    private const int SoakLevels = 2;
+
+    private static readonly int[] Loads = [1000, 2000, 4000, 8000, 16000];
+    private static readonly int[] BossCodes = [6, 7, 8, 9, 11, 12];
+
+    public static int Run(StartOptions options, TextWriter output, TextWriter error)
+    {
+        var seed = options.Seed ?? 1;
+        var medians = new double[Loads.Length];
+        using (var field = new BenchField(seed))
+        {
+            field.AddFiringShips(ShipsFiring);
+            // Lets the runtime finish compiling the hot paths before anything is timed.
+            Measure(field, Loads[1]);
+            for (var i = 0; i < Loads.Length; i++)
+            {
+                var times = Measure(field, Loads[i]);
+                medians[i] = Percentile(times, 0.5);
+                if (Loads[i] == 2000)
+                {
+                    Print(output, "update_ms_median_2000", medians[i]);
+                    Print(output, "update_ms_p99_2000", Percentile(times, 0.99));
+                }
+                else
+                {
+                    Print(output, $"update_ms_median_{Loads[i]}", medians[i]);
+                }
+            }
+        }
+        Print(output, "update_scaling_exponent", Slope(Loads, medians));
+        var (bytes, collections, peak) = Allocations(seed);
+        Print(output, "alloc_bytes_per_frame", bytes);
+        Print(output, "gc_collections", collections);
+        Print(output, "boss_patterns_peak_bullets", peak);
+        Print(output, "soak_frames_per_second", SoakSpeed(options));
+        error.WriteLine("starwake: the drawing figures need the window; run the window bench with --stats --stress-sprites");
+        return 0;
+    }
+
+    /// <summary>Update times in milliseconds of frames with <paramref name="bullets"/> live enemy bullets.</summary>
+    private static double[] Measure(BenchField field, int bullets)
+    {
+        var host = field.Host;
+        for (var i = 0; i < WarmFrames; i++)
+        {
+            field.TopUp(bullets);
+            host.Step();
+        }
+        var times = new double[MeasuredFrames];
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            field.TopUp(bullets);
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return times;
+    }
+
+    /// <summary>Bytes allocated per frame and collections over a stretch of overlapping boss patterns, after a warm-up that sizes the pools.</summary>
+    private static (double Bytes, int Collections, int Peak) Allocations(ulong seed)
+    {
+        using var field = new BenchField(seed);
+        var bosses = field.AddBosses(BossCodes);
+        var host = field.Host;
+        Run(host, bosses, AllocFrames, out _);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+        Run(host, bosses, AllocFrames, out var peak);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
+        return ((double)bytes / AllocFrames, collections, peak);
+
+        static void Run(HeadlessHost host, List<EnemyShip> bosses, int frames, out int peak)
+        {
+            peak = 0;
+            for (var f = 0; f < frames; f++)
+            {
+                // Every half second each boss opens another of the big patterns, so they overlap.
+                if (f % 30 == 0)
+                {
+                    for (var b = 0; b < bosses.Count; b++)
+                    {
+                        var ship = bosses[b];
+                        ship.StartSequence((((f / 30) + b) % 4) switch
+                        {
+                            0 => ship.dantoaBoss(),
+                            1 => ship.danxoanocBoss(),
+                            2 => ship.danhoathiBoss(),
+                            _ => ship.danthoiBoss(),
+                        });
+                    }
+                }
+                host.Step();
+                if (f % 60 == 59)
+                {
+                    peak = Math.Max(peak, CountBullets());
+                }
+            }
+        }
+    }
+
+    private static int CountBullets()
+    {
+        var field = ManagerController.Instance.Trans;
+        var count = 0;
+        for (var i = 0; i < field.ChildCount; i++)
+        {
+            if (field.GetChild(i).GameObject is { ActiveSelf: true, Tag: "DanEnemy" })
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Frames per second of a short soak: the first levels, headless, autopilot, no damage.</summary>
+    private static double SoakSpeed(StartOptions options)
+    {
+        var folder = Directory.CreateTempSubdirectory("starwake-bench-soak-").FullName;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var (_, frames) = SoakCommand.Play(options with { NoDamage = true }, folder, SoakLevels, TextWriter.Null);
+            return frames / clock.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            TestOptions.NoDamage = false;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static double Percentile(double[] values, double q)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>Least-squares slope of log time over log load.</summary>
+    private static double Slope(int[] loads, double[] times)
+    {
+        double sx = 0, sy = 0, sxx = 0, sxy = 0;
+        var n = loads.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var x = Math.Log(loads[i]);
+            var y = Math.Log(times[i]);
+            sx += x;
+            sy += y;
+            sxx += x * x;
+            sxy += x * y;
+        }
+        return (n * sxy - sx * sy) / (n * sxx - sx * sx);
+    }
+
+    private static void Print(TextWriter output, string name, double value) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.####}"));
+}

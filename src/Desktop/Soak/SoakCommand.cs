@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Starwake.Desktop.Cli;
+using Starwake.Game;
+using Starwake.Game.Autopilot;
+using Starwake.Platform;
+
+namespace Starwake.Desktop.Soak;
+
+/// <summary>--soak: the campaign played headless as fast as the machine runs, one line per level.</summary>
+internal static class SoakCommand
+{
+    /// <summary>Exit code of a soak in which a level was not won.</summary>
+    public const int NotAllWon = 1;
+
+    public static int Run(StartOptions options, TextWriter output)
+    {
+        // A fresh campaign in a folder of its own: the soak never touches the player's progress.
+        var folder = Directory.CreateTempSubdirectory("starwake-soak-").FullName;
+        try
+        {
+            var last = options.SoakLevels ?? DesktopCommand.MaxLevel;
+            var clock = Stopwatch.StartNew();
+            var (passed, frames) = Play(options, folder, last, output);
+            var seconds = clock.Elapsed.TotalSeconds;
+            output.WriteLine($"{frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 1e-9):F0} frames/s)");
+            output.WriteLine($"{passed} passed, {last - passed} failed");
+            return passed == last ? 0 : NotAllWon;
+        }
+        finally
+        {
+            TestOptions.NoDamage = false;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped.</summary>
+    public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output)
+    {
+        TestOptions.NoDamage = options.NoDamage;
+        using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = options.Seed ?? 1 });
+        StarwakeGame.Register(host.Engine);
+        AutopilotScreens.Install(host.Engine, everyLevel: true, attract: false);
+        host.Engine.LoadScreen(StarwakeGame.MainMenu);
+        var runner = new SoakRunner(host);
+        var passed = 0;
+        foreach (var run in runner.Play(1, last))
+        {
+            output.WriteLine(run);
+            if (run.Outcome == LevelOutcome.Won)
+            {
+                passed++;
+            }
+        }
+        return (passed, runner.Frames);
+    }
+}

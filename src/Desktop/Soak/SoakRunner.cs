@@ -1,0 +1,161 @@
+using Starwake.Game;
+using Starwake.Game.Level;
+using Starwake.Game.Player;
+using Starwake.Game.Progress;
+using Starwake.Platform;
+
+namespace Starwake.Desktop.Soak;
+
+/// <summary>
+/// Plays the campaign through the real screens with the autopilot at the controls: the home menu's
+/// play button, the map's level button, the level itself and the win popup's map button, every press
+/// fed as pointer input on the widget's place.
+/// </summary>
+internal sealed class SoakRunner(HeadlessHost host)
+{
+    /// <summary>Frames of play a level may take before it counts as not finished (10 minutes of game time).</summary>
+    public const int FrameCap = 36_000;
+
+    /// <summary>Frames a screen may take to answer a press, and presses tried before giving up.</summary>
+    private const int AnswerFrames = 180;
+    private const int Tries = 5;
+
+    /// <summary>Frames left for a popup's opening animation before its buttons are pressed.</summary>
+    private const int SettleFrames = 45;
+
+    private readonly PointerTap _tap = new();
+
+    private Engine Engine => host.Engine;
+
+    /// <summary>Every frame stepped so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Plays the levels in order; a level that is not won ends the run, since it leaves the next one locked.</summary>
+    public IEnumerable<LevelRun> Play(int first, int last)
+    {
+        for (var level = first; level <= last; level++)
+        {
+            var run = PlayOne(level);
+            yield return run;
+            if (run.Outcome != LevelOutcome.Won)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private LevelRun PlayOne(int level)
+    {
+        if (!ReachMap() || !StartFromMap(level))
+        {
+            return new LevelRun(level, LevelOutcome.Stuck, 0, 0, 0);
+        }
+        var manager = ManagerController.Instance;
+        var frames = 0L;
+        while (!manager.isShowWin && !manager.isShowGameOver && frames < FrameCap)
+        {
+            Step();
+            frames++;
+        }
+        var score = PlayerControler.Ins?.ScorePlayer ?? 0;
+        if (manager.isShowWin)
+        {
+            var popup = manager.popUpWIn;
+            StepUntil(() => popup is { ActiveInHierarchy: true }, AnswerFrames);
+            StepFrames(SettleFrames);
+            return new LevelRun(level, LevelOutcome.Won, frames, PlayerControler.Ins?.ScorePlayer ?? score, Stars(manager));
+        }
+        return new LevelRun(level, manager.isShowGameOver ? LevelOutcome.Lost : LevelOutcome.TimedOut, frames, score, 0);
+    }
+
+    private static int Stars(ManagerController manager) =>
+        (manager.star1 is { ActiveSelf: true } ? 1 : 0) + (manager.star2 is { ActiveSelf: true } ? 1 : 0) + (manager.star3 is { ActiveSelf: true } ? 1 : 0);
+
+    /// <summary>From the home menu or a finished level, to the level map.</summary>
+    private bool ReachMap()
+    {
+        for (var i = 0; i < Tries && Engine.Scene.Name != StarwakeGame.MapLevel; i++)
+        {
+            var button = Engine.Scene.Name switch
+            {
+                StarwakeGame.MainMenu => "BtnPlay",
+                StarwakeGame.PlayScreen => "WinMap",
+                _ => null,
+            };
+            if (button is null || !TapAndWait(button, () => Engine.Scene.Name == StarwakeGame.MapLevel))
+            {
+                return false;
+            }
+        }
+        return Engine.Scene.Name == StarwakeGame.MapLevel;
+    }
+
+    /// <summary>Turns the map's pages to the level's button and presses it.</summary>
+    private bool StartFromMap(int level)
+    {
+        StepFrames(2);
+        for (var i = 0; i < Tries; i++)
+        {
+            if (LevelController.Instance is not { } map || map.Levels.Count < level)
+            {
+                return false;
+            }
+            var button = map.Levels[level - 1].GameObject;
+            if (button.ActiveInHierarchy)
+            {
+                var before = Engine.Scene;
+                return TapAndWait(button, () => Engine.Scene != before && Engine.Scene.Name == StarwakeGame.PlayScreen);
+            }
+            if (!TapAndWait("NextPage", () => button.ActiveInHierarchy))
+            {
+                return false;
+            }
+        }
+        return false;
+    }
+
+    private bool TapAndWait(string name, Func<bool> answered)
+    {
+        for (var i = 0; i < Tries; i++)
+        {
+            if (Engine.Scene.Find(name) is { } widget && TapAndWait(widget, answered))
+            {
+                return true;
+            }
+            StepFrames(SettleFrames);
+        }
+        return false;
+    }
+
+    private bool TapAndWait(GameObject widget, Func<bool> answered)
+    {
+        _tap.Press(Engine.Input, widget);
+        Step();
+        _tap.Finish(Engine.Input);
+        Step();
+        return StepUntil(answered, AnswerFrames);
+    }
+
+    private bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Step();
+        }
+        return condition();
+    }
+
+    private void StepFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Step();
+        }
+    }
+
+    private void Step()
+    {
+        host.Step();
+        Frames++;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Starwake.Game.Autopilot;
+using Starwake.Game.Level;
+using Starwake.Game.Player;
+using Starwake.Platform;
+using Xunit;
+
+namespace Starwake.Game.Tests.Autopilot;
+
+public class AutopilotTests
+{
+    /// <summary>Ten minutes of play: level 1 is won long before.</summary>
+    private const int LevelCap = 36_000;
+
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void The_pilot_wins_level_1_with_damage_on(ulong seed)
+    {
+        using var game = new GameHost(seed);
+        AutopilotScreens.Install(game.Engine, everyLevel: true, attract: false);
+        StarwakeGame.StartAtLevel(game.Engine, 1);
+        var start = game.Scene.Find("player")!.Transform.Position;
+        var moved = false;
+        var ended = game.Host.RunUntil(() =>
+        {
+            moved |= game.Scene.Find("player") is { } ship && ship.Transform.Position != start;
+            return ManagerController.Instance.isShowWin || ManagerController.Instance.isShowGameOver;
+        }, LevelCap);
+        Assert.True(ended, "level 1 did not end");
+        Assert.False(ManagerController.Instance.isShowGameOver, $"the ship was lost with score {PlayerControler.Ins.ScorePlayer}");
+        Assert.True(moved);
+    }
+
+    [Fact]
+    public void The_pilot_moves_the_ship_only_through_the_drag()
+    {
+        using var game = new GameHost(4);
+        AutopilotScreens.Install(game.Engine, everyLevel: true, attract: false);
+        StarwakeGame.StartAtLevel(game.Engine, 1);
+        var ship = PlayerControler.Ins;
+        var downs = 0;
+        for (var f = 0; f < 600; f++)
+        {
+            game.Run(1);
+            var input = game.Engine.Input;
+            downs += input.MouseButtonDown ? 1 : 0;
+            if (input.MouseButton && !input.MouseButtonDown)
+            {
+                var p = ship.Transform.Position;
+                Assert.Equal(new Vector2(p.X, p.Y), ship.PlayerPos, new Vector2Comparer(1e-4f));
+            }
+        }
+        Assert.InRange(downs, 1, 600);
+    }
+
+    [Fact]
+    public void The_idle_home_menu_plays_a_demo_that_any_key_ends()
+    {
+        using var game = new GameHost(5);
+        game.Engine.Settings.SetInt("levelgame", 7);
+        AutopilotScreens.Install(game.Engine, everyLevel: false, attract: true);
+        game.Load(StarwakeGame.MainMenu);
+        game.Run((int)(AttractMode.IdleSeconds * 60) - 60);
+        Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
+        game.Run(61);
+        Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);
+        Assert.NotNull(game.Scene.Find(AutopilotScreens.PilotObject));
+
+        game.Run(300);
+        Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);
+        game.Engine.Input.FeedKeyDown(Key.Space);
+        game.Run(2);
+        Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
+        Assert.Equal(7, game.Engine.Settings.GetInt("levelgame"));
+    }
+
+    [Fact]
+    public void Input_on_the_home_menu_holds_the_demo_back()
+    {
+        using var game = new GameHost(6);
+        AutopilotScreens.Install(game.Engine, everyLevel: false, attract: true);
+        game.Load(StarwakeGame.MainMenu);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Run(20 * 60);
+            game.Engine.Input.FeedPointerMove(new Vector2(10 + i, 10));
+        }
+        Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
