@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Level;
+using Starwake.Game.Player;
 using Starwake.Platform;
 
 namespace Starwake.Game.Enemies;
@@ -53,7 +54,7 @@ public sealed class DanEnemy : Behaviour
             return;
         }
         var pool = Scene.Pool;
-        if (manager.ExplosionDan is { } burst)
+        if (healthBar.Instance?.ExplosionDinhDan is { } burst)
         {
             pool.Spawn(burst, t.Position, t.Rotation);
         }

@@ -56,7 +56,7 @@ public static class PlayerLayout
         var shield = new GameObject("Baove").Under(ship);
         shield.Add(new SpriteRenderer { Sprite = PetArt.Shield, Order = 21, Additive = true });
         shield.Add(new CircleCollider { Radius = ShieldRadius, Layer = ContactLayers.Shield });
-        shield.Add(new Baove());
+        shield.Add(new Baove { explosion_Dan = ExplosionTemplates.HitSpark });
 
         Companion(ship, scene.Engine.Settings.GetInt("levelgame"));
 
@@ -67,6 +67,11 @@ public static class PlayerLayout
             Baoveobj = shield,
             ScorePlayerLost = manager.ScorePlayerLost,
             highScore = manager.HightScoreLost,
+            ExplosionPlayer = ExplosionTemplates.HitSpark,
+            ExplosionStar = ExplosionTemplates.HitSpark,
+            ExplosionItem = ExplosionTemplates.HitSpark,
+            ExplosionDinhDan = ExplosionTemplates.HitSpark,
+            ExplosionLost = ExplosionTemplates.BossBlast,
         });
         HudLayout.Build(scene, health, player);
 

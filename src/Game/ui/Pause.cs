@@ -1,4 +1,5 @@
 using System.Globalization;
+using Starwake.Game.Effects;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
 using Starwake.Platform;
@@ -53,6 +54,10 @@ public sealed class Pause : Behaviour
             return;
         }
         checktrue = true;
+        if (CameraShake.Ins is { } shake)
+        {
+            shake.shake = 0f;
+        }
         if (ShowLevel is not null)
         {
             ShowLevel.Text = "Level: " + Engine.Settings.GetInt("levelgame").ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Effects;
 using Starwake.Game.Player;
 using Starwake.Game.Tests.Level;
 using Starwake.Game.Ui;
@@ -31,6 +32,7 @@ public class PauseTests
         var host = play.Game.Host;
         var time = play.Engine.Time;
         Assert.False(Panel(play).ActiveSelf);
+        CameraShake.Ins!.shake = 0.5f;
 
         switch (way)
         {
@@ -45,6 +47,7 @@ public class PauseTests
                 break;
         }
         Assert.Equal(0f, time.TimeScale);
+        Assert.Equal(0f, CameraShake.Ins.shake);
         Assert.True(Panel(play).ActiveSelf);
         Assert.Equal("Level: 12", play.Engine.Scene.Find("ShowLevel")!.Get<UiText>()!.Text);
         Assert.False(PlayerControler.Ins.isPlay);
