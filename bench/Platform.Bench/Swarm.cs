@@ -39,7 +39,7 @@ public sealed class Swarm : IDisposable
             go.Add(new Bullet(this));
             return go;
         });
-        scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(bullet, Size)] });
+        scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(bullet, Size)] });
         scene.Add(new GameObject("emitter")).Add(new Emitter(this, bullet));
         AddTarget(scene, new CircleCollider { Radius = 0.6f, Layer = TargetLayer }, new Vector3(-1.5f, 0, 0), 0);
         AddTarget(scene, new BoxCollider { Size = new Vector2(1.2f, 0.6f), Layer = TargetLayer }, new Vector3(0, -1, 0), 0);

@@ -84,7 +84,7 @@ public class ContactTests
     [Fact]
     public void A_bullet_recycled_and_respawned_between_steps_gets_a_fresh_begin_and_no_stale_end()
     {
-        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(Bullet, 1)] }));
+        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(Bullet, 1)] }));
         var ship = Shape(world, "ship", Vector3.Zero, new CircleCollider { Radius = 1 });
         var bullet = world.Pool.Spawn(Bullet, new Vector3(0.5f, 0, 0), Quaternion.Identity);
         world.Run(2);
@@ -103,7 +103,7 @@ public class ContactTests
     [Fact]
     public void A_handler_that_recycles_the_other_object_ends_that_contact_silently()
     {
-        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(Bullet, 1)] }));
+        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(Bullet, 1)] }));
         var ship = Shape(world, "ship", Vector3.Zero, new CircleCollider { Radius = 1 },
             new Probe { WhenContactBegan = (p, other) => p.Scene.Pool.Recycle(other) });
         var bullet = world.Pool.Spawn(Bullet, new Vector3(0.5f, 0, 0), Quaternion.Identity);

@@ -40,7 +40,7 @@ public class PoolTests
     private static World WithPool(int size, Action<Scene>? more = null) => new(scene =>
     {
         more?.Invoke(scene);
-        scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(Bullet, size)] });
+        scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(Bullet, size)] });
     });
 
     [Fact]
@@ -141,7 +141,7 @@ public class PoolTests
             go.Add(new Probe());
             return go;
         });
-        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(template, 1)] }));
+        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(template, 1)] }));
         var go = world.Pool.Spawn(template);
         world.Run(1);
         world.Pool.Recycle(go);

@@ -81,7 +81,7 @@ public class SteadyStateTests
         using var world = new World(scene =>
         {
             scene.Physics.SetLayersMeet(BulletLayer, BulletLayer, false);
-            scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(shot, 200)] });
+            scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(shot, 200)] });
             scene.Add(new GameObject("gun")).Add(new Gun(shot));
             scene.Add(new GameObject("pulse")).Add(new Pulse());
             Collider[] shapes =

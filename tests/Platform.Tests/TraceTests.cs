@@ -12,7 +12,7 @@ public class TraceTests
     public void The_platform_writes_one_json_object_per_line_with_frame_time_event_and_its_fields()
     {
         var stream = new MemoryStream();
-        using (var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolSpec(Bullet, 1)] }), trace: stream))
+        using (var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(Bullet, 1)] }), trace: stream))
         {
             world.Run(3);
             var bullet = world.Pool.Spawn(Bullet, new Vector3(1.5f, -2.25f, 0), Rotations.Z(-30));

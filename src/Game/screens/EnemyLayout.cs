@@ -51,7 +51,7 @@ public static class EnemyLayout
     public static bool HasStandAloneBoss(int level) => level is 8 or 18 or 28;
 
     /// <summary>Adds the enemies' pools to <paramref name="pools"/>, lays out the boss bars and the stand-alone boss, and hands the level manager its spark and bar.</summary>
-    public static void Build(Scene scene, List<PoolSpec> pools, ManagerController manager)
+    public static void Build(Scene scene, List<PoolEntry> pools, ManagerController manager)
     {
         var level = scene.Engine.Settings.GetInt("levelgame");
         var families = FamiliesIn(scene.Engine, level);
@@ -60,18 +60,18 @@ public static class EnemyLayout
             var size = !families[family] ? 0 : EnemyBulletTemplates.IsBossFamily(family) ? BossBullets : OrdinaryBullets;
             foreach (var template in EnemyBulletTemplates.OfFamily(family))
             {
-                pools.Add(new PoolSpec(template, size));
+                pools.Add(new PoolEntry(template, size));
             }
         }
         foreach (var template in EnemyBulletTemplates.StandAloneBoss)
         {
-            pools.Add(new PoolSpec(template, HasStandAloneBoss(level) ? StandAloneBullets : 0));
+            pools.Add(new PoolEntry(template, HasStandAloneBoss(level) ? StandAloneBullets : 0));
         }
-        pools.Add(new PoolSpec(ExplosionTemplates.HitSpark, 64));
-        pools.Add(new PoolSpec(ExplosionTemplates.ScoutBlast, 12));
-        pools.Add(new PoolSpec(ExplosionTemplates.RaiderBlast, 12));
-        pools.Add(new PoolSpec(ExplosionTemplates.HunterBlast, 12));
-        pools.Add(new PoolSpec(ExplosionTemplates.BossBlast, 2));
+        pools.Add(new PoolEntry(ExplosionTemplates.HitSpark, 64));
+        pools.Add(new PoolEntry(ExplosionTemplates.ScoutBlast, 12));
+        pools.Add(new PoolEntry(ExplosionTemplates.RaiderBlast, 12));
+        pools.Add(new PoolEntry(ExplosionTemplates.HunterBlast, 12));
+        pools.Add(new PoolEntry(ExplosionTemplates.BossBlast, 2));
 
         // The wave bosses' bar comes first in the scene, so looking it up by name finds it before any
         // stand-alone boss's copy.

@@ -27,7 +27,7 @@ public static class PickupTemplates
     /// Sized for the busiest waves (several deaths a second, each drop drifting for a few seconds).
     /// Collected weapon pickups are destroyed, not recycled, so their pools hold a level's worth.
     /// </summary>
-    public static IReadOnlyList<PoolSpec> Pools { get; } =
+    public static IReadOnlyList<PoolEntry> Pools { get; } =
     [
         new(Weapons[0], 8),
         new(Weapons[1], 8),

@@ -38,10 +38,10 @@ public static class PlayScreen
         scene.Add(Backdrop());
         scene.Add(SoundLayout.PlayScreenSound());
 
-        var pools = new List<PoolSpec>();
+        var pools = new List<PoolEntry>();
         for (var code = 0; code < EnemyTemplates.ByCode.Count; code++)
         {
-            pools.Add(new PoolSpec(EnemyTemplates.ByCode[code], SpawnEnemyPath.IsBossCode(code) ? BossPoolSize : OrdinaryPoolSize));
+            pools.Add(new PoolEntry(EnemyTemplates.ByCode[code], SpawnEnemyPath.IsBossCode(code) ? BossPoolSize : OrdinaryPoolSize));
         }
         var pool = new GameObject("Pool");
         pool.Add(new ObjectPool { Pools = pools });

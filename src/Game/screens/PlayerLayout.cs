@@ -37,7 +37,7 @@ public static class PlayerLayout
         new("player1", 0.08f, [Color.White.WithAlpha(0.25f), Color.White]),
     ];
 
-    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, List<PoolSpec> pools)
+    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, List<PoolEntry> pools)
     {
         camera.Add(new CameraShake { shakeAmount = ShakeAmount });
 

@@ -34,7 +34,7 @@ public static class ProjectileTemplates
     /// the field in under a second; kind 2 at power level 3 fires about 18 a second), so none runs dry
     /// in a fight, and a small one is soon cycled through so that every instance has been made early.
     /// </summary>
-    public static IReadOnlyList<PoolSpec> Pools { get; } =
+    public static IReadOnlyList<PoolEntry> Pools { get; } =
     [
         new(Kind0, 16),
         new(Kind1, 20),

@@ -12,7 +12,7 @@ public sealed class ObjectPool : Behaviour
     private bool _filled;
 
     /// <summary>Laid out with the scene: the templates to pool and how many of each to make at once.</summary>
-    public List<PoolSpec> Pools { get; init; } = [];
+    public List<PoolEntry> Pools { get; init; } = [];
 
     internal override void Registered(Scene scene) => scene.SetPool(this);
 

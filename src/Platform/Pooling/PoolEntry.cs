@@ -1,4 +1,4 @@
 namespace Starwake.Platform;
 
 /// <summary>One entry of a scene's pool list: a template and how many instances to make up front.</summary>
-public readonly record struct PoolSpec(Template Template, int Size);
+public readonly record struct PoolEntry(Template Template, int Size);
