@@ -13,8 +13,8 @@ namespace Starwake.Desktop.Soak;
 /// </summary>
 internal sealed class SoakRunner(HeadlessHost host)
 {
-    /// <summary>Frames of play a level may take before it counts as not finished (10 minutes of game time).</summary>
-    public const int FrameCap = 36_000;
+    /// <summary>Frames of play a level may take before it counts as not finished (30 minutes of game time; the longest boss fight takes about 10).</summary>
+    public const int FrameCap = 108_000;
 
     /// <summary>Frames a screen may take to answer a press, and presses tried before giving up.</summary>
     private const int AnswerFrames = 180;
