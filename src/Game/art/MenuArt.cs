@@ -50,7 +50,7 @@ public static class MenuArt
         {
             var colour = Paint.Rgb(rgb);
             var frame = new SKRect(10, 10, w - 10, h - 10);
-            Frame(c, frame, frame.Height * 0.5f, colour, 4f);
+            MenuArtNeon.Frame(c, frame, frame.Height * 0.5f, colour, 4f);
             icon(c, frame.Left + frame.Height * 0.62f, h / 2, frame.Height * 0.5f, colour);
         }, pixelsPerUnit: 1);
 
@@ -59,24 +59,9 @@ public static class MenuArt
         {
             var colour = Paint.Rgb(rgb);
             var frame = new SKRect(10, 10, w - 10, h - 10);
-            Frame(c, frame, frame.Width * 0.5f, colour, 4f);
+            MenuArtNeon.Frame(c, frame, frame.Width * 0.5f, colour, 4f);
             icon(c, w / 2, h / 2, w * 0.42f, colour);
         }, pixelsPerUnit: 1);
-
-    /// <summary>A dark glassy body with a glowing rim.</summary>
-    private static void Frame(SKCanvas c, SKRect rect, float radius, SKColor colour, float width)
-    {
-        using var body = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
-                [Paint.Rgb(0x1A2240, 235), Paint.Rgb(0x080B18, 235)], SKShaderTileMode.Clamp),
-        };
-        c.DrawRoundRect(rect, radius, radius, body);
-        using var rim = new SKPath();
-        rim.AddRoundRect(rect, radius, radius);
-        MenuArtNeon.Stroke(c, rim, colour, width);
-    }
 
     private static void PlayIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {

@@ -37,4 +37,19 @@ internal static class MenuArtNeon
         StrokeJoin = SKStrokeJoin.Round,
         Color = colour,
     };
+
+    /// <summary>A dark glassy body with a glowing rim.</summary>
+    public static void Frame(SKCanvas c, SKRect rect, float radius, SKColor colour, float width)
+    {
+        using var body = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+                [Paint.Rgb(0x1A2240, 235), Paint.Rgb(0x080B18, 235)], SKShaderTileMode.Clamp),
+        };
+        c.DrawRoundRect(rect, radius, radius, body);
+        using var rim = new SKPath();
+        rim.AddRoundRect(rect, radius, radius);
+        Stroke(c, rim, colour, width);
+    }
 }

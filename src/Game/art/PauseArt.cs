@@ -20,7 +20,7 @@ public static class PauseArt
     {
         var colour = Paint.Rgb(Cyan);
         var frame = new SKRect(8, 8, w - 8, h - 8);
-        ResultArtKit.Frame(c, frame, frame.Width * 0.3f, colour, 3f);
+        MenuArtNeon.Frame(c, frame, frame.Width * 0.3f, colour, 3f);
         using var bars = new SKPath();
         var bw = w * 0.1f;
         var bh = h * 0.38f;

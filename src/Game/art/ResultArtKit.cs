@@ -14,7 +14,7 @@ internal static class ResultArtKit
         {
             var colour = Paint.Rgb(rgb);
             var frame = new SKRect(10, 10, w - 10, h - 10);
-            Frame(c, frame, frame.Width * 0.5f, colour, 4f);
+            MenuArtNeon.Frame(c, frame, frame.Width * 0.5f, colour, 4f);
             icon(c, w / 2, h / 2, w * 0.42f, colour);
         }, pixelsPerUnit: 1);
 
@@ -24,7 +24,7 @@ internal static class ResultArtKit
         {
             var colour = Paint.Rgb(rgb);
             var frame = new SKRect(10, 10, w - 10, h - 10);
-            Frame(c, frame, frame.Height * 0.5f, colour, 4f);
+            MenuArtNeon.Frame(c, frame, frame.Height * 0.5f, colour, 4f);
             icon(c, frame.Left + frame.Height * 0.62f, h / 2, frame.Height * 0.5f, colour);
         }, pixelsPerUnit: 1);
 
@@ -48,21 +48,6 @@ internal static class ResultArtKit
             rule.LineTo(w * 0.82f, h * ruleAt);
             MenuArtNeon.Stroke(c, rule, Paint.Rgb(rim, 140), 2f);
         }, pixelsPerUnit: 1);
-
-    /// <summary>A dark glassy body with a glowing rim.</summary>
-    public static void Frame(SKCanvas c, SKRect rect, float radius, SKColor colour, float width)
-    {
-        using var body = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
-                [Paint.Rgb(0x1A2240, 235), Paint.Rgb(0x080B18, 235)], SKShaderTileMode.Clamp),
-        };
-        c.DrawRoundRect(rect, radius, radius, body);
-        using var rim = new SKPath();
-        rim.AddRoundRect(rect, radius, radius);
-        MenuArtNeon.Stroke(c, rim, colour, width);
-    }
 
     /// <summary>A five-pointed star of outer radius r, point up.</summary>
     public static SKPath Star(float x, float y, float r)

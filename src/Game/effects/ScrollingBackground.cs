@@ -6,8 +6,11 @@ namespace Starwake.Game.Effects;
 /// <summary>Scrolls the backdrop's repeating texture without end, on one of its materials picked at random.</summary>
 public sealed class ScrollingBackground : Behaviour
 {
+    /// <summary>The play screen's scroll, texture lengths per second.</summary>
+    public const float PlaySpeed = 0.5f;
+
     /// <summary>Texture lengths per second of game time.</summary>
-    public float speed = 0.5f;
+    public float speed = PlaySpeed;
 
     public Material? mat1;
     public Material? mat2;

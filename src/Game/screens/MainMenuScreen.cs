@@ -15,6 +15,9 @@ public static class MainMenuScreen
     /// <summary>Where the planet stands, in world units; it sits between the title and the buttons.</summary>
     private static readonly Vector3 PlanetAt = new(0f, 1.15f, 0f);
 
+    /// <summary>Far slower than in play: the menu only drifts.</summary>
+    private const float MenuScrollSpeed = 0.02f;
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
@@ -22,7 +25,7 @@ public static class MainMenuScreen
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         scene.Add(camera);
 
-        scene.Add(Backdrop());
+        scene.Add(BackdropLayout.Build(MenuScrollSpeed));
         scene.Add(Planet());
         scene.Add(SoundLayout.MenuSound());
 
@@ -53,16 +56,6 @@ public static class MainMenuScreen
         var menu = new GameObject("HomeButton");
         menu.Add(home);
         scene.Add(menu);
-    }
-
-    private static GameObject Backdrop()
-    {
-        var backdrop = new GameObject("Background");
-        var materials = BackdropArt.NewMaterials();
-        backdrop.Add(new BackdropRenderer { Material = materials[0], Size = new Vector2(BackdropArt.Width, BackdropArt.Height) });
-        // Far slower than in play: the menu only drifts.
-        backdrop.Add(new ScrollingBackground { speed = 0.02f, LstMaterial = materials });
-        return backdrop;
     }
 
     private static GameObject Planet()

@@ -35,7 +35,7 @@ public static class PlayScreen
         camera.Add(new Camera { OrthographicSize = 5f, Aspect = 9f / 16f, Background = Color.FromRgb(0x03050C) });
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         scene.Add(camera);
-        scene.Add(Backdrop());
+        scene.Add(BackdropLayout.Build(ScrollingBackground.PlaySpeed));
         scene.Add(SoundLayout.PlayScreenSound());
 
         var pools = new List<PoolEntry>();
@@ -73,15 +73,6 @@ public static class PlayScreen
 
         var ship = scene.Add(Ship());
         PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools);
-    }
-
-    private static GameObject Backdrop()
-    {
-        var backdrop = new GameObject("Background");
-        var materials = BackdropArt.NewMaterials();
-        backdrop.Add(new BackdropRenderer { Material = materials[0], Size = new Vector2(BackdropArt.Width, BackdropArt.Height) });
-        backdrop.Add(new ScrollingBackground { LstMaterial = materials });
-        return backdrop;
     }
 
     private static GameObject Ship()
