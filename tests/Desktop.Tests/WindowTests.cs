@@ -29,6 +29,27 @@ public class WindowTests
             }
         }
         Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
+
+        // The buttons' glowing rims: play around 430 canvas units up, quit around 90 (0.75 pixels a unit).
+        Assert.True(BrightPixels(shot, 130, 600, 410, 676) > 200, "no play button on the home menu");
+        Assert.True(BrightPixels(shot, 170, 860, 370, 925) > 100, "no quit button on the home menu");
+    }
+
+    private static int BrightPixels(SKBitmap shot, int left, int top, int right, int bottom)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                if (Math.Max(c.Red, Math.Max(c.Green, c.Blue)) > 200)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
     }
 
     [Fact]
