@@ -419,12 +419,26 @@ public sealed class Scene
 
     internal void RunPhysicsCalls()
     {
-        for (int i = 0, n = _physicsStep.Count; i < n; i++)
+        // One guarded loop that resumes after a failing call, not one guarded call per behaviour.
+        var i = 0;
+        var n = _physicsStep.Count;
+        while (i < n)
         {
-            var b = _physicsStep[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            try
             {
-                Call(b, static x => x.OnPhysicsStep());
+                for (; i < n; i++)
+                {
+                    var b = _physicsStep[i];
+                    if (b.Started && b.IsActiveAndEnabled)
+                    {
+                        b.OnPhysicsStep();
+                    }
+                }
+            }
+            catch (Exception e) when (!Engine.ThrowOnError)
+            {
+                Engine.ReportError(e, _physicsStep[i]);
+                i++;
             }
         }
     }
@@ -461,12 +475,25 @@ public sealed class Scene
         }
         pending.RemoveRange(kept, pending.Count - kept);
 
-        for (int i = 0, n = _frame.Count; i < n; i++)
+        var at = 0;
+        var calls = _frame.Count;
+        while (at < calls)
         {
-            var b = _frame[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            try
             {
-                Call(b, static x => x.OnFrame());
+                for (; at < calls; at++)
+                {
+                    var b = _frame[at];
+                    if (b.Started && b.IsActiveAndEnabled)
+                    {
+                        b.OnFrame();
+                    }
+                }
+            }
+            catch (Exception e) when (!Engine.ThrowOnError)
+            {
+                Engine.ReportError(e, _frame[at]);
+                at++;
             }
         }
     }

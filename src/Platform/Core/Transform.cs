@@ -5,7 +5,17 @@ namespace Starwake.Platform;
 /// <summary>Position, rotation and scale of one object, local to its parent, with ordered children.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    // Removal leaves a hole that the next read by index closes, so thousands of bullets leaving one
+    // parent cost one pass instead of one shift each, and child order stays as it was.
+    private readonly List<Transform?> _children = [];
+    private int _holes;
+    private int _slot;
+
+    // World placement of a parent, kept for one physics gather so its children do not walk up again.
+    private long _worldStamp;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -18,9 +28,22 @@ public sealed class Transform
     /// <summary>Running tweens on this transform, so stopping an object that has none costs nothing.</summary>
     internal int TweenCount { get; set; }
 
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count - _holes;
+
+    public Transform GetChild(int index)
+    {
+        CloseHoles();
+        return _children[index]!;
+    }
+
+    public IReadOnlyList<Transform> Children
+    {
+        get
+        {
+            CloseHoles();
+            return _children!;
+        }
+    }
 
     public Vector3 Position
     {
@@ -63,6 +86,41 @@ public sealed class Transform
         return new Vector3(Div(p.X, scale.X), Div(p.Y, scale.Y), Div(p.Z, scale.Z));
     }
 
+    /// <summary>
+    /// Position, rotation and lossy scale at once, computed as the separate properties compute them; within
+    /// one stamp nothing may move, so a parent's placement is worked out once for all its children.
+    /// </summary>
+    internal void WorldPlacement(long stamp, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (_worldStamp == stamp)
+        {
+            position = _worldPosition;
+            rotation = _worldRotation;
+            scale = _worldScale;
+            return;
+        }
+        if (Parent is null)
+        {
+            position = LocalPosition;
+            rotation = LocalRotation;
+            scale = LocalScale;
+        }
+        else
+        {
+            Parent.WorldPlacement(stamp, out var parentPosition, out var parentRotation, out var parentScale);
+            position = parentPosition + Vector3.Transform(LocalPosition * parentScale, parentRotation);
+            rotation = Quaternion.Normalize(parentRotation * LocalRotation);
+            scale = parentScale * LocalScale;
+        }
+        if (_children.Count > 0)
+        {
+            _worldStamp = stamp;
+            _worldPosition = position;
+            _worldRotation = rotation;
+            _worldScale = scale;
+        }
+    }
+
     /// <summary>Moves by the offset given in this object's own axes.</summary>
     public void Translate(Vector3 selfOffset) => Position += Vector3.Transform(selfOffset, Rotation);
 
@@ -74,9 +132,10 @@ public sealed class Transform
     {
         var slash = name.IndexOf('/');
         var first = slash < 0 ? name : name[..slash];
+        CloseHoles();
         foreach (var child in _children)
         {
-            if (child.GameObject.Name == first)
+            if (child!.GameObject.Name == first)
             {
                 return slash < 0 ? child : child.Find(name[(slash + 1)..]);
             }
@@ -84,7 +143,7 @@ public sealed class Transform
         return null;
     }
 
-    public int SiblingIndex => Parent is null ? GameObject.Scene?.RootIndexOf(this) ?? 0 : Parent._children.IndexOf(this);
+    public int SiblingIndex => Parent is null ? GameObject.Scene?.RootIndexOf(this) ?? 0 : Parent.IndexOfChild(this);
 
     /// <summary>Re-parents; by default the world position, rotation and scale stay as they were.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
@@ -106,7 +165,7 @@ public sealed class Transform
         var scene = GameObject.Scene;
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent.RemoveChild(this);
         }
         else
         {
@@ -115,7 +174,7 @@ public sealed class Transform
         Parent = parent;
         if (parent is not null)
         {
-            parent._children.Add(this);
+            parent.AddChild(this);
         }
         else
         {
@@ -135,13 +194,55 @@ public sealed class Transform
     {
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent.RemoveChild(this);
             Parent = null;
         }
         else
         {
             GameObject.Scene?.RemoveRoot(this);
         }
+    }
+
+    private void AddChild(Transform child)
+    {
+        child._slot = _children.Count;
+        _children.Add(child);
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        _children[child._slot] = null;
+        _holes++;
+        // Holes are closed before they outnumber the children, so the list never outgrows them for long.
+        if (_holes * 2 > _children.Count)
+        {
+            CloseHoles();
+        }
+    }
+
+    private int IndexOfChild(Transform child)
+    {
+        CloseHoles();
+        return child._slot;
+    }
+
+    private void CloseHoles()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+        var kept = 0;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i] is { } c)
+            {
+                c._slot = kept;
+                _children[kept++] = c;
+            }
+        }
+        _children.RemoveRange(kept, _children.Count - kept);
+        _holes = 0;
     }
 
     internal static float AngleOf(Quaternion q)

@@ -6,9 +6,9 @@ public sealed class BoxCollider : Collider
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal override ShapeProxy Proxy()
+    internal override ShapeProxy Proxy(long stamp)
     {
-        var (centre, scale, radians) = WorldPlacement();
+        var (centre, scale, radians) = WorldPlacement(stamp);
         return ShapeProxy.Box(centre, Size * scale * 0.5f, radians);
     }
 }

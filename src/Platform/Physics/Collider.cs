@@ -44,15 +44,13 @@ public abstract class Collider : Behaviour
 
     internal override void Suspended() => Generation++;
 
-    /// <summary>World-space shape for this step.</summary>
-    internal abstract ShapeProxy Proxy();
+    /// <summary>World-space shape for this step; the stamp names the gather, during which nothing moves.</summary>
+    internal abstract ShapeProxy Proxy(long stamp);
 
-    protected (Vector2 Centre, Vector2 Scale, float Radians) WorldPlacement()
+    protected (Vector2 Centre, Vector2 Scale, float Radians) WorldPlacement(long stamp)
     {
-        var t = Transform;
-        var scale = t.LossyScale;
-        var rotation = t.Rotation;
-        var centre = t.Position + Vector3.Transform(new Vector3(Offset * new Vector2(scale.X, scale.Y), 0), rotation);
+        Transform.WorldPlacement(stamp, out var position, out var rotation, out var scale);
+        var centre = position + Vector3.Transform(new Vector3(Offset * new Vector2(scale.X, scale.Y), 0), rotation);
         var radians = 2f * MathF.Atan2(rotation.Z, rotation.W);
         return (new Vector2(centre.X, centre.Y), new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), radians);
     }

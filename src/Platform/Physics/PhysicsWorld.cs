@@ -21,11 +21,12 @@ public sealed class PhysicsWorld
     private readonly int[] _layerCount = new int[LayerCount];
     private readonly List<ContactEvent> _events = [];
     private readonly List<int> _oversize = [];
-    private Dictionary<long, ContactPair> _current = [];
-    private Dictionary<long, ContactPair> _previous = [];
+    private ContactTable _current = new();
+    private ContactTable _previous = new();
     private Collider[] _live = new Collider[256];
     private ShapeProxy[] _proxies = new ShapeProxy[256];
     private int[] _seen = new int[256];
+    private static long _gatherStamp;
     private int _liveCount;
     private int _queryStamp;
     private bool _dirty;
@@ -138,6 +139,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref _proxies, size);
             Array.Resize(ref _seen, size);
         }
+        var stamp = Interlocked.Increment(ref _gatherStamp);
         foreach (var c in _colliders)
         {
             if (!c.IsActiveAndEnabled)
@@ -146,7 +148,7 @@ public sealed class PhysicsWorld
             }
             var k = _liveCount++;
             _live[k] = c;
-            _proxies[k] = c.Proxy();
+            _proxies[k] = c.Proxy(stamp);
             _seen[k] = 0;
             var layer = c.Layer;
             ref var list = ref _byLayer[layer];
@@ -359,7 +361,7 @@ public sealed class PhysicsWorld
         {
             (a, b) = (b, a);
         }
-        _current[Key(a, b)] = new ContactPair(a, b, a.Generation, b.Generation);
+        _current.Set(Key(a, b), new ContactPair(a, b, a.Generation, b.Generation));
     }
 
     private static long Key(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
@@ -367,16 +369,18 @@ public sealed class PhysicsWorld
     private void Diff()
     {
         _events.Clear();
-        foreach (var (key, pair) in _current)
+        for (var i = 0; i < _current.Count; i++)
         {
-            if (!_previous.TryGetValue(key, out var before) || before.GenA != pair.GenA || before.GenB != pair.GenB)
+            ref readonly var pair = ref _current.PairAt(i);
+            if (!_previous.TryGet(_current.KeyAt(i), out var before) || before.GenA != pair.GenA || before.GenB != pair.GenB)
             {
                 _events.Add(new ContactEvent(pair, Begin: true));
             }
         }
-        foreach (var (key, pair) in _previous)
+        for (var i = 0; i < _previous.Count; i++)
         {
-            if (!_current.ContainsKey(key) && pair.StillValid)
+            ref readonly var pair = ref _previous.PairAt(i);
+            if (!_current.Contains(_previous.KeyAt(i)) && pair.StillValid)
             {
                 _events.Add(new ContactEvent(pair, Begin: false));
             }
@@ -436,11 +440,6 @@ public sealed class PhysicsWorld
         {
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
         }
-    }
-
-    private readonly record struct ContactPair(Collider A, Collider B, int GenA, int GenB)
-    {
-        public bool StillValid => A.Generation == GenA && B.Generation == GenB && A.IsActiveAndEnabled && B.IsActiveAndEnabled;
     }
 
     private readonly record struct ContactEvent(ContactPair Pair, bool Begin);
