@@ -17,6 +17,7 @@ internal static class BenchCommand
     private const int MeasuredFrames = 600;
     private const int AllocFrames = 600;
     private const int SoakLevels = 2;
+    private const int DrawPairs = 300;
 
     private static readonly int[] Loads = [1000, 2000, 4000, 8000, 16000];
     private static readonly int[] BossCodes = [6, 7, 8, 9, 11, 12];
@@ -33,11 +34,11 @@ internal static class BenchCommand
             for (var i = 0; i < Loads.Length; i++)
             {
                 var times = Measure(field, Loads[i]);
-                medians[i] = Percentile(times, 0.5);
+                medians[i] = BenchStatistics.Percentile(times, 0.5);
                 if (Loads[i] == 2000)
                 {
                     Print(output, "update_ms_median_2000", medians[i]);
-                    Print(output, "update_ms_p99_2000", Percentile(times, 0.99));
+                    Print(output, "update_ms_p99_2000", BenchStatistics.Percentile(times, 0.99));
                 }
                 else
                 {
@@ -51,7 +52,15 @@ internal static class BenchCommand
         Print(output, "gc_collections", collections);
         Print(output, "boss_patterns_peak_bullets", peak);
         Print(output, "soak_frames_per_second", SoakSpeed(options));
-        error.WriteLine("starwake: the drawing figures need the window; run the window bench with --stats --stress-sprites");
+        if (DrawBench.Measure(seed, DrawPairs, out var skipped) is var (game, bare))
+        {
+            Print(output, $"draw_ms_median_{DrawBench.Bullets}", game);
+            Print(output, $"draw_ratio_to_bare_{DrawBench.Bullets}", game / bare);
+        }
+        else
+        {
+            error.WriteLine($"starwake: the drawing figures are skipped: {skipped}");
+        }
         return 0;
     }
 
@@ -147,14 +156,6 @@ internal static class BenchCommand
             TestOptions.NoDamage = false;
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static double Percentile(double[] values, double q)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        var index = (int)Math.Ceiling(q * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
     }
 
     /// <summary>Least-squares slope of log time over log load.</summary>

@@ -36,6 +36,10 @@ internal sealed class BenchField : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>What the bench's bullets look like.</summary>
+    public Sprite BulletSprite =>
+        _bullet.Prototype.GetInChildren<SpriteRenderer>()?.Sprite ?? throw new InvalidOperationException($"bullet template {_bullet.Name} has no sprite");
+
     private Scene Scene => Host.Engine.Scene;
 
     /// <summary>Live enemy bullets on the field.</summary>
