@@ -58,6 +58,23 @@ internal sealed class BenchField : IDisposable
         return count;
     }
 
+    /// <summary>Where the live enemy bullets are and which way they point; as many as fit are written.</summary>
+    public int CopyBullets(Span<Vector3> positions, Span<Quaternion> rotations)
+    {
+        var field = ManagerController.Instance.Trans;
+        var count = 0;
+        for (var i = 0; i < field.ChildCount && count < positions.Length; i++)
+        {
+            var go = field.GetChild(i).GameObject;
+            if (go.ActiveSelf && go.Tag == "DanEnemy")
+            {
+                positions[count] = go.Transform.Position;
+                rotations[count++] = go.Transform.Rotation;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Spawns pooled bullets anywhere in the view, in any direction, until <paramref name="target"/> fly.</summary>
     public void TopUp(int target)
     {

@@ -9,8 +9,8 @@ namespace Starwake.Desktop.Bench;
 
 /// <summary>
 /// A window that draws, frame by frame in turn, the bench field through the game's renderer and a bare
-/// sprite batch of as many sprites of the bullet's size from one texture; each draw is timed up to the
-/// GPU having finished it and the picture being presented.
+/// sprite batch of its bullets alone, the same sprite from one texture at the same places; each draw is
+/// timed up to the GPU having finished it and the picture being presented.
 /// </summary>
 internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
 {
@@ -27,8 +27,11 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
     private AtlasEntry _bulletLook;
     private Vector2 _bulletScale;
     private Vector2 _bulletOrigin;
+    private System.Numerics.Vector3[] _worldPositions = [];
+    private System.Numerics.Quaternion[] _worldRotations = [];
     private Vector2[] _barePositions = [];
     private float[] _bareAngles = [];
+    private int _bareCount;
     private int _frame;
     private long _start;
 
@@ -80,14 +83,10 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         var pixelsPerUnit = field.Height / (2f * _field.Host.Engine.Scene.MainCamera!.OrthographicSize);
         _bulletScale = new Vector2(sprite.Size.X * pixelsPerUnit / source.Width, sprite.Size.Y * pixelsPerUnit / source.Height);
         _bulletOrigin = new Vector2(sprite.Pivot.X * source.Width, (1f - sprite.Pivot.Y) * source.Height);
-        var random = _field.Host.Engine.Random;
+        _worldPositions = new System.Numerics.Vector3[_bullets];
+        _worldRotations = new System.Numerics.Quaternion[_bullets];
         _barePositions = new Vector2[_bullets];
         _bareAngles = new float[_bullets];
-        for (var i = 0; i < _bullets; i++)
-        {
-            _barePositions[i] = new Vector2(field.X + random.Range(0f, field.Width), field.Y + random.Range(0f, field.Height));
-            _bareAngles[i] = random.Range(-MathF.PI, MathF.PI);
-        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -97,8 +96,29 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        _field.TopUp(_bullets);
+        // Topped up after the step, so that exactly that many are drawn.
         _field.Host.Step();
+        _field.TopUp(_bullets);
+        if (_frame % 2 == 1)
+        {
+            PlaceBare();
+        }
+    }
+
+    /// <summary>The bare batch's sprites where the game's bullets are now, in window pixels.</summary>
+    private void PlaceBare()
+    {
+        var field = Field;
+        var engine = _field.Host.Engine;
+        engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
+        var camera = engine.Scene.MainCamera!;
+        _bareCount = _field.CopyBullets(_worldPositions, _worldRotations);
+        for (var i = 0; i < _bareCount; i++)
+        {
+            var screen = camera.WorldToScreen(_worldPositions[i]);
+            _barePositions[i] = new Vector2(field.X + screen.X, field.Y + screen.Y);
+            _bareAngles[i] = -2f * MathF.Atan2(_worldRotations[i].Z, _worldRotations[i].W);
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -124,7 +144,7 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.ScissorRectangle = field;
         var batch = _bare!;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (var i = 0; i < _barePositions.Length; i++)
+        for (var i = 0; i < _bareCount; i++)
         {
             batch.Draw(_bulletLook.Texture, _barePositions[i], _bulletLook.Source, Color.White, _bareAngles[i], _bulletOrigin, _bulletScale, SpriteEffects.None, 0f);
         }
