@@ -27,7 +27,7 @@ internal static class DesktopCommand
         var autopilot = new Option<bool>("--autopilot") { Description = "The ship flies itself" };
         var noDamage = new Option<bool>("--no-damage") { Description = "Test option: the ship takes no damage" };
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
-        var bench = new Option<bool>("--bench") { Description = "Headless stress scenarios, figures printed" };
+        var bench = new Option<bool>("--bench") { Description = "Stress scenarios, figures printed; the drawing figures need a display" };
         var soakLevels = new Option<int?>("--soak-levels") { Hidden = true };
         var benchQuick = new Option<bool>("--bench-quick") { Hidden = true };
         var stats = new Option<bool>("--stats") { Hidden = true };
