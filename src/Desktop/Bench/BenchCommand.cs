@@ -13,10 +13,6 @@ namespace Starwake.Desktop.Bench;
 internal static class BenchCommand
 {
     private const int ShipsFiring = 20;
-    private const int WarmFrames = 120;
-    private const int MeasuredFrames = 600;
-    private const int AllocFrames = 600;
-    private const int SoakLevels = 2;
 
     private static readonly int[] Loads = [1000, 2000, 4000, 8000, 16000];
     private static readonly int[] BossCodes = [6, 7, 8, 9, 11, 12];
@@ -24,20 +20,21 @@ internal static class BenchCommand
     public static int Run(StartOptions options, TextWriter output, TextWriter error)
     {
         var seed = options.Seed ?? 1;
+        var plan = options.BenchQuick ? BenchPlan.Quick : BenchPlan.Full;
         var medians = new double[Loads.Length];
         using (var field = new BenchField(seed))
         {
             field.AddFiringShips(ShipsFiring);
             // Lets the runtime finish compiling the hot paths before anything is timed.
-            Measure(field, Loads[1]);
+            Measure(field, Loads[1], plan);
             for (var i = 0; i < Loads.Length; i++)
             {
-                var times = Measure(field, Loads[i]);
-                medians[i] = Percentile(times, 0.5);
+                var times = Measure(field, Loads[i], plan);
+                medians[i] = BenchStatistics.Percentile(times, 0.5);
                 if (Loads[i] == 2000)
                 {
                     Print(output, "update_ms_median_2000", medians[i]);
-                    Print(output, "update_ms_p99_2000", Percentile(times, 0.99));
+                    Print(output, "update_ms_p99_2000", BenchStatistics.Percentile(times, 0.99));
                 }
                 else
                 {
@@ -46,26 +43,34 @@ internal static class BenchCommand
             }
         }
         Print(output, "update_scaling_exponent", Slope(Loads, medians));
-        var (bytes, collections, peak) = Allocations(seed);
+        var (bytes, collections, peak) = Allocations(seed, plan.AllocFrames);
         Print(output, "alloc_bytes_per_frame", bytes);
         Print(output, "gc_collections", collections);
         Print(output, "boss_patterns_peak_bullets", peak);
-        Print(output, "soak_frames_per_second", SoakSpeed(options));
-        error.WriteLine("starwake: the drawing figures need the window; run the window bench with --stats --stress-sprites");
+        Print(output, "soak_frames_per_second", SoakSpeed(options, plan.SoakLevels));
+        if (DrawBench.Measure(seed, plan.DrawPairs, out var skipped) is var (game, bare))
+        {
+            Print(output, $"draw_ms_median_{DrawBench.Bullets}", game);
+            Print(output, $"draw_ratio_to_bare_{DrawBench.Bullets}", game / bare);
+        }
+        else
+        {
+            error.WriteLine($"starwake: the drawing figures are skipped: {skipped}");
+        }
         return 0;
     }
 
     /// <summary>Update times in milliseconds of frames with <paramref name="bullets"/> live enemy bullets.</summary>
-    private static double[] Measure(BenchField field, int bullets)
+    private static double[] Measure(BenchField field, int bullets, BenchPlan plan)
     {
         var host = field.Host;
-        for (var i = 0; i < WarmFrames; i++)
+        for (var i = 0; i < plan.WarmFrames; i++)
         {
             field.TopUp(bullets);
             host.Step();
         }
-        var times = new double[MeasuredFrames];
-        for (var i = 0; i < MeasuredFrames; i++)
+        var times = new double[plan.MeasuredFrames];
+        for (var i = 0; i < plan.MeasuredFrames; i++)
         {
             field.TopUp(bullets);
             var start = Stopwatch.GetTimestamp();
@@ -76,18 +81,18 @@ internal static class BenchCommand
     }
 
     /// <summary>Bytes allocated per frame and collections over a stretch of overlapping boss patterns, after a warm-up that sizes the pools.</summary>
-    private static (double Bytes, int Collections, int Peak) Allocations(ulong seed)
+    private static (double Bytes, int Collections, int Peak) Allocations(ulong seed, int frames)
     {
         using var field = new BenchField(seed);
         var bosses = field.AddBosses(BossCodes);
         var host = field.Host;
-        Run(host, bosses, AllocFrames, out _);
+        Run(host, bosses, frames, out _);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
-        Run(host, bosses, AllocFrames, out var peak);
+        Run(host, bosses, frames, out var peak);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
-        return ((double)bytes / AllocFrames, collections, peak);
+        return ((double)bytes / frames, collections, peak);
 
         static void Run(HeadlessHost host, List<EnemyShip> bosses, int frames, out int peak)
         {
@@ -133,13 +138,13 @@ internal static class BenchCommand
     }
 
     /// <summary>Frames per second of a short soak: the first levels, headless, autopilot, no damage.</summary>
-    private static double SoakSpeed(StartOptions options)
+    private static double SoakSpeed(StartOptions options, int levels)
     {
         var folder = Directory.CreateTempSubdirectory("starwake-bench-soak-").FullName;
         try
         {
             var clock = Stopwatch.StartNew();
-            var (_, frames) = SoakCommand.Play(options with { NoDamage = true }, folder, SoakLevels, TextWriter.Null);
+            var (_, frames) = SoakCommand.Play(options with { NoDamage = true }, folder, levels, TextWriter.Null);
             return frames / clock.Elapsed.TotalSeconds;
         }
         finally
@@ -147,14 +152,6 @@ internal static class BenchCommand
             TestOptions.NoDamage = false;
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static double Percentile(double[] values, double q)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        var index = (int)Math.Ceiling(q * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
     }
 
     /// <summary>Least-squares slope of log time over log load.</summary>

@@ -36,6 +36,10 @@ internal sealed class BenchField : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>What the bench's bullets look like.</summary>
+    public Sprite BulletSprite =>
+        _bullet.Prototype.GetInChildren<SpriteRenderer>()?.Sprite ?? throw new InvalidOperationException($"bullet template {_bullet.Name} has no sprite");
+
     private Scene Scene => Host.Engine.Scene;
 
     /// <summary>Live enemy bullets on the field.</summary>
@@ -49,6 +53,23 @@ internal sealed class BenchField : IDisposable
             if (go.ActiveSelf && go.Tag == "DanEnemy")
             {
                 count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Where the live enemy bullets are and which way they point; as many as fit are written.</summary>
+    public int CopyBullets(Span<Vector3> positions, Span<Quaternion> rotations)
+    {
+        var field = ManagerController.Instance.Trans;
+        var count = 0;
+        for (var i = 0; i < field.ChildCount && count < positions.Length; i++)
+        {
+            var go = field.GetChild(i).GameObject;
+            if (go.ActiveSelf && go.Tag == "DanEnemy")
+            {
+                positions[count] = go.Transform.Position;
+                rotations[count++] = go.Transform.Rotation;
             }
         }
         return count;

@@ -27,8 +27,9 @@ internal static class DesktopCommand
         var autopilot = new Option<bool>("--autopilot") { Description = "The ship flies itself" };
         var noDamage = new Option<bool>("--no-damage") { Description = "Test option: the ship takes no damage" };
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
-        var bench = new Option<bool>("--bench") { Description = "Headless stress scenarios, figures printed" };
+        var bench = new Option<bool>("--bench") { Description = "Stress scenarios, figures printed; the drawing figures need a display" };
         var soakLevels = new Option<int?>("--soak-levels") { Hidden = true };
+        var benchQuick = new Option<bool>("--bench-quick") { Hidden = true };
         var stats = new Option<bool>("--stats") { Hidden = true };
         var stress = new Option<int>("--stress-sprites") { Hidden = true };
         var tone = new Option<bool>("--test-tone") { Hidden = true };
@@ -64,7 +65,7 @@ internal static class DesktopCommand
         });
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, bench, soakLevels, stats, stress, tone, artSheet])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, bench, benchQuick, soakLevels, stats, stress, tone, artSheet])
         {
             root.Options.Add(option);
         }
@@ -98,6 +99,7 @@ internal static class DesktopCommand
             NoDamage = parsed.GetValue(noDamage),
             Soak = parsed.GetValue(soak),
             Bench = parsed.GetValue(bench),
+            BenchQuick = parsed.GetValue(benchQuick),
             SoakLevels = parsed.GetValue(soakLevels),
             Stats = parsed.GetValue(stats),
             StressSprites = parsed.GetValue(stress),

@@ -17,6 +17,9 @@ internal sealed record StartOptions
     public bool Soak { get; init; }
     public bool Bench { get; init; }
 
+    /// <summary>With --bench: every part briefly, to check that it runs.</summary>
+    public bool BenchQuick { get; init; }
+
     /// <summary>With --soak: play levels 1 to N only (quick checks).</summary>
     public int? SoakLevels { get; init; }
 

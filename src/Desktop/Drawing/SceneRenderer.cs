@@ -4,6 +4,8 @@ using Starwake.Game.Art;
 using Starwake.Platform;
 using Color = Starwake.Platform.Color;
 using NVector2 = System.Numerics.Vector2;
+using NVector3 = System.Numerics.Vector3;
+using Quaternion = System.Numerics.Quaternion;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Starwake.Desktop.Drawing;
@@ -32,6 +34,18 @@ internal sealed class SceneRenderer : IDisposable
     private long[] _canvasKeys = new long[16];
     private Rectangle _field;
     private float _canvasScale;
+
+    // Per frame: what every sprite shares, worked out once (the camera), or once per run of sprites with
+    // the same parent or the same image, as the bullets are.
+    private NVector3 _cameraPosition;
+    private NVector2 _viewSize;
+    private NVector2 _screenSize;
+    private Transform? _parent;
+    private NVector3 _parentPosition;
+    private Quaternion _parentRotation;
+    private NVector3 _parentScale;
+    private Sprite? _lastSprite;
+    private AtlasEntry _lastEntry;
 
     public SceneRenderer(GraphicsDevice device, Log log)
     {
@@ -91,25 +105,67 @@ internal sealed class SceneRenderer : IDisposable
         }
         Array.Sort(_keys, _sprites, 0, count);
         var pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
+        _cameraPosition = camera.Transform.Position;
+        _viewSize = new NVector2(2f * camera.HalfWidth, 2f * camera.OrthographicSize);
+        _screenSize = camera.Engine.Input.ScreenSize;
         for (var i = 0; i < count; i++)
         {
-            DrawSprite(_sprites[i], camera, pixelsPerUnit);
+            DrawSprite(_sprites[i], pixelsPerUnit);
         }
         Array.Clear(_sprites, 0, count);
+        _parent = null;
+        _lastSprite = null;
     }
 
-    private void DrawSprite(SpriteRenderer r, Camera camera, float pixelsPerUnit)
+    /// <summary>As the camera's own WorldToScreen, with the camera read once per frame.</summary>
+    private NVector2 ToScreen(NVector3 world) => new(
+        ((world.X - _cameraPosition.X) / _viewSize.X + 0.5f) * _screenSize.X,
+        (0.5f - (world.Y - _cameraPosition.Y) / _viewSize.Y) * _screenSize.Y);
+
+    /// <summary>
+    /// World position, rotation and scale, by the transform's own rules, through a parent read once for
+    /// every run of sprites under it: the bullets all hang from one.
+    /// </summary>
+    private (NVector3 Position, Quaternion Rotation, NVector3 Scale) WorldPose(Transform t)
+    {
+        var parent = t.Parent;
+        if (parent is null)
+        {
+            return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        }
+        if (parent != _parent)
+        {
+            _parent = parent;
+            _parentPosition = parent.Position;
+            _parentRotation = parent.Rotation;
+            _parentScale = parent.LossyScale;
+        }
+        return (
+            _parentPosition + NVector3.Transform(t.LocalPosition * _parentScale, _parentRotation),
+            Quaternion.Normalize(_parentRotation * t.LocalRotation),
+            _parentScale * t.LocalScale);
+    }
+
+    private AtlasEntry Look(Sprite sprite)
+    {
+        if (sprite != _lastSprite)
+        {
+            _lastEntry = _atlas.Get(sprite);
+            _lastSprite = sprite;
+        }
+        return _lastEntry;
+    }
+
+    private void DrawSprite(SpriteRenderer r, float pixelsPerUnit)
     {
         var sprite = r.Sprite!;
-        var t = r.Transform;
-        var scale = t.LossyScale;
+        var (position, rotation, scale) = WorldPose(r.Transform);
         if (scale.X == 0f || scale.Y == 0f)
         {
             return;
         }
-        var entry = _atlas.Get(sprite);
-        var screen = camera.WorldToScreen(t.Position);
-        var rotation = t.Rotation;
+        var entry = Look(sprite);
+        var screen = ToScreen(position);
         // The world turns counter-clockwise with y up; the screen's y points down.
         var angle = -2f * MathF.Atan2(rotation.Z, rotation.W);
         var source = entry.Source;
