@@ -75,7 +75,7 @@ public static class MapLevelScreen
     private static void BuildHeader(GameObject canvas, out UiText pageLabel)
     {
         var header = Widget("Header", canvas, UiRect.Fill());
-        Label("Title", header, BottomLeft, new Vector2(160, 1232), new Vector2(240, 64), "STAR MAP", 48, Cyan, TextAlign.Left);
+        Label("Title", header, BottomLeft, new Vector2(160, 1232), new Vector2(240, 64), "STAR MAP", 38, Cyan, TextAlign.Left);
         Image("CoinIcon", header, BottomLeft, new Vector2(520, 1232), MapArtPanels.Coin);
         Label(MoneyLabel.ObjectName, header, BottomLeft, new Vector2(620, 1232), new Vector2(140, 56), "0", 44, Gold, TextAlign.Left);
         pageLabel = Label("Page", header, BottomLeft, new Vector2(620, 1180), new Vector2(140, 36), "1 / 3", 28, Dim, TextAlign.Right);
