@@ -21,23 +21,29 @@ public sealed class ExplosionBurst : Behaviour
     /// <summary>The flash at the centre, a child of the burst.</summary>
     public SpriteRenderer? Flash;
 
-    /// <summary>The sparks, children of the burst.</summary>
-    public List<SpriteRenderer> Sparks = [];
+    private readonly List<SpriteRenderer> _sparks = [];
 
-    private Vector2[] _directions = [];
-    private Color[] _sparkColors = [];
+    // Sized while the template builds, so the first spawn of a pooled burst makes no garbage.
+    private readonly List<Vector2> _directions = [];
+    private readonly List<Color> _sparkColors = [];
+
     private Color _flashColor;
     private Vector3 _flashSize = Vector3.One;
     private float _age;
 
+    /// <summary>The sparks, children of the burst.</summary>
+    public IReadOnlyList<SpriteRenderer> Sparks => _sparks;
+
+    /// <summary>Lays out a spark; it fades from the colour it has now.</summary>
+    public void AddSpark(SpriteRenderer spark)
+    {
+        _sparks.Add(spark);
+        _sparkColors.Add(spark.Color);
+        _directions.Add(Vector2.Zero);
+    }
+
     public override void OnCreate()
     {
-        _directions = new Vector2[Sparks.Count];
-        _sparkColors = new Color[Sparks.Count];
-        for (var i = 0; i < Sparks.Count; i++)
-        {
-            _sparkColors[i] = Sparks[i].Color;
-        }
         if (Flash is not null)
         {
             _flashColor = Flash.Color;
@@ -50,7 +56,7 @@ public sealed class ExplosionBurst : Behaviour
         _age = 0f;
         var random = Engine.Random;
         var turn = random.Range(0f, 360f);
-        var count = _directions.Length;
+        var count = _directions.Count;
         for (var i = 0; i < count; i++)
         {
             // Evenly spread spokes, turned as a whole, each a little longer or shorter.
@@ -73,9 +79,9 @@ public sealed class ExplosionBurst : Behaviour
     {
         var spread = 1f - (1f - t) * (1f - t);
         var fade = 1f - t;
-        for (var i = 0; i < _directions.Length; i++)
+        for (var i = 0; i < _directions.Count; i++)
         {
-            var spark = Sparks[i];
+            var spark = _sparks[i];
             spark.Transform.LocalPosition = new Vector3(_directions[i] * (Reach * spread), 0f);
             var c = _sparkColors[i];
             spark.Color = c with { A = c.A * fade };

@@ -81,6 +81,7 @@ public sealed class healthBar : Behaviour
 
     private static readonly string[] WeaponPickups = ["weapon0", "weapon1", "weapon2", "weapon3"];
 
+    private readonly Stack<GuardRun> _spareGuards = new();
     private Collider? _shape;
 
     public override void OnCreate()
@@ -319,12 +320,27 @@ public sealed class healthBar : Behaviour
     /// <summary>After a bullet hit: blink and stay untouchable for 5 s.</summary>
     public IEnumerator<Wait> Wait()
     {
+        if (_spareGuards.TryPop(out var run))
+        {
+            run.Rearm(this);
+            return run;
+        }
+        return new GuardRun(this);
+    }
+
+    internal void BeginGuard()
+    {
         animator?.Play("player1");
         SetTouchable(false);
-        yield return new Wait(GuardSeconds);
+    }
+
+    internal void EndGuard()
+    {
         animator?.Play("player");
         SetTouchable(true);
     }
+
+    internal void Return(GuardRun run) => _spareGuards.Push(run);
 
     /// <summary>The shield: 5 s with the shield object up and the ship untouchable.</summary>
     public IEnumerator<Wait> ShowKhien()

@@ -47,7 +47,7 @@ public static class ExplosionTemplates
         for (var i = 0; i < sparks; i++)
         {
             var spark = new GameObject("Spark").Under(go);
-            burst.Sparks.Add(spark.Add(new SpriteRenderer { Sprite = ExplosionArt.Spark, Color = sparkColor, Order = Order + 1, Additive = true }));
+            burst.AddSpark(spark.Add(new SpriteRenderer { Sprite = ExplosionArt.Spark, Color = sparkColor, Order = Order + 1, Additive = true }));
         }
         go.Add(burst);
         go.Add(new explosions_script());

@@ -42,6 +42,26 @@ public class HealthTests
     }
 
     [Fact]
+    public void A_hit_after_the_guard_is_over_guards_the_ship_again_just_as_long()
+    {
+        using var fight = new CombatFixture();
+        fight.Run(1);
+        fight.HitWithBullet(30);
+        fight.Run(301);
+        Assert.True(Hull.Enabled);
+        fight.HitWithBullet(20);
+        fight.Run(1);
+        Assert.Equal(50f, CombatFixture.Manager.cur_Health);
+        Assert.False(Hull.Enabled);
+        Assert.Equal("player1", AnimationState);
+        fight.Run(299);
+        Assert.False(Hull.Enabled);
+        fight.Run(1);
+        Assert.True(Hull.Enabled);
+        Assert.Equal("player", AnimationState);
+    }
+
+    [Fact]
     public void A_bullet_that_takes_the_last_health_kills_the_ship()
     {
         using var fight = new CombatFixture();
