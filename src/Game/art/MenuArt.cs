@@ -100,22 +100,7 @@ public static class MenuArt
 
     private static void StarIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
-        using var path = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? s * 0.5f : s * 0.21f;
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var p = new SKPoint(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                path.MoveTo(p);
-            }
-            else
-            {
-                path.LineTo(p);
-            }
-        }
-        path.Close();
+        using var path = ResultArtKit.Star(x, y, s * 0.5f);
         MenuArtNeon.Fill(c, path, colour, 6f);
     }
 
