@@ -16,14 +16,14 @@ public static class MenuArt
     private const uint Green = 0x4FFF9A;
     private const uint Red = 0xFF5060;
 
-    public static readonly Sprite Play = WideButton("MenuPlay", 340, 120, Cyan, PlayIcon);
-    public static readonly Sprite Quit = WideButton("MenuQuit", 240, 84, Pink, PowerIcon);
-    public static readonly Sprite Yes = WideButton("PopupYes", 220, 96, Green, CheckIcon);
-    public static readonly Sprite No = WideButton("PopupNo", 220, 96, Red, CrossIcon);
-    public static readonly Sprite Rate = RoundButton("MenuRate", Amber, StarIcon);
-    public static readonly Sprite More = RoundButton("MenuMore", Violet, GridIcon);
-    public static readonly Sprite SoundOn = RoundButton("MenuSoundOn", Cyan, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: false));
-    public static readonly Sprite SoundOff = RoundButton("MenuSoundOff", Pink, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: true));
+    public static readonly Sprite Play = ResultArtKit.WideButton("MenuPlay", 340, 120, Cyan, PlayIcon);
+    public static readonly Sprite Quit = ResultArtKit.WideButton("MenuQuit", 240, 84, Pink, PowerIcon);
+    public static readonly Sprite Yes = ResultArtKit.WideButton("PopupYes", 220, 96, Green, CheckIcon);
+    public static readonly Sprite No = ResultArtKit.WideButton("PopupNo", 220, 96, Red, CrossIcon);
+    public static readonly Sprite Rate = ResultArtKit.RoundButton("MenuRate", Amber, StarIcon);
+    public static readonly Sprite More = ResultArtKit.RoundButton("MenuMore", Violet, GridIcon);
+    public static readonly Sprite SoundOn = ResultArtKit.RoundButton("MenuSoundOn", Cyan, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: false));
+    public static readonly Sprite SoundOff = ResultArtKit.RoundButton("MenuSoundOff", Pink, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: true));
     public static readonly Sprite Panel = Paint.Sprite("PopupPanel", 600, 420, DrawPanel, pixelsPerUnit: 1);
     public static readonly Sprite TitleBar = Paint.Sprite("MenuTitleBar", 560, 24, DrawTitleBar, pixelsPerUnit: 1);
 
@@ -42,26 +42,6 @@ public static class MenuArt
     public const float PlanetSize = 2.9f;
     public const float ShadeSize = 3.4f;
     public const float RingSize = 4.3f;
-
-    private delegate void Icon(SKCanvas canvas, float x, float y, float size, SKColor colour);
-
-    private static Sprite WideButton(string name, float width, float height, uint rgb, Icon icon) =>
-        Paint.Sprite(name, width, height, (c, w, h) =>
-        {
-            var colour = Paint.Rgb(rgb);
-            var frame = new SKRect(10, 10, w - 10, h - 10);
-            MenuArtNeon.Frame(c, frame, frame.Height * 0.5f, colour, 4f);
-            icon(c, frame.Left + frame.Height * 0.62f, h / 2, frame.Height * 0.5f, colour);
-        }, pixelsPerUnit: 1);
-
-    private static Sprite RoundButton(string name, uint rgb, Icon icon) =>
-        Paint.Sprite(name, 130, 130, (c, w, h) =>
-        {
-            var colour = Paint.Rgb(rgb);
-            var frame = new SKRect(10, 10, w - 10, h - 10);
-            MenuArtNeon.Frame(c, frame, frame.Width * 0.5f, colour, 4f);
-            icon(c, w / 2, h / 2, w * 0.42f, colour);
-        }, pixelsPerUnit: 1);
 
     private static void PlayIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
