@@ -4,7 +4,6 @@ using Starwake.Desktop.Cli;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
-using Starwake.Game.Autopilot;
 using Starwake.Platform;
 
 namespace Starwake.Desktop;
@@ -127,9 +126,7 @@ internal static class Launcher
 
     private static void Start(Engine engine, StartOptions options, RunExtras extras)
     {
-        StarwakeGame.Register(engine);
-        AutopilotScreens.Install(engine, options.Autopilot, attract: true);
-        TestOptions.NoDamage = options.NoDamage;
+        StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.Level is { } level)
         {
