@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Enemies;
@@ -33,7 +34,7 @@ public sealed class DanEnemy : Behaviour
     public override void OnActivate()
     {
         _trans.SetParent(ManagerController.Instance.Trans);
-        if (LevelBand.RulesOf(Engine.Settings.GetInt("levelgame")) is { } rules)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {
             scoreDanEnemy = rules.BulletDamage;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Enemies.Patterns;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Game.Screens;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -106,7 +107,7 @@ public sealed partial class EnemyShip : Behaviour
             _render.Color = Color.White;
         }
         index = SpawnEnemyPath.Ins._value;
-        var rules = LevelBand.RulesOf(Engine.Settings.GetInt("levelgame"));
+        var rules = LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame));
         if (rules is not null)
         {
             max_healthEnemy = index == rules.BossCode ? rules.BossHealth : rules.Health;
@@ -140,7 +141,7 @@ public sealed partial class EnemyShip : Behaviour
             tweens.MovePath(_trans, path, duration, 1).OnComplete(_bossArrived);
             return;
         }
-        if (LevelBand.RulesOf(Engine.Settings.GetInt("levelgame")) is { } rules)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {
             var random = Engine.Random;
             var first = random.Range(FirstFiringMin, FirstFiringMax);
@@ -181,7 +182,7 @@ public sealed partial class EnemyShip : Behaviour
     /// <summary>Player shots strike: a spark, the shot back to the pool, a flash, and the damage.</summary>
     public override void OnContactBegin(Collider other)
     {
-        if (other.Tag != "BulletPlayer")
+        if (other.Tag != Tags.BulletPlayer)
         {
             return;
         }
@@ -348,7 +349,7 @@ public sealed partial class EnemyShip : Behaviour
         Scene.Tweens.MovePath(_trans, loop, BossLoopSeconds, 1).SetLoops(-1);
         ManagerController.Instance.thanhmauBoss?.SetActive(true);
         PlayerControler.Ins.bullet?.SetActive(true);
-        if (LevelBand.RulesOf(Engine.Settings.GetInt("levelgame")) is { } rules)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {
             var period = Engine.Random.Range(rules.BossPeriodMin, rules.BossPeriodMax);
             InvokeRepeating(FireTimer, BossFirstFiring, period, _spawnDanEnemy);

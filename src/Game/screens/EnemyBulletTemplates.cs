@@ -12,8 +12,6 @@ namespace Starwake.Game.Screens;
 /// </summary>
 public static class EnemyBulletTemplates
 {
-    public const string Tag = "DanEnemy";
-
     /// <summary>Drawn over the ships; added to what lies beneath, so crowds of bullets glow.</summary>
     public const int Order = 15;
 
@@ -54,7 +52,7 @@ public static class EnemyBulletTemplates
 
     private static BulletFamily Family(string name, Look orbLook, Look needleLook, Look bigLook, float pace, int poolSize)
     {
-        var prefix = Tag + "-" + name;
+        var prefix = "DanEnemy-" + name;
         var orb = EnemyBulletArt.Orb(prefix + "-orb", 0.075f, orbLook.Core, orbLook.Halo);
         var needle = EnemyBulletArt.Needle(prefix + "-needle", 0.07f, 0.3f, needleLook.Core, needleLook.Halo);
         var big = EnemyBulletArt.Orb(prefix + "-big", 0.12f, bigLook.Core, bigLook.Halo);
@@ -68,7 +66,7 @@ public static class EnemyBulletTemplates
 
     private static Template Bullet(string name, Sprite sprite, float radius, float speed) => new(name, () =>
     {
-        var go = new GameObject(name, Tag);
+        var go = new GameObject(name, Tags.DanEnemy);
         go.Add(new SpriteRenderer { Sprite = sprite, Order = Order, Additive = true });
         go.Add(new CircleCollider { Radius = radius, Layer = ContactLayers.EnemyShot });
         go.Add(new DanEnemy { speed = speed });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
@@ -24,7 +25,7 @@ public static class EnemyLayout
     public static Template StandAloneBoss(int level) => new("Boss_1", () =>
     {
         var rules = StandAloneBossLevels.Nearest(level);
-        var go = new GameObject("Boss_1", "Boss_1");
+        var go = new GameObject("Boss_1", Tags.Boss);
         go.Add(new SpriteRenderer { Sprite = BossArt.Boss, Order = 11 });
         go.Add(new CircleCollider { Radius = BossArt.BossHeight * 0.38f, Layer = ContactLayers.EnemyShip });
         var bullets = EnemyBulletTemplates.StandAlone.Templates;

@@ -16,7 +16,7 @@ public static class EnemyTemplates
     private static GameObject Build(EnemyKind kind)
     {
         var sprite = kind.Art;
-        var go = new GameObject("Enemy" + kind.Code, "enemyShip");
+        var go = new GameObject("Enemy" + kind.Code, Tags.EnemyShip);
         go.Add(new SpriteRenderer { Sprite = sprite, Order = kind.IsBoss ? 11 : 10 });
         // Bosses start untouchable; their arrival on the loop path switches the shape on.
         var shape = go.Add(new CircleCollider { Radius = MathF.Min(sprite.Size.X, sprite.Size.Y) * 0.4f, Layer = ContactLayers.EnemyShip });

@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -24,7 +25,7 @@ public static class PlayScreen
     /// </summary>
     public const float DragSpeed = 60f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions options)
     {
         ContactLayers.Apply(scene.Physics);
 
@@ -35,7 +36,7 @@ public static class PlayScreen
         scene.Add(BackdropLayout.Build(ScrollingBackground.PlaySpeed));
         scene.Add(SoundLayout.PlayScreenSound());
 
-        var level = scene.Engine.Settings.GetInt("levelgame");
+        var level = scene.Engine.Settings.GetInt(StoredKeys.LevelGame);
         var pool = new GameObject("Pool");
         pool.Add(new ObjectPool { Pools = PoolPlan.For(scene.Engine, level) });
         scene.Add(pool);
@@ -65,12 +66,12 @@ public static class PlayScreen
         scene.Add(boundary);
 
         var ship = scene.Add(Ship());
-        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, level);
+        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, level, options);
     }
 
     private static GameObject Ship()
     {
-        var ship = new GameObject("player", "Player");
+        var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
         ship.Add(new CircleCollider { Radius = 0.22f, Layer = ContactLayers.Player });

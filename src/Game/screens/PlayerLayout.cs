@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Level;
 using Starwake.Game.Pickups;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
@@ -34,7 +35,7 @@ public static class PlayerLayout
         new("player1", 0.08f, [Color.White.WithAlpha(0.25f), Color.White]),
     ];
 
-    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, int level)
+    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, int level, GameOptions options)
     {
         camera.Add(new CameraShake { shakeAmount = ShakeAmount });
 
@@ -46,7 +47,7 @@ public static class PlayerLayout
         }
         var animator = ship.Add(new Animator { States = [.. ShipStates], Initial = "player" });
 
-        var collector = new GameObject("Eat", "Eat").Under(ship);
+        var collector = new GameObject("Eat", Tags.Eat).Under(ship);
         collector.Add(new CircleCollider { Radius = CollectorRadius, Layer = ContactLayers.Collector });
         collector.Add(new EatItem());
 
@@ -59,6 +60,7 @@ public static class PlayerLayout
 
         var health = ship.Add(new healthBar
         {
+            NoDamage = options.NoDamage,
             animator = animator,
             player = ship,
             Baoveobj = shield,
