@@ -3,6 +3,7 @@ using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
 using Starwake.Desktop.Bench;
 using Starwake.Desktop.Diagnostics;
+using Starwake.Desktop.Packaging;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
@@ -26,6 +27,10 @@ internal static class Launcher
         if (options.Bench)
         {
             return BenchCommand.Run(options, output, error);
+        }
+        if (options.ExportIcons is { } iconFolder)
+        {
+            return ExportIcons(iconFolder, output, error);
         }
         InputScript? script = null;
         if (options.Input is { } inputPath)
@@ -144,6 +149,23 @@ internal static class Launcher
         if (options.TestTone)
         {
             TestTone.AddTo(engine.Scene);
+        }
+    }
+
+    private static int ExportIcons(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            foreach (var path in IconExport.Write(folder))
+            {
+                output.WriteLine(path);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"starwake: cannot write the icons to {folder}: {e.Message}");
+            return Failure;
         }
     }
 

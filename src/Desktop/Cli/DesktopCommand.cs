@@ -34,6 +34,7 @@ internal static class DesktopCommand
         var stress = new Option<int>("--stress-sprites") { Hidden = true };
         var tone = new Option<bool>("--test-tone") { Hidden = true };
         var artSheet = new Option<bool>("--art-sheet") { Hidden = true };
+        var exportIcons = new Option<string?>("--export-icons") { Hidden = true, HelpName = "DIR" };
 
         frames.Validators.Add(r =>
         {
@@ -65,7 +66,7 @@ internal static class DesktopCommand
         });
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, bench, benchQuick, soakLevels, stats, stress, tone, artSheet])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, bench, benchQuick, soakLevels, stats, stress, tone, artSheet, exportIcons])
         {
             root.Options.Add(option);
         }
@@ -105,6 +106,7 @@ internal static class DesktopCommand
             StressSprites = parsed.GetValue(stress),
             TestTone = parsed.GetValue(tone),
             ArtSheet = parsed.GetValue(artSheet),
+            ExportIcons = parsed.GetValue(exportIcons),
         }));
         return root;
     }

@@ -32,6 +32,9 @@ internal sealed record StartOptions
     /// <summary>Diagnostics: open the sheet of every painted sprite instead of the home menu.</summary>
     public bool ArtSheet { get; init; }
 
+    /// <summary>Release builds: write the painted icon's files for every platform into this folder, then exit.</summary>
+    public string? ExportIcons { get; init; }
+
     /// <summary>Diagnostics: play a short tone at start, to check that sound reaches the device.</summary>
     public bool TestTone { get; init; }
 }

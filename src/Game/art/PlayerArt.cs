@@ -16,7 +16,7 @@ public static class PlayerArt
     /// <summary>A thin bolt, nose up.</summary>
     public static Sprite Shot { get; } = Paint.Sprite("player shot", 0.14f, 0.6f, DrawShot);
 
-    private static void DrawShip(SKCanvas canvas, float w, float h)
+    internal static void DrawShip(SKCanvas canvas, float w, float h)
     {
         using (var flame = Neon.Polygon(w, h, [0.44f, 0.80f, 0.56f, 0.80f, 0.5f, 0.97f]))
         {
