@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 
 namespace Starwake.Game.Art;
 
@@ -41,27 +42,15 @@ public static class IconArt
     {
         // Small icons get a thicker rim and less margin, so they still read at 16 pixels.
         var small = s < 48;
-        var margin = s * (small ? 0.04f : 0.08f);
+        var margin = s * (small ? 0.06f : 0.09f);
         var plate = new SKRect(margin, margin, s - margin, s - margin);
         var radius = s * 0.2f;
-        using (var body = new SKPaint { IsAntialias = true })
-        {
-            body.Shader = SKShader.CreateLinearGradient(new SKPoint(0, plate.Top), new SKPoint(0, plate.Bottom),
-                [Paint.Rgb(0x14204A), Paint.Rgb(0x05070F)], SKShaderTileMode.Clamp);
-            canvas.DrawRoundRect(plate, radius, radius, body);
-        }
+        Plates.Draw(canvas, plate, radius, Palette.Rgb(0x14204A), Palette.Rgb(0x05070F), Palette.Rgb(0xFF4FD8), s * (small ? 0.05f : 0.022f), NeonBrush.Tube);
         Stars(canvas, plate, s);
-        using (var rim = new SKPath())
-        {
-            var inset = s * (small ? 0.05f : 0.025f);
-            var edge = new SKRect(plate.Left + inset, plate.Top + inset, plate.Right - inset, plate.Bottom - inset);
-            rim.AddRoundRect(edge, radius - inset, radius - inset);
-            Neon.Line(canvas, rim, Paint.Rgb(0xFF4FD8), s * (small ? 0.06f : 0.022f));
-        }
-        var ship = s * 0.78f;
+        var ship = s * 0.62f;
         canvas.Save();
-        canvas.Translate((s - ship) / 2f, (s - ship) / 2f + s * 0.02f);
-        PlayerArt.DrawShip(canvas, ship, ship);
+        canvas.Translate((s - ship * ShipArt.Width) / 2f, (s - ship * ShipArt.Height) / 2f);
+        ShipArt.DrawPlayer(canvas, ship * ShipArt.Width, ship * ShipArt.Height);
         canvas.Restore();
     }
 
@@ -72,7 +61,7 @@ public static class IconArt
         {
             return;
         }
-        ReadOnlySpan<float> xy = [0.22f, 0.2f, 0.8f, 0.27f, 0.17f, 0.55f, 0.85f, 0.7f, 0.3f, 0.84f, 0.68f, 0.14f];
+        ReadOnlySpan<float> xy = [0.18f, 0.2f, 0.8f, 0.24f, 0.14f, 0.6f, 0.86f, 0.7f, 0.26f, 0.86f, 0.7f, 0.12f];
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(170) };
         for (var i = 0; i < xy.Length; i += 2)
         {

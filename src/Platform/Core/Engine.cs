@@ -22,8 +22,8 @@ public sealed class Engine : IDisposable
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(() => Time.UnscaledTime));
         Text = new TextResources(options.ContentFolder);
-        DataFolder = options.DataFolder;
-        Settings = new Settings(options.DataFolder, Log, Trace);
+        Files = options.DataFolder is null ? new MemoryFileStore() : new DiskFileStore(options.DataFolder);
+        Settings = new Settings(Files, Log, Trace);
         Store = new StorePage(options.StorePageAddress, options.UrlOpener, Log);
         Scene = new Scene(this, "");
     }
@@ -32,6 +32,9 @@ public sealed class Engine : IDisposable
     public Clock Time { get; }
     public InputState Input { get; }
     public Settings Settings { get; }
+
+    /// <summary>Where the settings and the saved lists are kept.</summary>
+    public FileStore Files { get; }
     public GameRandom Random { get; }
     public TraceWriter Trace { get; }
     public Log Log { get; }
@@ -40,7 +43,6 @@ public sealed class Engine : IDisposable
     public TextResources Text { get; }
     public Advertising Ads { get; } = new();
     public StorePage Store { get; }
-    public string? DataFolder { get; }
     public bool IsAndroid => false;
     public bool ThrowOnError { get; }
     public bool QuitRequested { get; private set; }
