@@ -5,6 +5,7 @@ using Starwake.Desktop.Packaging;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
+using Starwake.Game.Sound;
 using Starwake.Platform;
 
 namespace Starwake.Desktop;
@@ -106,12 +107,17 @@ internal static class Launcher
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        Start(engine, options, extras);
+        // The sounds are made while the window and its GL context open, and the first screen is built
+        // once they have: neither waits for the other.
+        foreach (var clip in GameSounds.All)
+        {
+            clip.Prepare();
+        }
         var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch);
         StarwakeWindow? window = null;
         try
         {
-            window = new StarwakeWindow(engine, settings);
+            window = new StarwakeWindow(engine, settings, () => Start(engine, options, extras));
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)

@@ -31,7 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BackdropPainter _backdrops;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<PlacedGlyph> _glyphs = [];
-    private long[] _keys = new long[256];
+    private readonly OrderSort<SpriteRenderer> _byOrder = new();
+    private int[] _orders = new int[256];
     private SpriteRenderer[] _sprites = new SpriteRenderer[256];
     private Canvas[] _canvases = new Canvas[16];
     private long[] _canvasKeys = new long[16];
@@ -49,6 +50,8 @@ internal sealed class SceneRenderer : IDisposable
     private NVector3 _parentScale;
     private Sprite? _lastSprite;
     private AtlasEntry _lastEntry;
+    private Scene? _prepainted;
+    private readonly HashSet<Sprite> _toPaint = [];
 
     public SceneRenderer(GraphicsDevice device, Log log)
     {
@@ -68,6 +71,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         _field = field;
         _canvasScale = field.Height / Canvas.ReferenceSize.Y;
+        if (scene != _prepainted)
+        {
+            _prepainted = scene;
+            Prepaint(scene);
+        }
         _device.Clear(XnaColor.Black);
         _device.ScissorRectangle = clip ?? field;
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } c ? c : null;
@@ -88,6 +96,56 @@ internal sealed class SceneRenderer : IDisposable
         _batch.End();
     }
 
+    /// <summary>A new screen's sprites, backdrops, images and text glyphs, painted all at once before its first picture.</summary>
+    private void Prepaint(Scene scene)
+    {
+        _toPaint.Clear();
+        foreach (var r in scene.Sprites)
+        {
+            if (r.Sprite is { } sprite)
+            {
+                _toPaint.Add(sprite);
+            }
+        }
+        foreach (var b in scene.Backdrops)
+        {
+            if (b.Material?.Texture is { } texture)
+            {
+                _toPaint.Add(texture);
+            }
+        }
+        foreach (var canvas in scene.Canvases)
+        {
+            CollectWidgets(canvas.Transform);
+        }
+        _atlas.Prepaint(_toPaint);
+        _toPaint.Clear();
+    }
+
+    private void CollectWidgets(Transform t)
+    {
+        var go = t.GameObject;
+        if (go.Get<UiImage>()?.Sprite is { } image)
+        {
+            _toPaint.Add(image);
+        }
+        if (go.Get<UiText>() is { Text.Length: > 0 } text && go.Get<UiRect>() is { } rect)
+        {
+            var level = BitmapFont.LevelFor(text.FontSize * rect.CanvasScale * _canvasScale);
+            foreach (var c in text.Text)
+            {
+                if (BitmapFont.IsPrintable(c))
+                {
+                    _toPaint.Add(BitmapFont.Glyph(c, level));
+                }
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectWidgets(t.GetChild(i));
+        }
+    }
+
     private void Begin() =>
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
 
@@ -104,13 +162,12 @@ internal sealed class SceneRenderer : IDisposable
             if (count == _sprites.Length)
             {
                 Array.Resize(ref _sprites, count * 2);
-                Array.Resize(ref _keys, count * 2);
+                Array.Resize(ref _orders, count * 2);
             }
-            // Order first, then the order of registration, so equal orders keep a stable stacking.
-            _keys[count] = ((long)r.Order << 32) | (uint)i;
+            _orders[count] = r.Order;
             _sprites[count++] = r;
         }
-        Array.Sort(_keys, _sprites, 0, count);
+        _byOrder.Sort(ref _sprites, _orders, count);
         var pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
         _cameraPosition = camera.Transform.Position;
         _viewSize = new NVector2(2f * camera.HalfWidth, 2f * camera.OrthographicSize);
