@@ -11,12 +11,34 @@ public abstract class Behaviour
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCalls> CallsByType = new();
     private bool _enabled = true;
+    private bool _destroyed;
+    private GameObject? _gameObject;
 
-    internal GameObject? GameObjectOrNull { get; set; }
+    // Enabled, not destroyed and on an object active in its hierarchy: kept up to date by each of those
+    // changes, so the engine's passes over thousands of behaviours read one field, not the object too.
+    private bool _live;
+
+    internal GameObject? GameObjectOrNull
+    {
+        get => _gameObject;
+        set
+        {
+            _gameObject = value;
+            Refresh();
+        }
+    }
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool Activated { get; set; }
-    internal bool Destroyed { get; set; }
+    internal bool Destroyed
+    {
+        get => _destroyed;
+        set
+        {
+            _destroyed = value;
+            Refresh();
+        }
+    }
     internal long CreatedFrame { get; set; }
     internal int TimerCount { get; set; }
     internal int SequenceCount { get; set; }
@@ -46,11 +68,14 @@ public abstract class Behaviour
                 return;
             }
             _enabled = value;
+            Refresh();
             GameObject.Scene?.OnBehaviourEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObjectOrNull is { ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => _live;
+
+    internal void Refresh() => _live = _enabled && !_destroyed && _gameObject is { ActiveInHierarchy: true };
 
     /// <summary>Once per life, when the object first becomes active in a live scene, after building.</summary>
     public virtual void OnCreate() { }
