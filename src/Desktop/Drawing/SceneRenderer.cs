@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly QuadBatch _quads;
     private readonly SpriteAtlas _atlas;
     private readonly BackdropPainter _backdrops;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -57,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
+        _quads = new QuadBatch(device);
         _atlas = new SpriteAtlas(device, log);
         _backdrops = new BackdropPainter(device, _atlas, _scissor);
     }
@@ -87,11 +89,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             _backdrops.Draw(scene.Backdrops, camera, field);
         }
-        Begin();
         if (camera is not null)
         {
+            _quads.Begin(_scissor);
             DrawSprites(scene.Sprites, camera);
+            _quads.End();
         }
+        Begin();
         DrawCanvases(scene.Canvases);
         _batch.End();
     }
@@ -234,25 +238,24 @@ internal sealed class SceneRenderer : IDisposable
         // The world turns counter-clockwise with y up; the screen's y points down.
         var angle = -2f * MathF.Atan2(rotation.Z, rotation.W);
         var source = entry.Source;
-        var effects = SpriteEffects.None;
-        var pivotX = sprite.Pivot.X;
-        var pivotY = sprite.Pivot.Y;
-        if (scale.X < 0f)
+        var visible = entry.Visible;
+        if (visible.Width <= 0 || visible.Height <= 0)
         {
-            effects |= SpriteEffects.FlipHorizontally;
-            pivotX = 1f - pivotX;
+            return;
         }
-        if (scale.Y < 0f)
-        {
-            effects |= SpriteEffects.FlipVertically;
-            pivotY = 1f - pivotY;
-        }
-        var origin = new Vector2(pivotX * source.Width, (1f - pivotY) * source.Height);
+        var flipX = scale.X < 0f;
+        var flipY = scale.Y < 0f;
+        var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        // Only the texels that show are covered, placed where they sit in the whole image (mirrored with it).
+        var insetX = flipX ? source.Right - visible.Right : visible.X - source.X;
+        var insetY = flipY ? source.Bottom - visible.Bottom : visible.Y - source.Y;
+        var origin = new Vector2(pivotX * source.Width - insetX, (1f - pivotY) * source.Height - insetY);
         var size = new Vector2(
             sprite.Size.X * MathF.Abs(scale.X) * pixelsPerUnit / source.Width,
             sprite.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit / source.Height);
         var tint = r.Additive ? Tint.Add(r.Color) : Tint.Cover(r.Color);
-        _batch.Draw(entry.Texture, new Vector2(_field.X + screen.X, _field.Y + screen.Y), source, tint, angle, origin, size, effects, 0f);
+        _quads.Draw(entry.Texture, visible, new Vector2(_field.X + screen.X, _field.Y + screen.Y), origin, size, angle, tint, flipX, flipY);
     }
 
     private void DrawCanvases(IReadOnlyList<Canvas> all)
@@ -413,6 +416,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _quads.Dispose();
         _backdrops.Dispose();
         _scissor.Dispose();
         _atlas.Dispose();

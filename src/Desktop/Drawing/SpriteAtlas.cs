@@ -30,7 +30,8 @@ internal sealed class SpriteAtlas : IDisposable
         _device = device;
         _log = log;
         White = Get(new Sprite("white", 4, 4, null, pixelsPerUnit: 1));
-        White = White with { Source = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2) };
+        var inset = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2);
+        White = White with { Source = inset, Visible = inset };
     }
 
     /// <summary>Plain white texels for flat rectangles, inset so that filtering never reaches an edge.</summary>
@@ -126,7 +127,9 @@ internal sealed class SpriteAtlas : IDisposable
             Buffer.BlockCopy(pixels, row * w * 4, padded, ((row + 1) * paddedW + 1) * 4, w * 4);
         }
         _page!.SetData(0, new Rectangle(at.X, at.Y, paddedW, paddedH), padded, 0, padded.Length);
-        return new AtlasEntry(_page, new Rectangle(at.X + 1, at.Y + 1, w, h));
+        var visible = VisibleBounds.Of(pixels, w, h);
+        visible.Offset(at.X + 1, at.Y + 1);
+        return new AtlasEntry(_page, new Rectangle(at.X + 1, at.Y + 1, w, h), visible);
     }
 
     private (int W, int H) Dimensions(Sprite sprite)
