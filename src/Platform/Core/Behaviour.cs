@@ -13,6 +13,8 @@ public abstract class Behaviour
     private bool _enabled = true;
     private bool _destroyed;
     private GameObject? _gameObject;
+    private Transform? _transform;
+    private Clock? _time;
 
     // Enabled, not destroyed and on an object active in its hierarchy: kept up to date by each of those
     // changes, so the engine's passes over thousands of behaviours read one field, not the object too.
@@ -24,6 +26,7 @@ public abstract class Behaviour
         set
         {
             _gameObject = value;
+            _transform = value?.Transform;
             Refresh();
         }
     }
@@ -51,10 +54,11 @@ public abstract class Behaviour
     }
 
     public GameObject GameObject => GameObjectOrNull ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
     public Scene Scene => GameObject.Scene ?? throw new InvalidOperationException($"{GameObject.Name} is not in a scene");
     public Engine Engine => Scene.Engine;
-    public Clock Time => Engine.Time;
+    /// <summary>The engine's clock; one engine's for the behaviour's whole life, so it is looked up once.</summary>
+    public Clock Time => _time ??= Engine.Time;
     public InputState Input => Engine.Input;
     public string Tag => GameObject.Tag;
 
