@@ -17,7 +17,7 @@ public sealed class SpawnEnemyPath : Behaviour
     private const string SpawnTimer = nameof(SpawnEnemy);
 
     /// <summary>Top middle of a wave's formation, high over the field, clear of the HUD above it.</summary>
-    public static readonly Vector3 SlotOrigin = new(0f, 3.6f, 0f);
+    public static readonly Vector3 SlotOrigin = new(0f, 3.45f, 0f);
 
     /// <summary>Ships of a wave in one formation row: five fill the field's width.</summary>
     public const int RowLength = 5;

@@ -38,7 +38,7 @@ public static class EnemyKinds
 
     public static IReadOnlyList<EnemyKind> ByCode { get; } =
     [
-        Ordinary(0, EnemyArt.DroneShip, 55, Scout, PatternChoice.None),
+        Ordinary(0, EnemyArt.DroneShip, 45, Scout, PatternChoice.None),
         Ordinary(1, EnemyArt.DartShip, 65, Scout, MostlyFans),
         Ordinary(2, EnemyArt.ForkShip, 65, Scout, MostlyFans),
         Ordinary(3, EnemyArt.SaucerShip, 40, Raider, MostlyArrows),
@@ -48,10 +48,10 @@ public static class EnemyKinds
         Boss(7, EnemyArt.HydraShip, 170, EnemyBulletTemplates.Boss7, Streams),
         Boss(8, EnemyArt.EyeShip, 190, EnemyBulletTemplates.Boss8, new(Cross, Cross, Burst, Burst, BigFan, BigFan, BigFan, Burst, Burst, Burst)),
         Boss(9, EnemyArt.CrownShip, 210, EnemyBulletTemplates.Boss9, new(Scissors, Scissors, Rows, Rows, BigRing, BigRing, BigRing, Rows, Rows, Rows)),
-        Ordinary(10, EnemyArt.CrabShip, 25, Hunter, ArrowsAndFans),
+        Ordinary(10, EnemyArt.CrabShip, 20, Hunter, ArrowsAndFans),
         Boss(11, EnemyArt.ScorpionShip, 230, EnemyBulletTemplates.Boss11, Streams),
         Boss(12, EnemyArt.MothershipShip, 250, EnemyBulletTemplates.Boss12, new(DoubleRing, DoubleRing, DoubleRing, Spiral, Stream, Stream, Stream, Spiral, Spiral, Spiral)),
-        Ordinary(13, EnemyArt.StarShip, 25, Hunter, ArrowsAndFans),
+        Ordinary(13, EnemyArt.StarShip, 20, Hunter, ArrowsAndFans),
     ];
 
     /// <summary>The kind of an enemy type code; null for a code no kind has.</summary>

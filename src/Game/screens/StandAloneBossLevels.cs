@@ -6,8 +6,8 @@ public static class StandAloneBossLevels
     public static IReadOnlyList<StandAloneBossLevel> All { get; } =
     [
         new(8, 8000f, 200),
-        new(18, 20000f, 250),
-        new(28, 30000f, 300),
+        new(18, 12000f, 250),
+        new(28, 5000f, 300),
     ];
 
     public static bool Has(int level) => Find(level) is not null;

@@ -111,7 +111,8 @@ public class PatternRuleTests
         {
             ship.StartSequence(ship.danxoanocBoss());
             ship.StartSequence(ship.dantoalienthanhBoss());
-            game.Run(240);
+            // Long enough for the round's slowest bullets to leave the field, so the pool never runs dry.
+            game.Run(360);
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
         ship.StartSequence(ship.danxoanocBoss());

@@ -26,6 +26,7 @@ public class CampaignContentTests
     {
         using var play = new PlayFixture();
         var ships = new List<int>();
+        var hitPoints = new List<float>();
         var coins = 0;
         for (var level = 1; level <= 30; level++)
         {
@@ -63,12 +64,15 @@ public class CampaignContentTests
             var withPickups = points + StarPoints * StarsPerDeath * codes.Count * 0.75f;
             Assert.True(LevelAward.Stars((int)withPickups) == 3, $"level {level}: {points} with three quarters of the stars is {withPickups}");
             ships.Add(codes.Count);
+            var band = LevelBand.RulesOf(level)!;
+            hitPoints.Add(codes.Sum(code => code == band.BossCode ? band.BossHealth : band.Health));
             coins += points / 2;
         }
 
-        // Levels lengthen band by band, and the first teaches with ships that fire little or nothing.
-        var bands = ships.Chunk(5).Select(b => b.Average()).ToList();
-        Assert.All(bands.Zip(bands.Skip(1)), b => Assert.True(b.Second > b.First, $"a band of {b.Second} ships after one of {b.First}"));
+        // Levels lengthen band by band: more health to shoot through; the first teaches with ships
+        // that fire little or nothing.
+        var bands = hitPoints.Chunk(5).Select(b => b.Average()).ToList();
+        Assert.All(bands.Zip(bands.Skip(1)), b => Assert.True(b.Second > b.First * 1.1f, $"a band of {b.Second} health after one of {b.First}"));
         play.Start(1);
         Assert.True(PlayFixture.Manager.listInt.SelectMany(w => w).Count(code => code == 0) * 4 >= ships[0] * 3);
 
