@@ -3,18 +3,23 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Art;
 
-/// <summary>The play screen's pause button, the pause panel and its resume button, in canvas units.</summary>
+/// <summary>The play screen's pause button, the pause panel and its menu buttons, in canvas units.</summary>
 public static class PauseArt
 {
     private const uint Cyan = 0x3FE8FF;
     private const uint Green = 0x4FFF9A;
     private const uint Violet = 0xA070FF;
+    private const uint Gold = 0xFFC93F;
+    private const float MenuWidth = 380;
+    private const float MenuHeight = 104;
 
     /// <summary>Small enough to stay clear of the play; a corner button.</summary>
     public static readonly Sprite Button = Paint.Sprite("PauseButton", 92, 92, DrawButton, pixelsPerUnit: 1);
 
-    public static readonly Sprite Panel = ResultArtKit.Panel("PausePanel", 580, 440, Violet, 0x1C1640, 0.36f);
-    public static readonly Sprite Resume = ResultArtKit.WideButton("PauseResume", 340, 110, Green, ResumeIcon);
+    public static readonly Sprite Panel = ResultArtKit.Panel("PausePanel", 580, 680, Violet, 0x1C1640, 0.22f);
+    public static readonly Sprite Resume = ResultArtKit.WideButton("PauseResume", MenuWidth, MenuHeight, Green, ResumeIcon);
+    public static readonly Sprite Restart = ResultArtKit.WideButton("PauseRestart", MenuWidth, MenuHeight, Gold, ResultArt.RestartIcon);
+    public static readonly Sprite Map = ResultArtKit.WideButton("PauseMap", MenuWidth, MenuHeight, Violet, ResultArt.MapIcon);
 
     private static void DrawButton(SKCanvas c, float w, float h)
     {

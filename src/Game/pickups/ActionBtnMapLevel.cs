@@ -69,7 +69,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Back))
+        if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
         }

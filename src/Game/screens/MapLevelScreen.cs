@@ -66,11 +66,17 @@ public static class MapLevelScreen
         });
         closeUpgrade.AddListener(actions.BtnExitClick);
 
-        var compact = MapLevelScreenCompact.Build(canvas, out var closeCompact);
+        var current = CurrentLevel(scene);
+        var compact = MapLevelScreenCompact.Build(canvas, current, out var closeCompact);
         compactButton.AddListener(() => compact.SetActive(true));
         closeCompact.AddListener(() => compact.SetActive(false));
+        // The map's own back key goes home; the panels close first.
+        canvas.Add(new FocusGroup { Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>() });
         scene.Add(canvas);
     }
+
+    /// <summary>The level the map opens on: the highest open one, where the marker sits.</summary>
+    public static int CurrentLevel(Scene scene) => Math.Clamp(scene.Engine.Settings.GetInt("MaxLevel", 1), 1, LevelCount);
 
     private static void BuildHeader(GameObject canvas, out UiText pageLabel)
     {

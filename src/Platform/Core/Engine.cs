@@ -17,6 +17,7 @@ public sealed class Engine : IDisposable
         ThrowOnError = options.ThrowOnError;
         Time = new Clock();
         Trace = new TraceWriter(Time, options.Trace, options.LogSink);
+        Focus = new UiFocus(_ui, Time, Trace);
         Log = new Log(Trace, options.LogSink);
         Input = new InputState { ScreenSize = options.ScreenSize };
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
@@ -31,6 +32,9 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public Clock Time { get; }
     public InputState Input { get; }
+
+    /// <summary>The keyboard and pad focus on the current screen's buttons.</summary>
+    public UiFocus Focus { get; }
     public Settings Settings { get; }
     public GameRandom Random { get; }
     public TraceWriter Trace { get; }
@@ -65,10 +69,11 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame, in this order: input snapshot (and button clicks); physics steps (fixed 1/60 s of game
+    /// One frame, in this order: input snapshot (pointer clicks, then the focus: hover, back, press,
+    /// moves); physics steps (fixed 1/60 s of game
     /// time each, none while paused: physics-step calls, bodies, contacts); due timers; first-frame and
     /// each-frame calls; timed sequences whose wait is over; tweens; delayed destroys; a requested
-    /// screen load. The host draws after it returns.
+    /// screen load. The focus settles after the tweens. The host draws after it returns.
     /// </summary>
     public void Step(double unscaledDelta = Clock.FixedStep)
     {
@@ -79,6 +84,7 @@ public sealed class Engine : IDisposable
             var scene = Scene;
             Input.Snapshot();
             _ui.Process(scene, Input);
+            Focus.BeforeFrame(scene, Input);
             for (var steps = Time.TakePhysicsSteps(); steps > 0; steps--)
             {
                 scene.RunPhysicsCalls();
@@ -88,6 +94,7 @@ public sealed class Engine : IDisposable
             scene.RunFrameCalls();
             scene.Sequences.Run();
             scene.Tweens.Run();
+            Focus.AfterFrame(scene);
             scene.RunDestroys();
             scene.Compact();
         }
@@ -109,6 +116,7 @@ public sealed class Engine : IDisposable
                 var build = Screens.Get(name);
                 Scene.Discard();
                 _ui.Reset();
+                Focus.Reset();
                 if (Trace.Enabled)
                 {
                     Trace.Begin("screen").Str("name", name).End();
