@@ -109,6 +109,7 @@ public static class MapLevelScreen
         {
             BuildLevelButton(levels, PagePositions[i % PageSize]);
         }
+        LinkTrail(levels);
         levels.Add(new LevelController
         {
             StarOn = MapArt.StarOn,
@@ -118,6 +119,24 @@ public static class MapLevelScreen
             lvboss = MapArt.LevelBoss,
         });
         return levels;
+    }
+
+    /// <summary>Up and down follow the trail of a page, one level at a time, however it winds.</summary>
+    private static void LinkTrail(GameObject levels)
+    {
+        var t = levels.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var links = t.GetChild(i).GameObject.Add(new FocusLinks());
+            if (i % PageSize < PageSize - 1 && i + 1 < t.ChildCount)
+            {
+                links.Up = t.GetChild(i + 1).GameObject.Get<UiButton>();
+            }
+            if (i % PageSize > 0)
+            {
+                links.Down = t.GetChild(i - 1).GameObject.Get<UiButton>();
+            }
+        }
     }
 
     private static void BuildLevelButton(GameObject levels, Vector2 position)

@@ -20,8 +20,8 @@ public sealed class UiFocus
     /// <summary>How far the stick must lean before it moves the focus.</summary>
     private const float StickStep = 0.5f;
 
-    /// <summary>Sideways distance costs this much of a step along the direction.</summary>
-    private const float Sideways = 0.5f;
+    /// <summary>Widest angle off the direction at which a button still counts as lying that way.</summary>
+    private const float Cone = 70f * MathF.PI / 180f;
 
     private readonly UiEvents _ui;
     private readonly Clock _clock;
@@ -275,14 +275,20 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// To the nearest button that lies in the direction (within 70 degrees of it), sideways distance
-    /// counting half; none there leaves the focus where it is.
+    /// To the nearest button that lies in the direction (within 70 degrees of it), its distance counted
+    /// the more the farther off the direction it lies (twice at a right angle), so a button straight
+    /// ahead wins over a nearer one far to the side, and a zig-zag trail is followed step by step.
+    /// None there leaves the focus where it is. A button's <see cref="FocusLinks"/> come first.
     /// </summary>
     public void Move(Vector2 direction)
     {
         if (Top is not { } top || Focused is not { } from)
         {
             Missed = direction;
+            return;
+        }
+        if (from.Get<FocusLinks>()?.Toward(direction) is { } linked && Focus(linked))
+        {
             return;
         }
         Collect(top);
@@ -299,11 +305,12 @@ public sealed class UiFocus
             var v = Centre(b) - origin;
             var along = Vector2.Dot(v, direction);
             var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            if (along <= 1f || along < across * 0.36f)
+            var angle = MathF.Atan2(across, along);
+            if (along <= 1f || angle > Cone)
             {
                 continue;
             }
-            var score = along + across * Sideways;
+            var score = v.Length() * (1f + angle / (MathF.PI / 2f));
             if (score < bestScore)
             {
                 best = b;
