@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -35,16 +36,16 @@ public static class HitShapeArt
             {
                 c.DrawCircle(centre, ring, backing);
             }
-            using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.05f, Color = Art.Paint.Rgb(0xFF4FD8, 150) })
+            using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.05f, Color = Palette.Rgb(0xFF4FD8, 150) })
             {
                 glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.02f);
                 c.DrawCircle(centre, ring, glow);
             }
-            using (var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.022f, Color = Art.Paint.Rgb(0xFFE8FA) })
+            using (var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.022f, Color = Palette.Rgb(0xFFE8FA) })
             {
                 c.DrawCircle(centre, ring, line);
             }
-            using (var halo = new SKPaint { IsAntialias = true, Color = Art.Paint.Rgb(0xFF4FD8, 200) })
+            using (var halo = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0xFF4FD8, 200) })
             {
                 halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.04f);
                 c.DrawCircle(centre, w * 0.11f, halo);

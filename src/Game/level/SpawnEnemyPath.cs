@@ -1,6 +1,8 @@
 using System.Numerics;
 using Starwake.Game.Enemies;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Game.Level;
@@ -60,8 +62,6 @@ public sealed class SpawnEnemyPath : Behaviour
     /// <summary>Enemy type code of the ship spawned last; the ship reads it while it is being spawned.</summary>
     public int _value;
 
-    public static bool IsBossCode(int code) => code is 6 or 7 or 8 or 9 or 11 or 12;
-
     private static List<List<int>> Waves => ManagerController.Instance.listInt;
 
     public override void OnCreate() => Ins = this;
@@ -98,12 +98,11 @@ public sealed class SpawnEnemyPath : Behaviour
     /// <summary>Sets the entry duration by the stored level and starts the first spawn timer.</summary>
     public void spawnEnemy2()
     {
-        var level = Engine.Settings.GetInt("levelgame");
-        if (level > 30)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is not { } rules)
         {
             return;
         }
-        tocdoenemy = level <= 5 ? 3 : 4;
+        tocdoenemy = rules.EntrySeconds;
         InvokeRepeating(SpawnTimer, 0.5, 0.3, _spawnEnemy);
     }
 
@@ -161,13 +160,13 @@ public sealed class SpawnEnemyPath : Behaviour
     {
         _value = Waves[_indexTurnEnemy][_indexValue];
         var settings = Engine.Settings;
-        if (IsBossCode(_value))
+        if (EnemyKinds.IsBoss(_value))
         {
             spawnpathenemy = 3;
             tocdoenemy = 3;
             PlayerControler.Ins.bullet?.SetActive(false);
         }
-        else if (spawnpathenemy == settings.GetInt("path"))
+        else if (spawnpathenemy == settings.GetInt(StoredKeys.Path))
         {
             spawnpathenemy = spawnpathenemy == 8 ? Engine.Random.Range(0, 7) : spawnpathenemy + 1;
         }
@@ -188,7 +187,7 @@ public sealed class SpawnEnemyPath : Behaviour
         var slot = vitri + new Vector3(width * _indexValue, -height * _indexTurnEnemy, 0f);
         obj.Get<EnemyShip>()?.DiChuyen(slot, pathIndex, duration);
         listobj.Add(obj);
-        Engine.Settings.SetInt("path", pathIndex);
+        Engine.Settings.SetInt(StoredKeys.Path, pathIndex);
     }
 
     private void ReportStall(int templateCount)

@@ -4,8 +4,9 @@ using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Pickups;
+using Starwake.Game.Progress;
+using Starwake.Game.Screens;
 using Starwake.Game.Ui;
-using Starwake.Game.Autopilot;
 using Starwake.Platform;
 
 namespace Starwake.Game.Player;
@@ -18,9 +19,6 @@ public sealed class healthBar : Behaviour
 {
     public const string ProtectButton = "Protect";
     public const string UltimateButton = "Ultimate";
-    public const string ProtectKey = "Itemprotect";
-    public const string UltiKey = "Itemulti";
-    public const string HighScoreKey = "HighScore";
 
     /// <summary>Seconds of invulnerability after a bullet hit, and of the shield.</summary>
     public const double GuardSeconds = 5;
@@ -30,6 +28,9 @@ public sealed class healthBar : Behaviour
     public static healthBar? Instance;
 
     public float max_Health = 100f;
+
+    /// <summary>The run's no-damage option: a hit takes no health.</summary>
+    public bool NoDamage;
 
     /// <summary>The ship's animation: "player" normal, "player1" hit.</summary>
     public Animator? animator;
@@ -81,8 +82,10 @@ public sealed class healthBar : Behaviour
 
     private static readonly string[] WeaponPickups = ["weapon0", "weapon1", "weapon2", "weapon3"];
 
-    private readonly Stack<GuardRun> _spareGuards = new();
+    private readonly StepRuns<double> _guards;
     private Collider? _shape;
+
+    public healthBar() => _guards = new StepRuns<double>(GuardStep);
 
     public override void OnCreate()
     {
@@ -93,8 +96,8 @@ public sealed class healthBar : Behaviour
     public override void OnFirstFrame()
     {
         var settings = Engine.Settings;
-        protect = settings.GetInt(ProtectKey);
-        ulti = settings.GetInt(UltiKey);
+        protect = settings.GetInt(StoredKeys.ItemProtect);
+        ulti = settings.GetInt(StoredKeys.ItemUlti);
         Show(textUlti, ulti);
         Show(textProtect, protect);
         EnableButton(Scene, ProtectButton, protect > 0);
@@ -125,7 +128,7 @@ public sealed class healthBar : Behaviour
 
     public void TruMauEnem(int scoreEnemy)
     {
-        if (TestOptions.NoDamage)
+        if (NoDamage)
         {
             return;
         }
@@ -156,11 +159,15 @@ public sealed class healthBar : Behaviour
         Transform.Position = new Vector3(0f, -2f, 0f);
     }
 
-    /// <summary>Ramming an enemy ship: its contact damage, and it dies.</summary>
+    /// <summary>
+    /// Ramming an enemy ship: its contact damage, and an ordinary ship dies. A boss is not killed by a
+    /// ram: it takes one hit of the ship's base damage, and the ship is untouchable for a while as after
+    /// a bullet, so that it is not rammed again at once.
+    /// </summary>
     public void PlayerChamEnemy(Collider other)
     {
         var target = other.GameObject;
-        if (target.Tag != "enemyShip" || ManagerController.Instance.isShowWin || statusBaoVe)
+        if (target.Tag != Tags.EnemyShip || ManagerController.Instance.isShowWin || statusBaoVe)
         {
             return;
         }
@@ -170,23 +177,32 @@ public sealed class healthBar : Behaviour
         TruMauEnem(damage);
         TraceContact(target.Tag, damage);
         Effect(ExplosionPlayer);
+        if (enemy is not null && EnemyKinds.IsBoss(enemy.index))
+        {
+            enemy.TruMau(ProjectileTemplates.BaseDamage);
+            if (!ManagerController.Instance.isShowGameOver)
+            {
+                StartSequence(Wait());
+            }
+            return;
+        }
         enemy?.EnemyDie();
     }
 
-    /// <summary>Touching the stand-alone boss loses at once, whatever the health and even after the win.</summary>
+    /// <summary>Touching the stand-alone boss loses at once, whatever the health; once the level is won nothing loses it.</summary>
     public void PlayerChamBoss(Collider other)
     {
         var target = other.GameObject;
         var manager = ManagerController.Instance;
         // A ship dies once, even when two things reach it in one frame.
-        if (target.Tag != "Boss_1" || statusBaoVe || manager.isShowGameOver)
+        if (target.Tag != Tags.Boss || statusBaoVe || manager.isShowGameOver || manager.isShowWin)
         {
             return;
         }
         Shake();
         setHealthBar(0f);
         Show(ScorePlayerLost, PlayerControler.Ins.ScorePlayer);
-        Show(highScore, Engine.Settings.GetInt(HighScoreKey));
+        Show(highScore, Engine.Settings.GetInt(StoredKeys.HighScore));
         manager.isShowGameOver = true;
         if (ExplosionLost is not null)
         {
@@ -207,7 +223,7 @@ public sealed class healthBar : Behaviour
     public void PlayerChamDanEnemy(Collider other)
     {
         var target = other.GameObject;
-        if (target.Tag != "DanEnemy" || ManagerController.Instance.isShowWin || statusBaoVe)
+        if (target.Tag != Tags.DanEnemy || ManagerController.Instance.isShowWin || statusBaoVe)
         {
             return;
         }
@@ -234,11 +250,11 @@ public sealed class healthBar : Behaviour
         {
             Collect(item, "rocket");
         }
-        else if (item.Tag == "MangBaove")
+        else if (item.Tag == Tags.MangBaove)
         {
             Collect(item, "shield");
         }
-        else if (item.Tag == "StarDiem")
+        else if (item.Tag == Tags.StarDiem)
         {
             var sound = SoundController.Instance;
             sound?.Play(sound.star);
@@ -254,7 +270,7 @@ public sealed class healthBar : Behaviour
     public void PlayerChamQua(Collider contact)
     {
         var item = contact.GameObject;
-        if (item.Tag != "ItemBullet")
+        if (item.Tag != Tags.ItemBullet)
         {
             return;
         }
@@ -285,8 +301,8 @@ public sealed class healthBar : Behaviour
     /// <summary>The "Protect" button: spends a shield charge for 5 s of shield.</summary>
     public void Showprotected()
     {
-        // A ship that is gone cannot raise a shield; the charge stays stored.
-        if (!IsActiveAndEnabled)
+        // A ship that is gone cannot raise a shield, and one already up is not raised again: the charge stays stored.
+        if (!IsActiveAndEnabled || Baoveobj is { ActiveSelf: true })
         {
             return;
         }
@@ -296,8 +312,17 @@ public sealed class healthBar : Behaviour
         }
         protect -= 1;
         Show(textProtect, protect);
-        Engine.Settings.SetInt(ProtectKey, protect);
+        Engine.Settings.SetInt(StoredKeys.ItemProtect, protect);
         StartSequence(ShowKhien());
+    }
+
+    /// <summary>Shows the button on the scene object of the name held down while what it started runs.</summary>
+    public static void EngageButton(Scene scene, string name, bool engaged)
+    {
+        if (scene.Find(name)?.Get<UiButton>() is { } button)
+        {
+            button.Engaged = engaged;
+        }
     }
 
     /// <summary>Enables or disables the button on the scene object of the name.</summary>
@@ -318,39 +343,36 @@ public sealed class healthBar : Behaviour
     }
 
     /// <summary>After a bullet hit: blink and stay untouchable for 5 s.</summary>
-    public IEnumerator<Wait> Wait()
+    public IEnumerator<Wait> Wait() => _guards.Take(GuardSeconds);
+
+    /// <summary>The guard's two steps: the hit look and untouchable for its seconds, then back to normal.</summary>
+    private Wait? GuardStep(double seconds, int step)
     {
-        if (_spareGuards.TryPop(out var run))
+        if (step == 0)
         {
-            run.Rearm(this);
-            return run;
+            animator?.Play("player1");
+            SetTouchable(false);
+            return new Wait(seconds);
         }
-        return new GuardRun(this);
+        if (step == 1)
+        {
+            animator?.Play("player");
+            SetTouchable(true);
+        }
+        return null;
     }
-
-    internal void BeginGuard()
-    {
-        animator?.Play("player1");
-        SetTouchable(false);
-    }
-
-    internal void EndGuard()
-    {
-        animator?.Play("player");
-        SetTouchable(true);
-    }
-
-    internal void Return(GuardRun run) => _spareGuards.Push(run);
 
     /// <summary>The shield: 5 s with the shield object up and the ship untouchable.</summary>
     public IEnumerator<Wait> ShowKhien()
     {
         Baoveobj?.SetActive(true);
         SetTouchable(false);
+        EngageButton(Scene, ProtectButton, true);
         CombatTrace.Span(Engine.Trace, "shield", CombatTrace.Start);
         yield return new Wait(GuardSeconds);
         Baoveobj?.SetActive(false);
         SetTouchable(true);
+        EngageButton(Scene, ProtectButton, false);
         CombatTrace.Span(Engine.Trace, "shield", CombatTrace.End);
     }
 
@@ -358,11 +380,11 @@ public sealed class healthBar : Behaviour
     private void Die()
     {
         var manager = ManagerController.Instance;
-        if (manager.isShowGameOver)
+        if (manager.isShowGameOver || manager.isShowWin)
         {
             return;
         }
-        Show(highScore, Engine.Settings.GetInt(HighScoreKey));
+        Show(highScore, Engine.Settings.GetInt(StoredKeys.HighScore));
         manager.isShowGameOver = true;
         if (ExplosionLost is not null)
         {

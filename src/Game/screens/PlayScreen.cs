@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -27,10 +28,7 @@ public static class PlayScreen
     /// <summary>The ship's hit circle, in world units.</summary>
     public const float ShipRadius = 0.22f;
 
-    private const int OrdinaryPoolSize = 6;
-    private const int BossPoolSize = 1;
-
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions options)
     {
         ContactLayers.Apply(scene.Physics);
 
@@ -41,13 +39,9 @@ public static class PlayScreen
         scene.Add(BackdropLayout.Build(ScrollingBackground.PlaySpeed));
         scene.Add(SoundLayout.PlayScreenSound());
 
-        var pools = new List<PoolEntry>();
-        for (var code = 0; code < EnemyTemplates.ByCode.Count; code++)
-        {
-            pools.Add(new PoolEntry(EnemyTemplates.ByCode[code], SpawnEnemyPath.IsBossCode(code) ? BossPoolSize : OrdinaryPoolSize));
-        }
+        var level = scene.Engine.Settings.GetInt(StoredKeys.LevelGame);
         var pool = new GameObject("Pool");
-        pool.Add(new ObjectPool { Pools = pools });
+        pool.Add(new ObjectPool { Pools = PoolPlan.For(scene.Engine, level) });
         scene.Add(pool);
 
         var manager = new GameObject("ManagerController");
@@ -55,7 +49,7 @@ public static class PlayScreen
         scene.Add(manager);
         ResultPopups.Build(scene, manager);
         PauseLayout.Build(scene);
-        EnemyLayout.Build(scene, pools, manager.Get<ManagerController>()!);
+        EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 
         var spawner = new GameObject("SpawnEnemyPath");
         spawner.Add(new SpawnEnemyPath { enemy = EnemyTemplates.ByCode[1] });
@@ -75,12 +69,12 @@ public static class PlayScreen
         scene.Add(boundary);
 
         var ship = scene.Add(Ship());
-        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools);
+        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, level, options);
     }
 
     private static GameObject Ship()
     {
-        var ship = new GameObject("player", "Player");
+        var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
         var body = ship.Add(new CircleCollider { Radius = ShipRadius, Layer = ContactLayers.Player });

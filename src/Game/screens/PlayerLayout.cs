@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Level;
 using Starwake.Game.Pickups;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
@@ -11,13 +12,10 @@ namespace Starwake.Game.Screens;
 /// <summary>
 /// What the player fights with on the play screen: the gun, health logic, hit blink, item collector,
 /// shield and companion on the ship; the HUD; the camera shake; the drop templates of the level
-/// manager; and the pools of shots and pickups.
+/// manager.
 /// </summary>
 public static class PlayerLayout
 {
-    /// <summary>The levels whose play screen carries the stand-alone boss: the companion brings rockets there.</summary>
-    public static readonly int[] RocketLevels = [8, 18, 28];
-
     /// <summary>The gun at the ship's nose.</summary>
     public static readonly Vector3 GunAt = new(0f, 0.42f, 0f);
 
@@ -37,7 +35,7 @@ public static class PlayerLayout
         new("player1", 0.08f, [Color.White.WithAlpha(0.25f), Color.White]),
     ];
 
-    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, List<PoolEntry> pools)
+    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, int level, GameOptions options)
     {
         camera.Add(new CameraShake { shakeAmount = ShakeAmount });
 
@@ -49,7 +47,7 @@ public static class PlayerLayout
         }
         var animator = ship.Add(new Animator { States = [.. ShipStates], Initial = "player" });
 
-        var collector = new GameObject("Eat", "Eat").Under(ship);
+        var collector = new GameObject("Eat", Tags.Eat).Under(ship);
         collector.Add(new CircleCollider { Radius = CollectorRadius, Layer = ContactLayers.Collector });
         collector.Add(new EatItem());
 
@@ -58,10 +56,11 @@ public static class PlayerLayout
         shield.Add(new CircleCollider { Radius = ShieldRadius, Layer = ContactLayers.Shield });
         shield.Add(new Baove { explosion_Dan = ExplosionTemplates.HitSpark });
 
-        Companion(ship, scene.Engine.Settings.GetInt("levelgame"));
+        Companion(ship, level);
 
         var health = ship.Add(new healthBar
         {
+            NoDamage = options.NoDamage,
             animator = animator,
             player = ship,
             Baoveobj = shield,
@@ -80,10 +79,6 @@ public static class PlayerLayout
         manager.StarDiem2 = PickupTemplates.Star2;
         manager.StarDiem3 = PickupTemplates.Star3;
         manager.TangMau = PickupTemplates.Health;
-
-        // The pool reads its list on creation, which comes after the whole screen is built.
-        pools.AddRange(ProjectileTemplates.Pools);
-        pools.AddRange(PickupTemplates.Pools);
     }
 
     private static void Companion(GameObject ship, int level)
@@ -96,7 +91,8 @@ public static class PlayerLayout
         pet.Add(new Pet_Script { shot = ProjectileTemplates.Pet, shotSpawn1 = muzzle.Transform });
         var launcher = new GameObject("RocketLauncher");
         launcher.Add(new DanRocket { rocket = ProjectileTemplates.Rocket });
-        if (Array.IndexOf(RocketLevels, level) < 0)
+        // The rockets are for the stand-alone boss: only it takes their hits.
+        if (!StandAloneBossLevels.Has(level))
         {
             launcher.Inactive();
         }

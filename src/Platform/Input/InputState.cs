@@ -64,6 +64,9 @@ public sealed class InputState
     public bool PadLost { get; private set; }
 
     public bool PadDown(PadButton button) => _padDown[(int)button];
+
+    /// <summary>Some pad button went down this frame.</summary>
+    public bool AnyPadDown { get; private set; }
     public bool PadHeld(PadButton button) => _padHeld[(int)button];
 
     /// <summary>The left stick, y up, after the dead zone: 0 inside it, then rising to length 1 at full throw.</summary>
@@ -192,9 +195,11 @@ public sealed class InputState
             _down[i] = _pendingDown[i];
             _pendingDown[i] = false;
         }
+        AnyPadDown = false;
         for (var i = 0; i < _padDown.Length; i++)
         {
             _padDown[i] = _padPendingDown[i];
+            AnyPadDown |= _padDown[i];
             _padPendingDown[i] = false;
         }
         Stick = DeadZoned(_rawStick);
