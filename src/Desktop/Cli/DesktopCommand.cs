@@ -30,6 +30,8 @@ internal static class DesktopCommand
         var noDamage = new Option<bool>("--no-damage") { Description = "Test option: the ship takes no damage" };
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
         var soakLevels = new Option<int?>("--soak-levels") { Hidden = true };
+        // Release builds: release/build.sh exports the painted icon with it.
+        var exportIcons = new Option<string?>("--export-icons") { Hidden = true, HelpName = "DIR" };
 
         frames.Validators.Add(r =>
         {
@@ -54,7 +56,7 @@ internal static class DesktopCommand
         });
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels, exportIcons])
         {
             root.Options.Add(option);
         }
@@ -88,6 +90,7 @@ internal static class DesktopCommand
             NoDamage = parsed.GetValue(noDamage),
             Soak = parsed.GetValue(soak),
             SoakLevels = parsed.GetValue(soakLevels),
+            ExportIcons = parsed.GetValue(exportIcons),
         }, parsed));
         return root;
     }

@@ -41,6 +41,11 @@ public static class MainMenuScreen
         bar.Add(UiRect.At(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(560, 24)));
         bar.Add(new UiImage { Sprite = MenuArt.TitleBar, RaycastTarget = false });
 
+        // Small in the bottom right corner, clear of the quit button.
+        var version = new GameObject("Version").Under(canvas);
+        version.Add(UiRect.At(new Vector2(1f, 0f), new Vector2(-110, 26), new Vector2(190, 28)));
+        version.Add(new UiText { Text = "V" + GameVersion.Text, FontSize = 22, Color = Caption, Align = TextAlign.Right });
+
         var home = new HomeButton
         {
             BtnPlay = WideButton(canvas, "BtnPlay", new Vector2(0, 430), MenuArt.Play, "PLAY", 56),
