@@ -70,12 +70,16 @@ internal sealed class SceneRenderer : IDisposable
 
     public SpriteAtlas Atlas => _atlas;
 
-    public void Draw(Scene scene, Rectangle field)
+    /// <summary>Sprites (not widgets) drawn in the last frame.</summary>
+    public int SpritesDrawn { get; private set; }
+
+    /// <summary>Draws the scene into the field; a clip narrower than the field (a benchmark's) leaves the pixels outside it untouched.</summary>
+    public void Draw(Scene scene, Rectangle field, Rectangle? clip = null)
     {
         _field = field;
         _canvasScale = field.Height / Canvas.ReferenceSize.Y;
         _device.Clear(XnaColor.Black);
-        _device.ScissorRectangle = field;
+        _device.ScissorRectangle = clip ?? field;
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } c ? c : null;
         _focused = scene.Engine.Focus.Focused;
         // A slow breath on real time, so the ring stays alive while the game is paused.
@@ -128,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawSprite(_sprites[i], pixelsPerUnit);
         }
+        SpritesDrawn = count;
         Array.Clear(_sprites, 0, count);
         _parent = null;
         _lastSprite = null;

@@ -64,7 +64,7 @@ public static class PlayScreen
         scene.Add(paths);
 
         var boundary = new GameObject("Boundary");
-        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary });
+        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary, IsBounds = true });
         boundary.Add(new Destroyobj());
         scene.Add(boundary);
 

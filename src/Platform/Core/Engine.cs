@@ -70,6 +70,7 @@ public sealed class Engine : IDisposable
         {
             return;
         }
+        Settings.Flush();
         _kept = (Files, Settings);
         Files = new ThrowawayFileStore(Files);
         Settings = _kept.Value.Settings.CopyOnto(Files);
@@ -102,10 +103,10 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// One frame, in this order: input snapshot (pointer clicks, then the focus: hover, back, press,
-    /// moves); physics steps (fixed 1/60 s of game
-    /// time each, none while paused: physics-step calls, bodies, contacts); due timers; first-frame and
-    /// each-frame calls; timed sequences whose wait is over; tweens; delayed destroys; a requested
-    /// screen load. The focus settles after the tweens. The host draws after it returns.
+    /// moves); physics steps (fixed 1/60 s of game time each, none while paused: physics-step calls,
+    /// bodies, contacts); due timers; first-frame and each-frame calls; timed sequences whose wait is
+    /// over; tweens; the focus settles; delayed destroys; a requested screen load; the frame's setting
+    /// changes handed to the writer. The host draws after it returns.
     /// </summary>
     public void Step(double unscaledDelta = Clock.FixedStep)
     {
@@ -135,6 +136,7 @@ public sealed class Engine : IDisposable
             _inFrame = false;
         }
         LoadPending();
+        Settings.WriteBehind();
     }
 
     private void LoadPending()
@@ -146,6 +148,8 @@ public sealed class Engine : IDisposable
             {
                 _pendingScreen = null;
                 var build = Screens.Get(name);
+                // What the last screen stored is on disk before the next one starts.
+                Settings.Flush();
                 Scene.Discard();
                 _ui.Reset();
                 Focus.Reset();
@@ -171,5 +175,10 @@ public sealed class Engine : IDisposable
         Log.Write($"error{where}: {e.GetType().Name}: {e.Message}");
     }
 
-    public void Dispose() => Trace.Dispose();
+    public void Dispose()
+    {
+        _kept?.Settings.Flush();
+        Settings.Flush();
+        Trace.Dispose();
+    }
 }

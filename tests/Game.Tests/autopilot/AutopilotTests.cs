@@ -94,6 +94,7 @@ public class AutopilotTests
         var settings = game.Engine.Settings;
         settings.SetInt("Itemprotect", 3);
         settings.SetInt("Itemulti", 2);
+        settings.Flush();
         var before = Snapshot(game.DataFolder);
         game.Load(StarwakeGame.MainMenu);
         var log = game.Engine.Log;
