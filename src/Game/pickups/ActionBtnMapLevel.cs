@@ -15,6 +15,8 @@ public sealed class ActionBtnMapLevel : Behaviour
     public const string PriceResource = "upgrade";
     public const int DamagePerUpgrade = 10;
     public const float BarPerUpgrade = 0.1f;
+    public const string BackKeyHint = "Esc";
+    private const string BackPadHint = "B";
 
     public required GameObject PopupShop;
     public required GameObject PopupUpgrade;
@@ -69,6 +71,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFrame()
     {
+        BtnBack.KeyHint = Input.LastDevice == InputDevice.Pad ? BackPadHint : BackKeyHint;
         if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
