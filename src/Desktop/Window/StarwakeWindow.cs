@@ -36,7 +36,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = FieldLayout.DefaultHeight,
             HardwareModeSwitch = false,
             // Frame figures measure work, not the wait for the display.
-            SynchronizeWithVerticalRetrace = settings.Stats is null,
+            SynchronizeWithVerticalRetrace = settings.Watch is null,
         };
         if (settings.Fullscreen)
         {
@@ -57,9 +57,6 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>Why the run did not do all it was asked, if it did not.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>Textures the sprites were packed into so far.</summary>
-    public int AtlasPages => _renderer?.Atlas.PageCount ?? 0;
-
     private Rectangle Field
     {
         get
@@ -77,7 +74,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        _settings.Stats?.Begin();
+        _settings.Watch?.Begin();
         var field = Field;
         _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         if (_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds))
@@ -97,16 +94,16 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
-        _settings.Stats?.UpdateDone();
+        _settings.Watch?.UpdateDone();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _settings.Stats?.Begin();
+        _settings.Watch?.Begin();
         var field = Field;
         _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         _renderer!.Draw(_engine.Scene, field);
-        _settings.Stats?.Submitted(GraphicsDevice.Metrics.DrawCount);
+        _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
         {
             _finished = true;
@@ -129,7 +126,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         HasDrawn = true;
-        _settings.Stats?.DrawDone();
+        _settings.Watch?.DrawDone();
     }
 
     private void ToggleFullscreen()

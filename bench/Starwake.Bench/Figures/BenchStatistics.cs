@@ -1,4 +1,4 @@
-namespace Starwake.Desktop.Bench;
+namespace Starwake.Bench.Figures;
 
 /// <summary>Figures drawn from a run of frame times.</summary>
 internal static class BenchStatistics

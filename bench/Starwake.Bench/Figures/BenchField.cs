@@ -5,7 +5,7 @@ using Starwake.Game.Level;
 using Starwake.Game.Screens;
 using Starwake.Platform;
 
-namespace Starwake.Desktop.Bench;
+namespace Starwake.Bench.Figures;
 
 /// <summary>
 /// The real play screen of the last level with the wave spawner held back, so the bench alone decides

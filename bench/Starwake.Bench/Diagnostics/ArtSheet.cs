@@ -4,7 +4,7 @@ using Starwake.Game.Art;
 using Starwake.Platform;
 using Paint = Starwake.Game.Art.Paint;
 
-namespace Starwake.Desktop.Diagnostics;
+namespace Starwake.Bench.Diagnostics;
 
 /// <summary>
 /// A screen showing every painted sprite and every way of drawing (backdrop, tint, additive glow, turn,

@@ -1,4 +1,4 @@
-namespace Starwake.Desktop.Bench;
+namespace Starwake.Bench.Figures;
 
 /// <summary>How many frames each part of the bench runs.</summary>
 internal sealed record BenchPlan(int WarmFrames, int MeasuredFrames, int AllocFrames, int SoakLevels, int DrawPairs)

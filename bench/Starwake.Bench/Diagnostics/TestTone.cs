@@ -1,6 +1,6 @@
 using Starwake.Platform;
 
-namespace Starwake.Desktop.Diagnostics;
+namespace Starwake.Bench.Diagnostics;
 
 /// <summary>
 /// Hears the sound path end to end through an ordinary audio source: a tone at full volume, then the

@@ -7,9 +7,9 @@ using Starwake.Game.Level;
 using Starwake.Game.Screens;
 using Starwake.Platform;
 
-namespace Starwake.Desktop.Bench;
+namespace Starwake.Bench.Figures;
 
-/// <summary>--bench: stress scenarios through the real engine and templates, one "NAME: VALUE" line per figure.</summary>
+/// <summary>The figures: stress scenarios through the real engine and templates, one "NAME: VALUE" line per figure.</summary>
 internal static class BenchCommand
 {
     private const int ShipsFiring = 20;
@@ -17,10 +17,9 @@ internal static class BenchCommand
     private static readonly int[] Loads = [1000, 2000, 4000, 8000, 16000];
     private static readonly int[] BossCodes = [6, 7, 8, 9, 11, 12];
 
-    public static int Run(StartOptions options, TextWriter output, TextWriter error)
+    public static int Run(ulong seed, bool quick, TextWriter output, TextWriter error)
     {
-        var seed = options.Seed ?? 1;
-        var plan = options.BenchQuick ? BenchPlan.Quick : BenchPlan.Full;
+        var plan = quick ? BenchPlan.Quick : BenchPlan.Full;
         var medians = new double[Loads.Length];
         using (var field = new BenchField(seed))
         {
@@ -47,7 +46,7 @@ internal static class BenchCommand
         Print(output, "alloc_bytes_per_frame", bytes);
         Print(output, "gc_collections", collections);
         Print(output, "boss_patterns_peak_bullets", peak);
-        Print(output, "soak_frames_per_second", SoakSpeed(options, plan.SoakLevels));
+        Print(output, "soak_frames_per_second", SoakSpeed(seed, plan.SoakLevels));
         if (DrawBench.Measure(seed, plan.DrawPairs, out var skipped) is var (game, bare))
         {
             Print(output, $"draw_ms_median_{DrawBench.Bullets}", game);
@@ -55,7 +54,7 @@ internal static class BenchCommand
         }
         else
         {
-            error.WriteLine($"starwake: the drawing figures are skipped: {skipped}");
+            error.WriteLine($"starwake-bench: the drawing figures are skipped: {skipped}");
         }
         return 0;
     }
@@ -138,13 +137,13 @@ internal static class BenchCommand
     }
 
     /// <summary>Frames per second of a short soak: the first levels, headless, autopilot, no damage.</summary>
-    private static double SoakSpeed(StartOptions options, int levels)
+    private static double SoakSpeed(ulong seed, int levels)
     {
         var folder = Directory.CreateTempSubdirectory("starwake-bench-soak-").FullName;
         try
         {
             var clock = Stopwatch.StartNew();
-            var (_, frames) = SoakCommand.Play(options with { NoDamage = true }, folder, levels, TextWriter.Null);
+            var (_, frames) = SoakCommand.Play(new StartOptions { Seed = seed, NoDamage = true }, folder, levels, TextWriter.Null);
             return frames / clock.Elapsed.TotalSeconds;
         }
         finally

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Starwake.Desktop.Tests;
+namespace Starwake.Bench.Tests;
 
 /// <summary>
 /// Reads the wav file OpenAL Soft's wave driver writes: WAVE_FORMAT_EXTENSIBLE with 32-bit float

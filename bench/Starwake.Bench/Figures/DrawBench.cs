@@ -1,4 +1,4 @@
-namespace Starwake.Desktop.Bench;
+namespace Starwake.Bench.Figures;
 
 /// <summary>The drawing figures of the bench: the game's drawing of the play screen over a bare sprite batch.</summary>
 internal static class DrawBench

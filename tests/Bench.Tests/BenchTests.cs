@@ -1,10 +1,11 @@
 using System.Globalization;
+using Starwake.Desktop.Tests;
 using Xunit;
 
-namespace Starwake.Desktop.Tests;
+namespace Starwake.Bench.Tests;
 
 /// <summary>The bench's figures, in a brief run: present and numeric, never judged by their values.</summary>
-[Collection(nameof(WindowTests))]
+[Collection(nameof(DiagnosticWindowTests))]
 public class BenchTests
 {
     private static readonly string[] UpdateFigures =
@@ -19,7 +20,7 @@ public class BenchTests
     public void With_a_display_the_bench_prints_the_drawing_figures_beside_the_update_figures()
     {
         var display = Display.Require();
-        var run = Starwake.Run(["--bench", "--bench-quick"], display);
+        var run = Tool.Run(["--quick"], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         var figures = Figures(run);
         Assert.All(UpdateFigures, name => Assert.True(figures.ContainsKey(name), $"{name} missing\n{run}"));
@@ -29,7 +30,7 @@ public class BenchTests
     [Fact]
     public void Without_a_display_the_drawing_figures_are_skipped_with_a_reason_and_the_run_succeeds()
     {
-        var run = Starwake.Run(["--bench", "--bench-quick"], environment: new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+        var run = Tool.Run(["--quick"], environment: new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
         Assert.True(run.ExitCode == 0, run.ToString());
         var figures = Figures(run);
         Assert.All(UpdateFigures, name => Assert.True(figures.ContainsKey(name), $"{name} missing\n{run}"));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Platform;
 
-namespace Starwake.Desktop.Diagnostics;
+namespace Starwake.Bench.Diagnostics;
 
 /// <summary>
 /// A swarm of moving, turning sprites over the first screen, for measuring how drawing scales: mostly

@@ -5,7 +5,7 @@ using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Window;
 using NVector2 = System.Numerics.Vector2;
 
-namespace Starwake.Desktop.Bench;
+namespace Starwake.Bench.Figures;
 
 /// <summary>
 /// A window that draws, frame by frame in turn, the bench field through the game's renderer and a bare

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starwake.Platform;
 
-namespace Starwake.Desktop.Diagnostics;
+namespace Starwake.Bench.Diagnostics;
 
 /// <summary>Scrolls the object's backdrop texture at a steady speed, in texture heights per second.</summary>
 internal sealed class BackdropScroll : Behaviour
