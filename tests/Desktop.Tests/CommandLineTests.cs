@@ -18,7 +18,7 @@ public class CommandLineTests
         });
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = command.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        var code = DesktopCommand.Invoke(command, args, output, error);
         return new Parsed(code, got, output.ToString(), error.ToString());
     }
 
@@ -50,17 +50,56 @@ public class CommandLineTests
     [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--screenshot a.png", "needs --frames")]
     [InlineData("--headless --frames 3 --screenshot a.png", "needs a window")]
-    [InlineData("--level 0", "from 1 to 30")]
-    [InlineData("--level 31", "from 1 to 30")]
-    [InlineData("--frames 0", "at least 1")]
-    [InlineData("--seed -1", "--seed")]
     [InlineData("--no-such-option", "--no-such-option")]
-    public void A_wrong_command_line_is_refused_with_a_reason_and_starts_nothing(string args, string reason)
+    [InlineData("--autopilot yes", "yes")]
+    [InlineData("--frames 3 4", "4")]
+    public void A_wrong_command_line_is_one_line_with_the_reason_exit_2_and_starts_nothing(string args, string reason)
     {
         var parsed = Parse(args.Split(' '));
-        Assert.NotEqual(0, parsed.Code);
+        Assert.Equal(2, parsed.Code);
         Assert.Null(parsed.Options);
-        Assert.Contains(reason, parsed.Error);
+        Assert.Contains(reason, Assert.Single(parsed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    public static TheoryData<string, string[], string> BadValues => new()
+    {
+        { "--level", ["abc", "2.5", "0", "31", "-1", "+3", " 3", "99999999999999999999", "", "3,0"], "a whole number from 1 to 30" },
+        { "--frames", ["abc", "0", "-5", "1e3", "9223372036854775808", "99999999999999999999", ""], "a whole number from 1 to 9223372036854775807" },
+        { "--seed", ["abc", "-1", "1.5", "18446744073709551616", "0x10", ""], "a whole number from 0 to 18446744073709551615" },
+        { "--soak-levels", ["0", "31", "x"], "a whole number from 1 to 30" },
+        { "--data-dir", ["", "  ", "a\0b"], "a folder path" },
+        { "--trace", ["", " "], "a file path" },
+        { "--input", ["", "\t"], "a file path, or - for standard input" },
+        { "--screenshot", [""], "a file path" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void Every_bad_value_of_an_option_is_one_line_naming_the_option_and_what_it_takes_and_exit_2(string option, string[] values, string accepts)
+    {
+        string[][] commandLines = [.. values.Select(v => (string[])[option, v, "--frames", "5"]), [option], [option, "--headless"], [option, values[0], option, values[0]]];
+        foreach (var args in commandLines)
+        {
+            var parsed = Parse(args);
+            var shown = string.Join(' ', args);
+            Assert.True(parsed.Code == 2, shown);
+            Assert.Null(parsed.Options);
+            var line = Assert.Single(parsed.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"starwake: {option} ", line);
+            Assert.Contains(accepts, line);
+        }
+    }
+
+    [Theory]
+    [InlineData("--level abc", "--level")]
+    [InlineData("--frames 99999999999999999999", "--frames")]
+    [InlineData("--input", "--input")]
+    [InlineData("--trace \"\"", "--trace")]
+    public void The_built_game_refuses_a_bad_value_with_one_line_and_exit_2(string args, string option)
+    {
+        var run = Starwake.Run([.. args.Split(' ').Select(a => a == "\"\"" ? "" : a), "--headless", "--frames", "1"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith($"starwake: {option} ", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]
