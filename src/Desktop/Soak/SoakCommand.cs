@@ -20,9 +20,9 @@ internal static class SoakCommand
         // Without a folder of the user's, a fresh campaign in a temporary one: the soak never touches the player's progress.
         var temporary = options.DataDir is null;
         var folder = options.DataDir ?? Directory.CreateTempSubdirectory("starwake-soak-").FullName;
-        if (!temporary)
+        if (!temporary && !Launcher.CanUseDataDir(folder, error))
         {
-            Launcher.PrepareDataDir(folder, error);
+            return Launcher.Failure;
         }
         try
         {

@@ -51,11 +51,23 @@ public static class MainMenuScreen
             soundOn = MenuArt.SoundOn,
             soundOff = MenuArt.SoundOff,
         };
+        if (scene.Engine.Files.NotSaved is { } why)
+        {
+            SaveNote(canvas, why);
+        }
         scene.Add(canvas);
 
         var menu = new GameObject("HomeButton");
         menu.Add(home);
         scene.Add(menu);
+    }
+
+    /// <summary>A quiet line under the quit button: the game plays on, but the player should know nothing is kept.</summary>
+    private static void SaveNote(GameObject canvas, string why)
+    {
+        var note = new GameObject("SaveNote").Under(canvas);
+        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(700, 34)));
+        note.Add(new UiText { Text = $"PROGRESS WILL NOT BE SAVED: {why.ToUpperInvariant()}", FontSize = 16, Color = Caption });
     }
 
     private static GameObject Planet()
