@@ -7,7 +7,7 @@ using Paint = Starwake.Game.Art.Paint;
 namespace Starwake.Bench.Diagnostics;
 
 /// <summary>
-/// A screen showing every painted sprite and every way of drawing (backdrop, tint, additive glow, turn,
+/// A screen showing sprites players see and every way of drawing (backdrop, tint, additive glow, turn,
 /// mirror, text at several sizes, buttons normal and disabled, fills), for tuning the look in code.
 /// </summary>
 internal static class ArtSheet
@@ -31,9 +31,9 @@ internal static class ArtSheet
         backdrop.Add(new BackdropScroll());
         scene.Add(backdrop);
 
-        AddSprite(scene, "Ship", PlayerArt.Ship, new Vector3(0f, -3.6f, 0f), 0f, Vector3.One, Color.White, false);
-        AddSprite(scene, "Mirrored ship", PlayerArt.Ship, new Vector3(2f, -1.6f, 0f), 30f, new Vector3(-0.6f, 0.6f, 1f), Color.FromRgb(0xFFD0A0), false);
-        Sprite[] orbs = [BulletArt.PinkOrb, BulletArt.AmberOrb, BulletArt.GreenOrb, BulletArt.VioletOrb];
+        AddSprite(scene, "Ship", ShipArt.Player, new Vector3(0f, -3.6f, 0f), 0f, Vector3.One, Color.White, false);
+        AddSprite(scene, "Mirrored ship", ShipArt.Player, new Vector3(2f, -1.6f, 0f), 30f, new Vector3(-0.6f, 0.6f, 1f), Color.FromRgb(0xFFD0A0), false);
+        Sprite[] orbs = [PickupArt.Star, PickupArt.Star2, PickupArt.Star3, PlayerShotArt.PetShot];
         for (var i = 0; i < 12; i++)
         {
             var a = i * MathF.PI / 6f;
@@ -41,7 +41,7 @@ internal static class ArtSheet
         }
         for (var i = 0; i < 3; i++)
         {
-            AddSprite(scene, $"Shot {i}", PlayerArt.Shot, new Vector3(-0.25f + 0.25f * i, -2.3f, 0f), (i - 1) * 8f, Vector3.One, Color.White, true);
+            AddSprite(scene, $"Shot {i}", PlayerShotArt.Needle, new Vector3(-0.25f + 0.25f * i, -2.3f, 0f), (i - 1) * 8f, Vector3.One, Color.White, true);
         }
 
         var canvas = new GameObject("Canvas");
@@ -51,23 +51,23 @@ internal static class ArtSheet
         AddText(canvas, "Characters", Characters, 26, new Vector2(0.5f, 0.855f), new Vector2(700, 120), Color.White);
         AddText(canvas, "Wrapped", "Wrapped text keeps whole words together.", 40, new Vector2(0.5f, 0.74f), new Vector2(520, 110), Color.FromRgb(0xFFB02E));
 
-        var panel = AddImage(canvas, "Panel", UiArt.Panel, new Vector2(0.5f, 0.52f), new Vector2(560, 400), Color.White);
-        var play = AddImage(panel, "Play", UiArt.Button, new Vector2(0.5f, 0.72f), new Vector2(360, 110), Color.White);
+        var panel = AddImage(canvas, "Panel", MenuArt.Panel, new Vector2(0.5f, 0.52f), new Vector2(560, 400), Color.White);
+        var play = AddImage(panel, "Play", PauseArt.Resume, new Vector2(0.5f, 0.72f), new Vector2(360, 110), Color.White);
         play.Add(new UiButton { KeyHint = "Enter" });
         AddText(play, "Label", "PLAY", 48, new Vector2(0.5f, 0.5f), new Vector2(360, 110), Color.White);
-        var locked = AddImage(panel, "Locked", UiArt.Button, new Vector2(0.5f, 0.3f), new Vector2(360, 110), Color.White);
+        var locked = AddImage(panel, "Locked", PauseArt.Resume, new Vector2(0.5f, 0.3f), new Vector2(360, 110), Color.White);
         locked.Add(new UiButton { Interactable = false });
         AddText(locked, "Label", "LOCKED", 48, new Vector2(0.5f, 0.5f), new Vector2(360, 110), Color.White);
 
         for (var i = 0; i < 3; i++)
         {
-            AddImage(canvas, $"Star {i}", UiArt.Star, new Vector2(0.35f + 0.15f * i, 0.3f), new Vector2(96, 96), i < 2 ? Color.White : new Color(0.3f, 0.3f, 0.35f, 0.8f));
+            AddImage(canvas, $"Star {i}", ResultArt.StarOn, new Vector2(0.35f + 0.15f * i, 0.3f), new Vector2(96, 96), i < 2 ? Color.White : new Color(0.3f, 0.3f, 0.35f, 0.8f));
         }
         AddImage(canvas, "Bar back", null, new Vector2(0.45f, 0.22f), new Vector2(400, 28), new Color(1f, 1f, 1f, 0.15f));
         var bar = AddImage(canvas, "Bar", null, new Vector2(0.45f, 0.22f), new Vector2(400, 28), Color.FromRgb(0x5CFF7A));
         bar.Get<UiImage>()!.Fill = FillMethod.Horizontal;
         bar.Get<UiImage>()!.FillAmount = 0.6f;
-        var column = AddImage(canvas, "Column", UiArt.Star, new Vector2(0.85f, 0.22f), new Vector2(96, 96), Color.White);
+        var column = AddImage(canvas, "Column", ResultArt.StarOn, new Vector2(0.85f, 0.22f), new Vector2(96, 96), Color.White);
         column.Get<UiImage>()!.Fill = FillMethod.Vertical;
         column.Get<UiImage>()!.FillAmount = 0.5f;
         scene.Add(canvas);

@@ -17,12 +17,12 @@ internal sealed class SpriteStress : Behaviour
         var random = scene.Engine.Random;
         var root = new GameObject("Sprite Stress");
         var stress = root.Add(new SpriteStress());
-        Sprite[] bullets = [BulletArt.PinkOrb, BulletArt.AmberOrb, BulletArt.GreenOrb, BulletArt.VioletOrb, PlayerArt.Shot];
+        Sprite[] bullets = [PlayerShotArt.Needle, PlayerShotArt.Dart, PlayerShotArt.Plasma, PlayerShotArt.PetShot, PickupArt.Star];
         for (var i = 0; i < count; i++)
         {
             var go = new GameObject($"stress {i}").Under(root);
-            var sprite = i % 40 == 0 ? PlayerArt.Ship : bullets[i % bullets.Length];
-            go.Add(new SpriteRenderer { Sprite = sprite, Order = 100 + i % 3, Additive = sprite != PlayerArt.Ship });
+            var sprite = i % 40 == 0 ? ShipArt.Player : bullets[i % bullets.Length];
+            go.Add(new SpriteRenderer { Sprite = sprite, Order = 100 + i % 3, Additive = sprite != ShipArt.Player });
             go.Transform.LocalPosition = new Vector3(random.Range(-2.8f, 2.8f), random.Range(-5f, 5f), 0f);
             var velocity = new Vector2(random.Range(-2f, 2f), random.Range(-2f, 2f));
             stress._movers.Add((go.Transform, velocity, random.Range(-180f, 180f)));

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -21,13 +22,13 @@ public static class EnemyBulletArt
             var centre = new SKPoint(w / 2f, h / 2f);
             var body = w / 2f / GlowRoom;
             using (var glow = SKShader.CreateRadialGradient(centre, w / 2f,
-                [Paint.Rgb(halo, 170), Paint.Rgb(halo, 60), Paint.Rgb(halo, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
+                [Palette.Rgb(halo, 170), Palette.Rgb(halo, 60), Palette.Rgb(halo, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { IsAntialias = true, Shader = glow })
             {
                 canvas.DrawCircle(centre, w / 2f, paint);
             }
             using (var fill = SKShader.CreateRadialGradient(centre, body,
-                [SKColors.White, SKColors.White, Paint.Rgb(core)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
+                [SKColors.White, SKColors.White, Palette.Rgb(core)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { IsAntialias = true, Shader = fill })
             {
                 canvas.DrawCircle(centre, body, paint);
@@ -37,7 +38,7 @@ public static class EnemyBulletArt
                 IsAntialias = true,
                 Style = SKPaintStyle.Stroke,
                 StrokeWidth = MathF.Max(1.5f, body * 0.22f),
-                Color = Paint.Rgb(core),
+                Color = Palette.Rgb(core),
             };
             canvas.DrawCircle(centre, body * 0.92f, rim);
         });
@@ -56,14 +57,14 @@ public static class EnemyBulletArt
             using (var glow = new SKPaint
             {
                 IsAntialias = true,
-                Color = Paint.Rgb(halo, 190),
+                Color = Palette.Rgb(halo, 190),
                 MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, pad * 0.3f),
             })
             {
                 var around = SKRect.Inflate(rect, pad * 0.1f, pad * 0.1f);
                 canvas.DrawRoundRect(around, around.Width / 2f, around.Width / 2f, glow);
             }
-            using (var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(core) })
+            using (var body = new SKPaint { IsAntialias = true, Color = Palette.Rgb(core) })
             {
                 canvas.DrawRoundRect(rect, radius, radius, body);
             }

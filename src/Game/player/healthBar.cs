@@ -82,8 +82,10 @@ public sealed class healthBar : Behaviour
 
     private static readonly string[] WeaponPickups = ["weapon0", "weapon1", "weapon2", "weapon3"];
 
-    private readonly Stack<GuardRun> _spareGuards = new();
+    private readonly StepRuns<double> _guards;
     private Collider? _shape;
+
+    public healthBar() => _guards = new StepRuns<double>(GuardStep);
 
     public override void OnCreate()
     {
@@ -319,29 +321,24 @@ public sealed class healthBar : Behaviour
     }
 
     /// <summary>After a bullet hit: blink and stay untouchable for 5 s.</summary>
-    public IEnumerator<Wait> Wait()
+    public IEnumerator<Wait> Wait() => _guards.Take(GuardSeconds);
+
+    /// <summary>The guard's two steps: the hit look and untouchable for its seconds, then back to normal.</summary>
+    private Wait? GuardStep(double seconds, int step)
     {
-        if (_spareGuards.TryPop(out var run))
+        if (step == 0)
         {
-            run.Rearm(this);
-            return run;
+            animator?.Play("player1");
+            SetTouchable(false);
+            return new Wait(seconds);
         }
-        return new GuardRun(this);
+        if (step == 1)
+        {
+            animator?.Play("player");
+            SetTouchable(true);
+        }
+        return null;
     }
-
-    internal void BeginGuard()
-    {
-        animator?.Play("player1");
-        SetTouchable(false);
-    }
-
-    internal void EndGuard()
-    {
-        animator?.Play("player");
-        SetTouchable(true);
-    }
-
-    internal void Return(GuardRun run) => _spareGuards.Push(run);
 
     /// <summary>The shield: 5 s with the shield object up and the ship untouchable.</summary>
     public IEnumerator<Wait> ShowKhien()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Art;
+using Starwake.Game.Art.Kit;
 using Starwake.Game.Effects;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -109,7 +110,7 @@ public static class MainMenuScreen
     {
         var popup = new GameObject("PopupExit").Under(canvas).Inactive();
         popup.Add(UiRect.Fill());
-        popup.Add(new UiImage { Sprite = MenuArt.Blank, Color = Color.Black.WithAlpha(0.65f) });
+        popup.Add(new UiImage { Sprite = Plates.White, Color = Color.Black.WithAlpha(0.65f) });
         var panel = new GameObject("Panel").Under(popup);
         panel.Add(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, MenuArt.Panel.Size));
         panel.Add(new UiImage { Sprite = MenuArt.Panel });

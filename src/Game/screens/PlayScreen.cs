@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -24,9 +25,6 @@ public static class PlayScreen
     /// </summary>
     public const float DragSpeed = 60f;
 
-    private const int OrdinaryPoolSize = 6;
-    private const int BossPoolSize = 1;
-
     public static void Build(Scene scene, GameOptions options)
     {
         ContactLayers.Apply(scene.Physics);
@@ -38,13 +36,9 @@ public static class PlayScreen
         scene.Add(BackdropLayout.Build(ScrollingBackground.PlaySpeed));
         scene.Add(SoundLayout.PlayScreenSound());
 
-        var pools = new List<PoolEntry>();
-        for (var code = 0; code < EnemyTemplates.ByCode.Count; code++)
-        {
-            pools.Add(new PoolEntry(EnemyTemplates.ByCode[code], SpawnEnemyPath.IsBossCode(code) ? BossPoolSize : OrdinaryPoolSize));
-        }
+        var level = scene.Engine.Settings.GetInt(StoredKeys.LevelGame);
         var pool = new GameObject("Pool");
-        pool.Add(new ObjectPool { Pools = pools });
+        pool.Add(new ObjectPool { Pools = PoolPlan.For(scene.Engine, level) });
         scene.Add(pool);
 
         var manager = new GameObject("ManagerController");
@@ -52,7 +46,7 @@ public static class PlayScreen
         scene.Add(manager);
         ResultPopups.Build(scene, manager);
         PauseLayout.Build(scene);
-        EnemyLayout.Build(scene, pools, manager.Get<ManagerController>()!);
+        EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 
         var spawner = new GameObject("SpawnEnemyPath");
         spawner.Add(new SpawnEnemyPath { enemy = EnemyTemplates.ByCode[1] });
@@ -72,7 +66,7 @@ public static class PlayScreen
         scene.Add(boundary);
 
         var ship = scene.Add(Ship());
-        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools, options);
+        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, level, options);
     }
 
     private static GameObject Ship()
