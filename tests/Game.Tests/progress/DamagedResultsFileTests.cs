@@ -48,6 +48,25 @@ public class DamagedResultsFileTests
     }
 
     [Fact]
+    public void A_pipe_or_a_folder_in_place_of_the_file_is_set_aside_without_waiting_on_it()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "named pipes in folders are a Unix thing");
+        using var game = new GameHost();
+        var path = Path.Combine(game.DataFolder, "score.sk");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+        }
+        Assert.Null(ReadWriteFile.ReadList(game.Engine, "score"));
+        Directory.CreateDirectory(path);
+        Assert.Null(ReadWriteFile.ReadList(game.Engine, "score"));
+
+        Assert.Equal(2, Directory.GetFileSystemEntries(game.DataFolder, "score.sk.damaged-*").Length);
+        ReadWriteFile.SaveList(game.Engine, LevelResults.Fresh(30), "score");
+        Assert.Equal(30, ReadWriteFile.ReadList(game.Engine, "score")!.Count);
+    }
+
+    [Fact]
     public void Every_truncation_of_a_good_file_is_refused()
     {
         var good = Good.Build();
