@@ -226,7 +226,13 @@ internal sealed class SceneRenderer : IDisposable
         var button = go.Get<UiButton>();
         if (button is { IsActiveAndEnabled: true })
         {
-            if (!button.Interactable)
+            // A running ability shows held down even when its last charge has just greyed the button.
+            if (button.Engaged && look == WidgetLook.Normal)
+            {
+                look = WidgetLook.Pressed;
+                sink += PressDepth;
+            }
+            else if (!button.Interactable)
             {
                 look = WidgetLook.Disabled;
             }

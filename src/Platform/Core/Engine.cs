@@ -10,6 +10,7 @@ public sealed class Engine : IDisposable
     private string? _pendingScreen;
     private bool _inFrame;
     private bool _loading;
+    private (FileStore Files, Settings Settings)? _kept;
 
     public Engine(EngineOptions options)
     {
@@ -31,10 +32,10 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public Clock Time { get; }
     public InputState Input { get; }
-    public Settings Settings { get; }
+    public Settings Settings { get; private set; }
 
     /// <summary>Where the settings and the saved lists are kept.</summary>
-    public FileStore Files { get; }
+    public FileStore Files { get; private set; }
     public GameRandom Random { get; }
     public TraceWriter Trace { get; }
     public Log Log { get; }
@@ -51,6 +52,35 @@ public sealed class Engine : IDisposable
     public Scene Scene { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Whether what the game stores now is thrown away (see <see cref="BeginThrowaway"/>).</summary>
+    public bool IsThrowaway => _kept is not null;
+
+    /// <summary>
+    /// Until <see cref="EndThrowaway"/>, the game reads everything stored as it stands, but what it
+    /// stores (settings and saved lists) is kept in memory and then forgotten. Nothing while one runs.
+    /// </summary>
+    public void BeginThrowaway()
+    {
+        if (_kept is not null)
+        {
+            return;
+        }
+        _kept = (Files, Settings);
+        Files = new ThrowawayFileStore(Files);
+        Settings = _kept.Value.Settings.CopyOnto(Files);
+    }
+
+    /// <summary>Back to the real store and settings, as they were when the throwaway began.</summary>
+    public void EndThrowaway()
+    {
+        if (_kept is not { } kept)
+        {
+            return;
+        }
+        (Files, Settings) = kept;
+        _kept = null;
+    }
 
     /// <summary>
     /// Loads a registered screen: at once between frames, else at the end of the current frame. Asked

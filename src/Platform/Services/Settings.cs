@@ -28,11 +28,34 @@ public sealed class Settings
     private bool _failing;
 
     public Settings(FileStore files, Log log, TraceWriter trace)
+        : this(files, log, trace, load: true)
+    {
+    }
+
+    private Settings(FileStore files, Log log, TraceWriter trace, bool load)
     {
         _files = files;
         _log = log;
         _trace = trace;
-        Load();
+        if (load)
+        {
+            Load();
+        }
+    }
+
+    /// <summary>These values as they stand, over another store, which is not read: what the copy is told is kept there alone.</summary>
+    internal Settings CopyOnto(FileStore files)
+    {
+        var copy = new Settings(files, _log, _trace, load: false);
+        foreach (var (k, v) in _ints)
+        {
+            copy._ints[k] = v;
+        }
+        foreach (var (k, v) in _floats)
+        {
+            copy._floats[k] = v;
+        }
+        return copy;
     }
 
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
