@@ -103,6 +103,34 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_script_is_read_from_standard_input_or_a_pipe()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "needs a shell and named pipes");
+        using var temp = new TempFolder();
+        var script = "printf '2 down 360 850\\n4 up\\n' | \"$1\" --input - --headless --frames 20 --data-dir \"$2\" --trace \"$2/a.jsonl\" && "
+            + "mkfifo \"$2/pipe\" && (printf '0 down 10 10\\n3 jump\\n' > \"$2/pipe\" &) && \"$1\" --input \"$2/pipe\" --headless --frames 10 --data-dir \"$2\"";
+        var run = Shell(script, temp.Path);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("line 2", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        // The scripted press on PLAY, read from standard input, opened the level map.
+        Assert.Contains("\"name\":\"MapLevel\"", File.ReadAllText(temp["a.jsonl"]));
+    }
+
+    private static RunResult Shell(string script, string folder)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])["-c", script, "sh", Starwake.Executable, folder])
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the game waited on its input");
+        return new RunResult(process.ExitCode, output.Result, error.Result);
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_keeps_the_quick_soak_hidden()
     {
         var help = Parse("--help").Output;
@@ -118,14 +146,20 @@ public class CommandLineTests
     [InlineData("--input {missing}", "cannot use the input script")]
     [InlineData("--input {bad}", "line 2")]
     [InlineData("--trace {missing}/trace.jsonl", "cannot write the trace")]
+    [InlineData("--input {folder}", "cannot use the input script")]
+    [InlineData("--input /dev/zero", "longer than 4096 characters")]
+    [InlineData("--data-dir {bad}", "cannot be used as the data folder")]
+    [InlineData("--data-dir {bad}/data", "cannot be used as the data folder")]
+    [InlineData("--soak --soak-levels 1 --data-dir {bad}", "cannot be used as the data folder")]
     public void A_run_that_cannot_start_says_why_in_one_line_and_exits_with_2(string args, string message)
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp["bad.txt"], "0 down 10 10\n3 jump\n");
         var error = new StringWriter();
         var command = DesktopCommand.Build(o => Launcher.Run(o, TextWriter.Null, error));
-        var expanded = args.Replace("{missing}", temp["missing"]).Replace("{bad}", temp["bad.txt"]);
-        var code = command.Parse([.. expanded.Split(' '), "--data-dir", temp["data"]]).Invoke();
+        var expanded = args.Replace("{missing}", temp["missing"]).Replace("{bad}", temp["bad.txt"]).Replace("{folder}", temp.Path);
+        string[] dataDir = args.Contains("--data-dir", StringComparison.Ordinal) ? [] : ["--data-dir", temp["data"]];
+        var code = command.Parse([.. expanded.Split(' '), .. dataDir, "--headless", "--frames", "1"]).Invoke();
         Assert.Equal(2, code);
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(message, line);
