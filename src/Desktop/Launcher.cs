@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
+using Starwake.Desktop.Packaging;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
@@ -20,6 +21,10 @@ internal static class Launcher
         if (options.Soak)
         {
             return SoakCommand.Run(options, output, error);
+        }
+        if (options.ExportIcons is { } iconFolder)
+        {
+            return ExportIcons(iconFolder, output, error);
         }
         InputScript? script = null;
         if (options.Input is { } inputPath)
@@ -144,6 +149,23 @@ internal static class Launcher
             StarwakeGame.StartAtLevel(engine, level);
         }
         extras.AfterStart?.Invoke(engine);
+    }
+
+    private static int ExportIcons(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            foreach (var path in IconExport.Write(folder))
+            {
+                output.WriteLine(path);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"starwake: cannot write the icons to {folder}: {e.Message}");
+            return Failure;
+        }
     }
 
     /// <summary>Makes the folder given with --data-dir; false (with the reason on stderr) when it cannot be a data folder.</summary>

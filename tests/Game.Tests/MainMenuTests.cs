@@ -33,10 +33,32 @@ public class MainMenuTests
         var (min, max) = note.Get<UiRect>()!.CanvasRect;
         Assert.True(text.Text.Sum(BitmapFont.Advance) * text.FontSize <= max.X - min.X, "the note fits on one line");
         Assert.True(min.X >= 0 && max.X <= Canvas.ReferenceSize.X && min.Y >= 0);
-        foreach (var name in (string[])["BtnQuit", "BtnRate", "BtnSound", "BtnMore", "BtnPlay"])
+        foreach (var other in host.Engine.Scene.Find("Canvas")!.Transform.Children)
         {
-            var (otherMin, otherMax) = host.Engine.Scene.Find(name)!.Get<UiRect>()!.CanvasRect;
-            Assert.True(max.Y < otherMin.Y || min.Y > otherMax.Y || max.X < otherMin.X || min.X > otherMax.X, name);
+            if (other.GameObject == note || !other.GameObject.ActiveSelf || other.GameObject.Get<UiRect>() is null)
+            {
+                continue;
+            }
+            foreach (var (otherMin, otherMax) in RectsOf(other.GameObject))
+            {
+                Assert.True(max.Y < otherMin.Y || min.Y > otherMax.Y || max.X < otherMin.X || min.X > otherMax.X, other.GameObject.Name);
+            }
+        }
+    }
+
+    /// <summary>The object's own rectangle, and its children's (a button's caption hangs below it).</summary>
+    private static IEnumerable<(System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)> RectsOf(GameObject root)
+    {
+        if (root.Get<UiRect>() is { } rect)
+        {
+            yield return rect.CanvasRect;
+        }
+        foreach (var child in root.Transform.Children)
+        {
+            foreach (var r in RectsOf(child.GameObject))
+            {
+                yield return r;
+            }
         }
     }
 }

@@ -45,9 +45,13 @@ internal static class DesktopCommand
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
         var soakLevels = WholeNumber("--soak-levels", 1, MaxLevel);
         soakLevels.Hidden = true;
+        // Release builds: release/build.sh exports the painted icon with it.
+        var exportIcons = PathOption("--export-icons", "a folder path");
+        exportIcons.Hidden = true;
+        exportIcons.HelpName = "DIR";
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels, exportIcons])
         {
             root.Options.Add(option);
         }
@@ -85,6 +89,7 @@ internal static class DesktopCommand
             NoDamage = parsed.GetValue(noDamage),
             Soak = parsed.GetValue(soak),
             SoakLevels = parsed.GetValue(soakLevels),
+            ExportIcons = parsed.GetValue(exportIcons),
         }, parsed));
         return root;
     }

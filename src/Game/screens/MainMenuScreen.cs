@@ -41,6 +41,11 @@ public static class MainMenuScreen
         bar.Add(UiRect.At(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(560, 24)));
         bar.Add(new UiImage { Sprite = MenuArt.TitleBar, RaycastTarget = false });
 
+        // Small in the bottom right corner, clear of the quit button.
+        var version = new GameObject("Version").Under(canvas);
+        version.Add(UiRect.At(new Vector2(1f, 0f), new Vector2(-110, 26), new Vector2(190, 28)));
+        version.Add(new UiText { Text = "V" + GameVersion.Text, FontSize = 22, Color = Caption, Align = TextAlign.Right });
+
         var home = new HomeButton
         {
             BtnPlay = WideButton(canvas, "BtnPlay", new Vector2(0, 430), MenuArt.Play, "PLAY", 56),
@@ -63,11 +68,11 @@ public static class MainMenuScreen
         scene.Add(menu);
     }
 
-    /// <summary>A quiet line under the quit button: the game plays on, but the player should know nothing is kept.</summary>
+    /// <summary>A quiet line between the round buttons and QUIT: the game plays on, but the player should know nothing is kept.</summary>
     private static void SaveNote(GameObject canvas, string why)
     {
         var note = new GameObject("SaveNote").Under(canvas);
-        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(700, 34)));
+        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 156), new Vector2(700, 24)));
         note.Add(new UiText { Text = $"PROGRESS WILL NOT BE SAVED: {why.ToUpperInvariant()}", FontSize = 16, Color = Caption });
     }
 
