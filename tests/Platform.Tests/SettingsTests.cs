@@ -178,6 +178,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("not a plain file", Assert.Single(world.Logged));
         Assert.Single(SetAside());
         world.Engine.Settings.SetInt("Money", 3);
+        world.Engine.Settings.Flush();
         Assert.True(new FileInfo(FilePath).Length > 0);
     }
 
