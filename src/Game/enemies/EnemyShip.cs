@@ -108,6 +108,11 @@ public sealed partial class EnemyShip : Behaviour
             _render.Color = Color.White;
         }
         index = SpawnEnemyPath.Ins._value;
+        // A pooled boss comes back as new: it cannot be hit or rammed until its entry is over.
+        if (_shape is not null && EnemyKinds.IsBoss(index))
+        {
+            _shape.Enabled = false;
+        }
         var rules = LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame));
         if (rules is not null)
         {
@@ -283,7 +288,26 @@ public sealed partial class EnemyShip : Behaviour
             manager.ShowWin();
         }
         CancelInvoke(FireTimer);
+        if (EnemyKinds.IsBoss(index) && !AnotherBossOnItsLoop())
+        {
+            manager.thanhmauBoss?.SetActive(false);
+        }
         Scene.Pool.Recycle(GameObject);
+    }
+
+    /// <summary>Whether a boss other than this one has reached its loop and still shows on the shared bar.</summary>
+    private bool AnotherBossOnItsLoop()
+    {
+        var field = ManagerController.Instance.Trans;
+        for (var i = 0; i < field.ChildCount; i++)
+        {
+            if (field.GetChild(i).GameObject.Get<EnemyShip>() is { } other && other != this && other.GameObject.ActiveSelf
+                && !other.IsDie && EnemyKinds.IsBoss(other.index) && other._shape is { Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Fires one step of a running pattern: its bullets from the pool, in table order.</summary>
@@ -362,6 +386,7 @@ public sealed partial class EnemyShip : Behaviour
         var loop = ManagerController.Instance.VPath[Engine.Random.Range(10, 16)];
         Scene.Tweens.MovePath(_trans, loop, BossLoopSeconds, 1).SetLoops(-1);
         ManagerController.Instance.thanhmauBoss?.SetActive(true);
+        setHealthBar(healthEnemy / max_healthEnemy);
         PlayerControler.Ins.bullet?.SetActive(true);
         if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {

@@ -15,6 +15,8 @@ public sealed class ActionBtnMapLevel : Behaviour
     public const string PriceResource = "upgrade";
     public const int DamagePerUpgrade = 10;
     public const float BarPerUpgrade = 0.1f;
+    public const string BackKeyHint = "Esc";
+    private const string BackPadHint = "B";
 
     /// <summary>Shown for the price once every upgrade on the list is bought.</summary>
     public const string MaxedOut = "MAX";
@@ -49,7 +51,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
-    /// <summary>An upgrade needs a next price to show after it; the last price of the list is final.</summary>
+    /// <summary>Every price on the list can be bought, the last one too; after it the price reads MAX.</summary>
     public bool CanUpgrade => index >= 0 && index < listMoney.Count;
 
     public override void OnCreate()
@@ -72,7 +74,8 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Back))
+        BtnBack.KeyHint = Input.LastDevice == InputDevice.Pad ? BackPadHint : BackKeyHint;
+        if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
         }
@@ -139,7 +142,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         }
         MaxMoney -= price;
         scoredan = Engine.Settings.GetInt(StoredKeys.ScoreDan);
-        Engine.Settings.SetInt(StoredKeys.ScoreDan, scoredan + DamagePerUpgrade);
+        Engine.Settings.SetInt(StoredKeys.ScoreDan, Saturating.Add(scoredan, DamagePerUpgrade));
         Engine.Settings.SetInt(StoredKeys.Index, index + 1);
         index += 1;
         ShowPrice();
@@ -148,6 +151,8 @@ public sealed class ActionBtnMapLevel : Behaviour
         var bar = Bar;
         bar.FillAmount += BarPerUpgrade;
         Engine.Settings.SetFloat(StoredKeys.Pow, bar.FillAmount);
+        // A purchase is on disk at once, not behind the frames.
+        Engine.Settings.Flush();
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
     }
 
