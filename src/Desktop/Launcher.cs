@@ -2,9 +2,11 @@ using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
 using Starwake.Desktop.Packaging;
+using Starwake.Desktop.Replays;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
+using Starwake.Game.Replays;
 using Starwake.Platform;
 
 namespace Starwake.Desktop;
@@ -25,6 +27,10 @@ internal static class Launcher
         if (options.ExportIcons is { } iconFolder)
         {
             return ExportIcons(iconFolder, output, error);
+        }
+        if (options.Replay is { } replayPath && options.Verify)
+        {
+            return ReplayCommand.Verify(replayPath, options, output, error);
         }
         InputScript? script = null;
         if (options.Input is { } inputPath)
@@ -79,13 +85,14 @@ internal static class Launcher
     private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras)
     {
         using var host = new HeadlessHost(engineOptions, script);
-        Start(host.Engine, options, extras);
+        var recorder = Start(host.Engine, options, extras, engineOptions.DataFolder);
         if (options.Frames is { } frames)
         {
             for (var i = 0L; i < frames && !host.Engine.QuitRequested; i++)
             {
                 host.Step();
             }
+            recorder.Finish();
             return 0;
         }
         // With no frame limit it runs in real time, like the window would.
@@ -99,6 +106,7 @@ internal static class Launcher
                 Thread.Sleep(ahead);
             }
         }
+        recorder.Finish();
         return 0;
     }
 
@@ -106,7 +114,7 @@ internal static class Launcher
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        Start(engine, options, extras);
+        var recorder = Start(engine, options, extras, engineOptions.DataFolder);
         var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch);
         StarwakeWindow? window = null;
         try
@@ -119,6 +127,7 @@ internal static class Launcher
             error.WriteLine(WindowFailure(e));
             return Failure;
         }
+        recorder.Finish();
         var failure = window.Failure;
         window.Dispose();
         if (failure is not null)
@@ -129,15 +138,18 @@ internal static class Launcher
         return 0;
     }
 
-    private static void Start(Engine engine, StartOptions options, RunExtras extras)
+    /// <summary>Registers the game and opens its first screen; the recorder of the levels played, to finish when the run ends.</summary>
+    private static ReplayRecorder Start(Engine engine, StartOptions options, RunExtras extras, string? dataFolder)
     {
-        StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
+        var game = ReplayLibrary.Attach(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true }, dataFolder);
+        StarwakeGame.Register(engine, game);
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.Level is { } level)
         {
             StarwakeGame.StartAtLevel(engine, level);
         }
         extras.AfterStart?.Invoke(engine);
+        return game.Recorder!;
     }
 
     private static int ExportIcons(string folder, TextWriter output, TextWriter error)

@@ -30,6 +30,8 @@ internal static class DesktopCommand
         var noDamage = new Option<bool>("--no-damage") { Description = "Test option: the ship takes no damage" };
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
         var soakLevels = new Option<int?>("--soak-levels") { Hidden = true };
+        var replay = new Option<string?>("--replay") { Description = "Watch a recorded level in the window (Space pause, 2 / 4 speed, Escape back to the map)", HelpName = "FILE" };
+        var verify = new Option<bool>("--verify") { Description = "With --replay: play it headless and check every checksum, the score and the outcome" };
         // Release builds: release/build.sh exports the painted icon with it.
         var exportIcons = new Option<string?>("--export-icons") { Hidden = true, HelpName = "DIR" };
 
@@ -56,12 +58,16 @@ internal static class DesktopCommand
         });
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels, exportIcons])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels, replay, verify, exportIcons])
         {
             root.Options.Add(option);
         }
         root.Validators.Add(r =>
         {
+            if (r.GetValue(verify) && r.GetValue(replay) is null)
+            {
+                r.AddError("--verify needs --replay FILE");
+            }
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
             {
                 r.AddError("--windowed and --fullscreen cannot be used together");
@@ -91,6 +97,8 @@ internal static class DesktopCommand
             Soak = parsed.GetValue(soak),
             SoakLevels = parsed.GetValue(soakLevels),
             ExportIcons = parsed.GetValue(exportIcons),
+            Replay = parsed.GetValue(replay),
+            Verify = parsed.GetValue(verify),
         }, parsed));
         return root;
     }

@@ -4,7 +4,6 @@ using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Input;
 using Starwake.Game.Ui;
 using Starwake.Platform;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Starwake.Desktop.Window;
 
@@ -80,7 +79,6 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         if (_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds))
         {
             ToggleFullscreen();
@@ -105,7 +103,6 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     {
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         _renderer!.Draw(_engine.Scene, field);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)

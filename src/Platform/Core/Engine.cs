@@ -48,6 +48,12 @@ public sealed class Engine : IDisposable
     public bool ThrowOnError { get; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>A screen is about to replace the current one, which is still whole: its name is given.</summary>
+    public event Action<string>? ScreenLoading;
+
+    /// <summary>The frame's work is done; a requested screen load comes after this.</summary>
+    public event Action? FrameDone;
+
     /// <summary>The screen now loaded.</summary>
     public Scene Scene { get; private set; }
 
@@ -122,6 +128,7 @@ public sealed class Engine : IDisposable
             scene.Tweens.Run();
             scene.RunDestroys();
             scene.Compact();
+            FrameDone?.Invoke();
         }
         finally
         {
@@ -139,6 +146,7 @@ public sealed class Engine : IDisposable
             {
                 _pendingScreen = null;
                 var build = Screens.Get(name);
+                ScreenLoading?.Invoke(name);
                 Scene.Discard();
                 _ui.Reset();
                 if (Trace.Enabled)

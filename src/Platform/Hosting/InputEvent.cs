@@ -7,8 +7,11 @@ public enum InputEventKind
     Down,
     Move,
     Up,
+    /// <summary>A key pressed and released within the frame.</summary>
     Key,
     Touch,
+    KeyDown,
+    KeyUp,
 }
 
 /// <summary>One scripted input event: at the start of a frame, a position in canvas units (origin top left).</summary>

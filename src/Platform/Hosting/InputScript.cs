@@ -42,6 +42,9 @@ public sealed class InputScript
         return new InputScript(events);
     }
 
+    /// <summary>One event line, as in a script; a FormatException says what is wrong with it.</summary>
+    public static InputEvent ParseEvent(string line) => ParseLine(line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+
     private static InputEvent ParseLine(string[] p)
     {
         if (p.Length < 2)
@@ -63,6 +66,12 @@ public sealed class InputScript
             case "key":
                 Expect(p, 3);
                 return new InputEvent(frame, InputEventKind.Key, Key: ParseKey(p[2]));
+            case "keydown":
+                Expect(p, 3);
+                return new InputEvent(frame, InputEventKind.KeyDown, Key: ParseKey(p[2]));
+            case "keyup":
+                Expect(p, 3);
+                return new InputEvent(frame, InputEventKind.KeyUp, Key: ParseKey(p[2]));
             case "touch":
                 Expect(p, 5);
                 if (!IsName(p[2]) || !Enum.TryParse<TouchPhase>(p[2], ignoreCase: true, out var phase) || !Enum.IsDefined(phase))
@@ -150,6 +159,12 @@ public sealed class InputScript
                     break;
                 case InputEventKind.Touch:
                     input.FeedTouch(e.Phase, position);
+                    break;
+                case InputEventKind.KeyDown:
+                    input.FeedKeyDown(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    input.FeedKeyUp(e.Key);
                     break;
             }
         }

@@ -36,11 +36,15 @@ public sealed class InputState
     public bool KeyDown(Key key) => _down[(int)key];
     public bool KeyHeld(Key key) => _held[(int)key];
 
+    /// <summary>Told of every event fed, in order, as scripted input would replay it (replays record through it).</summary>
+    public Action<InputEvent>? Recorder { get; set; }
+
     /// <summary>Set when any input arrived this frame (for idle detection).</summary>
     public bool AnyInput { get; private set; }
 
     public void FeedPointerDown(Vector2 position)
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.Down, position));
         _pendingPosition = position;
         _pendingPointerDown = true;
         _pointerHeld = true;
@@ -51,6 +55,10 @@ public sealed class InputState
     {
         if (position != _pendingPosition)
         {
+            Recorder?.Invoke(new InputEvent(0, InputEventKind.Move, position));
+        }
+        if (position != _pendingPosition)
+        {
             _pendingAny = true;
         }
         _pendingPosition = position;
@@ -58,6 +66,7 @@ public sealed class InputState
 
     public void FeedPointerUp()
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.Up));
         _pendingPointerUp = true;
         _pointerHeld = false;
         _pendingAny = true;
@@ -65,6 +74,7 @@ public sealed class InputState
 
     public void FeedKeyDown(Key key)
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.KeyDown, Key: key));
         if (!_held[(int)key])
         {
             _pendingDown[(int)key] = true;
@@ -73,10 +83,15 @@ public sealed class InputState
         _pendingAny = true;
     }
 
-    public void FeedKeyUp(Key key) => _held[(int)key] = false;
+    public void FeedKeyUp(Key key)
+    {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.KeyUp, Key: key));
+        _held[(int)key] = false;
+    }
 
     public void FeedTouch(TouchPhase phase, Vector2 position, int fingerId = 0)
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.Touch, position, Phase: phase));
         _pendingTouches.Add(new Touch(fingerId, phase, position));
         _pendingAny = true;
     }
