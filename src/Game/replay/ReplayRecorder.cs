@@ -129,6 +129,8 @@ public sealed class ReplayRecorder
     private void Close(Replay replay)
     {
         replay.EndFrame = _engine.Time.NextFrame - 1 - _start;
+        // What was fed for a frame that never ran took no effect.
+        replay.Events.RemoveAll(e => e.Frame > replay.EndFrame);
         var manager = ManagerController.Instance;
         replay.Outcome = manager is { isShowGameOver: true } ? ReplayOutcome.Lose : manager is { isShowWin: true } ? ReplayOutcome.Win : ReplayOutcome.Quit;
         replay.Score = PlayerControler.Ins?.ScorePlayer ?? 0;
