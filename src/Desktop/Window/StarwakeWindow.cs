@@ -188,6 +188,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _renderer?.Dispose();
+            _input.Dispose();
         }
         base.Dispose(disposing);
     }

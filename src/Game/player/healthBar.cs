@@ -202,21 +202,13 @@ public sealed class healthBar : Behaviour
         Shake();
         setHealthBar(0f);
         Show(ScorePlayerLost, PlayerControler.Ins.ScorePlayer);
-        Show(highScore, Engine.Settings.GetInt(StoredKeys.HighScore));
-        manager.isShowGameOver = true;
-        if (ExplosionLost is not null)
-        {
-            Scene.Pool.Spawn(ExplosionLost);
-        }
-        manager.ShowLose();
-        if (player is not null)
-        {
-            Scene.Destroy(player);
-        }
+        // Read before the lose: the trace shows the health the ram took.
+        var health = (int)MathF.Ceiling(MathF.Max(manager.cur_Health, 0f));
+        Die();
         Effect(ExplosionPlayer);
         Time.TimeScale = 1f;
         // Fatal whatever the health: the trace shows the whole of it lost.
-        CombatTrace.Contact(Engine.Trace, target.Tag, (int)MathF.Ceiling(MathF.Max(manager.cur_Health, 0f)), 0f);
+        CombatTrace.Contact(Engine.Trace, target.Tag, health, 0f);
     }
 
     /// <summary>An enemy bullet: its damage, the bullet gone, and 5 s untouchable.</summary>

@@ -8,7 +8,7 @@ namespace Starwake.Game.Replays;
 /// The replay text format, version 1 (UTF-8, one item a line):
 /// <code>
 /// starwake-replay 1 version=V level=N seed=HEX32 clock=NEXT,GAMETIME,UNSCALED,PHYSICS,TIMESCALE damage=on|off stored=KEY:VALUE,...
-/// FRAME down X Y | FRAME move X Y | FRAME up | FRAME keydown NAME | FRAME keyup NAME | FRAME touch PHASE X Y   (as input scripts)
+/// FRAME down X Y | move X Y | up | keydown NAME | keyup NAME | touch PHASE X Y | pad BUTTON down|up | stick X Y | pad connect|disconnect   (as input scripts)
 /// FRAME check HEX16        (the play state's checksum after that frame; every 60th frame)
 /// FRAME end win|lose|quit SCORE sum=HEX16   (the last frame; sum: FNV-1a 64 of every byte before this line)
 /// </code>
@@ -61,6 +61,11 @@ public static class ReplayFile
             InputEventKind.KeyDown => $"{f} keydown {KeyName(e.Key)}",
             InputEventKind.KeyUp => $"{f} keyup {KeyName(e.Key)}",
             InputEventKind.Touch => $"{f} touch {e.Phase.ToString().ToLowerInvariant()} {R(e.Position.X)} {R(e.Position.Y)}",
+            InputEventKind.PadDown => $"{f} pad {e.Button.ToString().ToLowerInvariant()} down",
+            InputEventKind.PadUp => $"{f} pad {e.Button.ToString().ToLowerInvariant()} up",
+            InputEventKind.Stick => $"{f} stick {R(e.Position.X)} {R(e.Position.Y)}",
+            InputEventKind.PadConnect => $"{f} pad connect",
+            InputEventKind.PadDisconnect => $"{f} pad disconnect",
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "no replay line for this event"),
         };
     }

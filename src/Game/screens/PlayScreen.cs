@@ -25,6 +25,9 @@ public static class PlayScreen
     /// </summary>
     public const float DragSpeed = 60f;
 
+    /// <summary>The ship's hit circle, in world units.</summary>
+    public const float ShipRadius = 0.22f;
+
     public static void Build(Scene scene, GameOptions options)
     {
         ContactLayers.Apply(scene.Physics);
@@ -61,7 +64,7 @@ public static class PlayScreen
         scene.Add(paths);
 
         var boundary = new GameObject("Boundary");
-        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary });
+        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary, IsBounds = true });
         boundary.Add(new Destroyobj());
         scene.Add(boundary);
 
@@ -74,9 +77,13 @@ public static class PlayScreen
         var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
-        ship.Add(new CircleCollider { Radius = 0.22f, Layer = ContactLayers.Player });
+        var body = ship.Add(new CircleCollider { Radius = ShipRadius, Layer = ContactLayers.Player });
         var weapon = new GameObject("bullet").Under(ship);
-        ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        var player = ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        // Drawn from the collider itself, so what precision mode shows is what gets hit.
+        var hitShape = new GameObject("HitShape").Under(ship);
+        hitShape.Add(new SpriteRenderer { Sprite = HitShapeArt.Marker(body.Radius), Order = 24 });
+        ship.Add(new ShipSteering { Ship = player, HitShape = hitShape });
         return ship;
     }
 }
