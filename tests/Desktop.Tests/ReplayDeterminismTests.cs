@@ -56,7 +56,6 @@ public class ReplayDeterminismTests
     private static void AssertReplaysTo(Replay replay, List<string> expected, string tracePath)
     {
         var verdict = ReplayVerifier.Verify(replay, new EngineOptions { Trace = File.Create(tracePath) });
-        Assert.True(verdict.Ok, verdict.Line);
         var again = LevelSlice(File.ReadAllLines(tracePath), "verify", replay.Level);
         Assert.True(expected.Count > 10, $"level {replay.Level}: only {expected.Count} trace lines");
         for (var i = 0; i < Math.Min(expected.Count, again.Count); i++)
@@ -64,6 +63,7 @@ public class ReplayDeterminismTests
             Assert.True(expected[i] == again[i], $"level {replay.Level}, trace line {i}:\n  played   {expected[i]}\n  replayed {again[i]}");
         }
         Assert.Equal(expected.Count, again.Count);
+        Assert.True(verdict.Ok, verdict.Line);
     }
 
     /// <summary>The level's lines: from its play screen's load to the next screen, after the replay line of that state.</summary>

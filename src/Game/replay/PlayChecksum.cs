@@ -27,11 +27,11 @@ public static class PlayChecksum
         if (ManagerController.Instance is { } manager && manager.Trans is { } field)
         {
             h = Add(h, manager.cur_Health);
-            var count = field.ChildCount;
-            h = Add(h, count);
-            for (var i = 0; i < count; i++)
+            var children = field.Children;
+            h = Add(h, children.Count);
+            for (var i = 0; i < children.Count; i++)
             {
-                var go = field.GetChild(i).GameObject;
+                var go = children[i].GameObject;
                 if (!go.ActiveSelf)
                 {
                     continue;
