@@ -8,6 +8,7 @@ using Xunit;
 namespace Starwake.Desktop.Tests;
 
 /// <summary>A level is a pure function of its start and its input: replaying a recording gives the same trace, line for line.</summary>
+[Collection(nameof(InProcessGame))]
 public class ReplayDeterminismTests
 {
     [Fact]

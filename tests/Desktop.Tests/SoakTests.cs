@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Starwake.Desktop.Tests;
 
+[Collection(nameof(InProcessGame))]
 public class SoakTests
 {
     [Fact]

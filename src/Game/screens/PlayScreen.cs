@@ -47,7 +47,7 @@ public static class PlayScreen
         var manager = new GameObject("ManagerController");
         manager.Add(new ManagerController { listQuaiPrefab = [.. EnemyTemplates.ByCode] });
         scene.Add(manager);
-        ResultPopups.Build(scene, manager);
+        ResultPopups.Build(scene, manager, options);
         PauseLayout.Build(scene);
         EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 
