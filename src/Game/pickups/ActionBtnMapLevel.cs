@@ -15,6 +15,8 @@ public sealed class ActionBtnMapLevel : Behaviour
     public const string PriceResource = "upgrade";
     public const int DamagePerUpgrade = 10;
     public const float BarPerUpgrade = 0.1f;
+    public const string BackKeyHint = "Esc";
+    private const string BackPadHint = "B";
 
     public required GameObject PopupShop;
     public required GameObject PopupUpgrade;
@@ -47,7 +49,7 @@ public sealed class ActionBtnMapLevel : Behaviour
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
     /// <summary>An upgrade needs a next price to show after it; the last price of the list is final.</summary>
-    public bool CanUpgrade => index >= 0 && index + 1 < listMoney.Count;
+    public bool CanUpgrade => index >= 0 && index < listMoney.Count - 1;
 
     public override void OnCreate()
     {
@@ -69,6 +71,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFrame()
     {
+        BtnBack.KeyHint = Input.LastDevice == InputDevice.Pad ? BackPadHint : BackKeyHint;
         if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
@@ -136,7 +139,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         }
         MaxMoney -= price;
         scoredan = Engine.Settings.GetInt(StoredKeys.ScoreDan);
-        Engine.Settings.SetInt(StoredKeys.ScoreDan, scoredan + DamagePerUpgrade);
+        Engine.Settings.SetInt(StoredKeys.ScoreDan, Saturating.Add(scoredan, DamagePerUpgrade));
         Engine.Settings.SetInt(StoredKeys.Index, index + 1);
         index += 1;
         ShowPrice();
