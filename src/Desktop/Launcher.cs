@@ -32,6 +32,11 @@ internal static class Launcher
         {
             return ReplayCommand.Verify(replayPath, options, output, error);
         }
+        Replay? watch = null;
+        if (options.Replay is { } watchPath && (watch = ReplayCommand.Load(watchPath, error)) is null)
+        {
+            return Failure;
+        }
         InputScript? script = null;
         if (options.Input is { } inputPath)
         {
@@ -66,7 +71,7 @@ internal static class Launcher
             LogSink = output.WriteLine,
         };
         extras ??= new RunExtras();
-        return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, error);
+        return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, watch, error);
     }
 
     /// <summary>The trace file asked for, opened for writing; false (with the reason on stderr) when it cannot be.</summary>
@@ -92,7 +97,7 @@ internal static class Launcher
     private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras)
     {
         using var host = new HeadlessHost(engineOptions, script);
-        var recorder = Start(host.Engine, options, extras, engineOptions.DataFolder);
+        var recorder = Start(host.Engine, options, extras, engineOptions.DataFolder).Recorder!;
         if (options.Frames is { } frames)
         {
             for (var i = 0L; i < frames && !host.Engine.QuitRequested; i++)
@@ -117,12 +122,17 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, TextWriter error)
+    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, Replay? watch, TextWriter error)
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        var recorder = Start(engine, options, extras, engineOptions.DataFolder);
-        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch);
+        var game = Start(engine, options, extras, engineOptions.DataFolder);
+        var recorder = game.Recorder!;
+        if (watch is not null)
+        {
+            game.Watcher!.Request(watch);
+        }
+        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
         StarwakeWindow? window = null;
         try
         {
@@ -145,8 +155,8 @@ internal static class Launcher
         return 0;
     }
 
-    /// <summary>Registers the game and opens its first screen; the recorder of the levels played, to finish when the run ends.</summary>
-    private static ReplayRecorder Start(Engine engine, StartOptions options, RunExtras extras, string? dataFolder)
+    /// <summary>Registers the game and opens its first screen; its options, with the recorder of the levels played to finish when the run ends.</summary>
+    private static GameOptions Start(Engine engine, StartOptions options, RunExtras extras, string? dataFolder)
     {
         var game = ReplayLibrary.Attach(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true }, dataFolder);
         StarwakeGame.Register(engine, game);
@@ -160,7 +170,7 @@ internal static class Launcher
             StarwakeGame.StartAtLevel(engine, level);
         }
         extras.AfterStart?.Invoke(engine);
-        return game.Recorder!;
+        return game;
     }
 
     private static int ExportIcons(string folder, TextWriter output, TextWriter error)

@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>Records the levels played (the popups' SAVE REPLAY saves its recording); null records none.</summary>
     public Replays.ReplayRecorder? Recorder { get; init; }
 
+    /// <summary>Plays replays back for watching (the map's WATCH, --replay FILE); null watches none.</summary>
+    public Replays.ReplayWatcher? Watcher { get; init; }
+
     /// <summary>The home menu left alone starts a demo game that flies itself.</summary>
     public bool AttractMode { get; init; }
 }

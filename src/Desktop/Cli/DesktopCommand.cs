@@ -69,6 +69,10 @@ internal static class DesktopCommand
             {
                 r.AddError("--verify needs --replay FILE");
             }
+            if (r.GetValue(replay) is not null && !r.GetValue(verify) && r.GetValue(headless))
+            {
+                r.AddError("--replay FILE is watched in the window; with --headless use --verify");
+            }
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
             {
                 r.AddError("--windowed and --fullscreen cannot be used together");

@@ -20,7 +20,7 @@ public sealed class ReplayLibrary(FileStore store, Log log)
         var library = new ReplayLibrary(store, engine.Log);
         var recorder = new ReplayRecorder(engine, options.NoDamage);
         recorder.Finished += library.KeepBest;
-        return options with { Replays = library, Recorder = recorder };
+        return options with { Replays = library, Recorder = recorder, Watcher = new ReplayWatcher(engine) };
     }
 
     public static string BestName(int level) => $"level-{level.ToString(CultureInfo.InvariantCulture)}.replay";

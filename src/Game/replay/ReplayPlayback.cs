@@ -22,6 +22,12 @@ public static class ReplayPlayback
         engine.Random.State = replay.Seed;
         engine.Time.Restore(replay.Clock);
         engine.LoadScreen(StarwakeGame.PlayScreen);
+        return ScriptOf(replay);
+    }
+
+    /// <summary>The level's input as a script in the engine's frames.</summary>
+    public static InputScript ScriptOf(Replay replay)
+    {
         var start = replay.Clock.NextFrame;
         return new InputScript(replay.Events.Select(e => e with { Frame = e.Frame + start }));
     }

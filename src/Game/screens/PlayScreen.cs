@@ -48,6 +48,10 @@ public static class PlayScreen
         manager.Add(new ManagerController { listQuaiPrefab = [.. EnemyTemplates.ByCode] });
         scene.Add(manager);
         ResultPopups.Build(scene, manager, options);
+        if (options.Watcher?.Session is { } watching)
+        {
+            Replays.WatchBar.Build(scene, watching);
+        }
         PauseLayout.Build(scene);
         EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 
