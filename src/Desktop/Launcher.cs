@@ -97,12 +97,25 @@ internal static class Launcher
     private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras)
     {
         using var host = new HeadlessHost(engineOptions, script);
-        var recorder = Start(host.Engine, options, extras, engineOptions.DataFolder).Recorder!;
+        var game = Start(host.Engine, options, extras, engineOptions.DataFolder);
+        var recorder = game.Recorder!;
+        // A replay picked on the map plays at once, its own input only.
+        void Step()
+        {
+            if (game.Watcher!.Begin() is not null)
+            {
+                game.Watcher.Step();
+            }
+            else
+            {
+                host.Step();
+            }
+        }
         if (options.Frames is { } frames)
         {
             for (var i = 0L; i < frames && !host.Engine.QuitRequested; i++)
             {
-                host.Step();
+                Step();
             }
             recorder.Finish();
             return 0;
@@ -111,7 +124,7 @@ internal static class Launcher
         var clock = Stopwatch.StartNew();
         while (!host.Engine.QuitRequested)
         {
-            host.Step();
+            Step();
             var ahead = TimeSpan.FromSeconds(host.NextFrame * Clock.FixedStep) - clock.Elapsed;
             if (ahead > TimeSpan.Zero)
             {
