@@ -169,10 +169,10 @@ public static class MapLevelScreen
         return button;
     }
 
-    /// <summary>Beside the level, on the side away from the trail's next turn: shown when the level has a best replay.</summary>
+    /// <summary>Beside the level, on the outer side of the trail: shown when the level has a best replay.</summary>
     private static void WatchButton(GameObject level, Vector2 position, int number, Replays.ReplayLibrary replays, Replays.ReplayWatcher watcher)
     {
-        var x = position.X > 450 ? -88 : 88;
+        var x = position.X < 270 ? -84 : 88;
         var watch = Widget("Watch", level, UiRect.At(Centre, new Vector2(x, 22), Replays.WatchArt.Watch.Size)).Inactive();
         watch.Add(new UiImage { Sprite = Replays.WatchArt.Watch });
         var button = watch.Add(new UiButton());

@@ -28,6 +28,7 @@ public class WatchTests
             Assert.Equal([ReplayLibrary.BestName(2)], Directory.GetFiles(replays).Select(Path.GetFileName));
             var watches = engine.Scene.Find("Levels")!.Transform.Children.Select(l => l.GameObject.Get<LevelWatch>()!).ToList();
             Assert.Equal([2], watches.Where(w => w.Button.GameObject.ActiveSelf).Select(w => w.Level));
+            AssertWatchButtonsOverlapNothing(engine, watches);
 
             var before = (engine.Settings.GetInt(StoredKeys.ItemProtect), engine.Settings.GetInt(StoredKeys.Money), File.ReadAllText(Path.Combine(folder, Settings.FileName)));
             watches[1].Button.Click();
@@ -59,6 +60,39 @@ public class WatchTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Every page's WATCH buttons, all shown, clear of the level buttons, their stars, the page arrows and each other.</summary>
+    private static void AssertWatchButtonsOverlapNothing(Engine engine, List<LevelWatch> watches)
+    {
+        var shown = watches.Select(w => w.Button.GameObject.ActiveSelf).ToList();
+        watches.ForEach(w => w.Button.GameObject.SetActive(true));
+        var others = new List<(string Name, Platform.UiRect Rect)>();
+        foreach (var level in engine.Scene.Find("Levels")!.Transform.Children)
+        {
+            others.Add(("level", level.GameObject.Get<Platform.UiRect>()!));
+            foreach (var star in level.Children.Where(c => c.GameObject.Name.StartsWith("Star", StringComparison.Ordinal)))
+            {
+                others.Add(("star", star.GameObject.Get<Platform.UiRect>()!));
+            }
+        }
+        others.Add(("arrow", engine.Scene.Find("PreviousPage")!.Get<Platform.UiRect>()!));
+        others.Add(("arrow", engine.Scene.Find("NextPage")!.Get<Platform.UiRect>()!));
+        // The pages share their places: comparing the first page's ten covers all three.
+        var buttons = watches.Take(10).Select(w => w.Button.GameObject.Get<Platform.UiRect>()!).ToList();
+        foreach (var (b, i) in buttons.Select((b, i) => (b, i)))
+        {
+            foreach (var (name, other) in others.Take(40).Concat(others.TakeLast(2)).Concat(buttons.Where(x => x != b).Select(x => ("watch", x))))
+            {
+                var (a0, a1) = b.CanvasRect;
+                var (o0, o1) = other.CanvasRect;
+                Assert.False(a0.X < o1.X && o0.X < a1.X && a0.Y < o1.Y && o0.Y < a1.Y, $"level {i + 1}'s watch button overlaps a {name}");
+            }
+        }
+        for (var i = 0; i < watches.Count; i++)
+        {
+            watches[i].Button.GameObject.SetActive(shown[i]);
         }
     }
 }
