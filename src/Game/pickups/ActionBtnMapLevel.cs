@@ -18,6 +18,9 @@ public sealed class ActionBtnMapLevel : Behaviour
     public const string BackKeyHint = "Esc";
     private const string BackPadHint = "B";
 
+    /// <summary>Shown for the price once every upgrade on the list is bought.</summary>
+    public const string MaxedOut = "MAX";
+
     public required GameObject PopupShop;
     public required GameObject PopupUpgrade;
     public required UiButton BtnBack;
@@ -48,8 +51,8 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
-    /// <summary>An upgrade needs a next price to show after it; the last price of the list is final.</summary>
-    public bool CanUpgrade => index >= 0 && index < listMoney.Count - 1;
+    /// <summary>Every price on the list can be bought, the last one too; after it the price reads MAX.</summary>
+    public bool CanUpgrade => index >= 0 && index < listMoney.Count;
 
     public override void OnCreate()
     {
@@ -122,7 +125,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         PopupUpgrade.SetActive(false);
     }
 
-    /// <summary>Buys one power upgrade when the balance covers the price and a next price exists.</summary>
+    /// <summary>Buys one power upgrade when the balance covers the price and one is left on the list.</summary>
     public void SetPower()
     {
         index = Engine.Settings.GetInt(StoredKeys.Index);
@@ -153,10 +156,10 @@ public sealed class ActionBtnMapLevel : Behaviour
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
     }
 
-    /// <summary>The price of the next upgrade, or the last price as final, with the button greyed.</summary>
+    /// <summary>The price of the next upgrade; once the list is bought out, MAX with the button greyed.</summary>
     private void ShowPrice()
     {
-        TextCost.Text = listMoney.Count == 0 ? "-" : listMoney[Math.Clamp(index, 0, listMoney.Count - 1)].ToString();
+        TextCost.Text = listMoney.Count == 0 ? "-" : CanUpgrade ? listMoney[index].ToString() : MaxedOut;
         BtnPow.Interactable = CanUpgrade;
     }
 }
