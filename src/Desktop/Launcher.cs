@@ -2,9 +2,11 @@ using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
 using Starwake.Desktop.Packaging;
+using Starwake.Desktop.Replays;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
+using Starwake.Game.Replays;
 using Starwake.Game.Sound;
 using Starwake.Platform;
 
@@ -27,12 +29,24 @@ internal static class Launcher
         {
             return ExportIcons(iconFolder, output, error);
         }
+        if (options.Replay is { } replayPath && options.Verify)
+        {
+            return ReplayCommand.Verify(replayPath, options, output, error);
+        }
+        Replay? watch = null;
+        if (options.Replay is { } watchPath && (watch = ReplayCommand.Load(watchPath, error)) is null)
+        {
+            return Failure;
+        }
         InputScript? script = null;
         if (options.Input is { } inputPath)
         {
             try
             {
-                script = InputScript.Parse(File.ReadAllText(inputPath));
+                using var reader = inputPath == "-"
+                    ? new StreamReader(Console.OpenStandardInput())
+                    : new StreamReader(inputPath, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite });
+                script = InputScript.Read(reader);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -44,8 +58,12 @@ internal static class Launcher
         {
             return Failure;
         }
+        // A folder the user named must be usable; the default one may not be, and then the game plays and says so.
+        if (options.DataDir is { } given && !CanUseDataDir(given, error))
+        {
+            return Failure;
+        }
         var dataDir = options.DataDir ?? DesktopCommand.DefaultDataDir();
-        PrepareDataDir(dataDir, error);
         var engineOptions = new EngineOptions
         {
             DataFolder = dataDir,
@@ -54,7 +72,7 @@ internal static class Launcher
             LogSink = output.WriteLine,
         };
         extras ??= new RunExtras();
-        return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, error);
+        return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, watch, error);
     }
 
     /// <summary>The trace file asked for, opened for writing; false (with the reason on stderr) when it cannot be.</summary>
@@ -80,30 +98,46 @@ internal static class Launcher
     private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras)
     {
         using var host = new HeadlessHost(engineOptions, script);
-        Start(host.Engine, options, extras);
+        var game = Register(host.Engine, options, engineOptions.DataFolder);
+        Begin(host.Engine, options, extras);
+        var recorder = game.Recorder!;
+        // A replay picked on the map plays at once, its own input only.
+        void Step()
+        {
+            if (game.Watcher!.Begin() is not null)
+            {
+                game.Watcher.Step();
+            }
+            else
+            {
+                host.Step();
+            }
+        }
         if (options.Frames is { } frames)
         {
             for (var i = 0L; i < frames && !host.Engine.QuitRequested; i++)
             {
-                host.Step();
+                Step();
             }
+            recorder.Finish();
             return 0;
         }
         // With no frame limit it runs in real time, like the window would.
         var clock = Stopwatch.StartNew();
         while (!host.Engine.QuitRequested)
         {
-            host.Step();
+            Step();
             var ahead = TimeSpan.FromSeconds(host.NextFrame * Clock.FixedStep) - clock.Elapsed;
             if (ahead > TimeSpan.Zero)
             {
                 Thread.Sleep(ahead);
             }
         }
+        recorder.Finish();
         return 0;
     }
 
-    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, TextWriter error)
+    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, Replay? watch, TextWriter error)
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
@@ -113,11 +147,17 @@ internal static class Launcher
         {
             clip.Prepare();
         }
-        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch);
+        var game = Register(engine, options, engineOptions.DataFolder);
+        var recorder = game.Recorder!;
+        if (watch is not null)
+        {
+            game.Watcher!.Request(watch);
+        }
+        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
         StarwakeWindow? window = null;
         try
         {
-            window = new StarwakeWindow(engine, settings, () => Start(engine, options, extras));
+            window = new StarwakeWindow(engine, settings, () => Begin(engine, options, extras));
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -125,6 +165,7 @@ internal static class Launcher
             error.WriteLine(WindowFailure(e));
             return Failure;
         }
+        recorder.Finish();
         var failure = window.Failure;
         window.Dispose();
         if (failure is not null)
@@ -135,9 +176,22 @@ internal static class Launcher
         return 0;
     }
 
-    private static void Start(Engine engine, StartOptions options, RunExtras extras)
+    /// <summary>Registers the game and opens its first screen; its options, with the recorder of the levels played to finish when the run ends.</summary>
+    /// <summary>The game's screens, replays and options registered with the engine; nothing is loaded yet.</summary>
+    private static GameOptions Register(Engine engine, StartOptions options, string? dataFolder)
     {
-        StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
+        var game = ReplayLibrary.Attach(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true }, dataFolder);
+        StarwakeGame.Register(engine, game);
+        if (engine.Files.NotSaved is { } why)
+        {
+            engine.Log.Write($"saves: progress will not be saved: {why} ({engine.Files.Describe(Settings.FileName)})");
+        }
+        return game;
+    }
+
+    /// <summary>The first screen: the home menu, or the level asked for, and what a tool adds.</summary>
+    private static void Begin(Engine engine, StartOptions options, RunExtras extras)
+    {
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.Level is { } level)
         {
@@ -163,15 +217,18 @@ internal static class Launcher
         }
     }
 
-    public static void PrepareDataDir(string folder, TextWriter error)
+    /// <summary>Makes the folder given with --data-dir; false (with the reason on stderr) when it cannot be a data folder.</summary>
+    public static bool CanUseDataDir(string folder, TextWriter error)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"starwake: cannot create the data folder {folder}: {e.Message}; settings stay in memory");
+            error.WriteLine($"starwake: --data-dir {folder} cannot be used as the data folder: {e.Message}");
+            return false;
         }
     }
 

@@ -2,9 +2,10 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Input;
+using Starwake.Desktop.Replays;
+using Starwake.Game.Replays;
 using Starwake.Game.Ui;
 using Starwake.Platform;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Starwake.Desktop.Window;
 
@@ -19,6 +20,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private readonly Action _start;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
+    private readonly WatchControls _watchControls = new();
     private SceneRenderer? _renderer;
     private long _frames;
     private bool _applying;
@@ -84,7 +86,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
+        if (_settings.Replays?.Begin() is { } watching)
+        {
+            WatchReplay(_settings.Replays, watching, field);
+            _settings.Watch?.UpdateDone();
+            return;
+        }
         if (_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds))
         {
             ToggleFullscreen();
@@ -105,11 +112,25 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         _settings.Watch?.UpdateDone();
     }
 
+    /// <summary>A watched replay: the devices drive its bar, it plays its own input at the chosen pace.</summary>
+    private void WatchReplay(ReplayWatcher watcher, WatchSession session, Rectangle field)
+    {
+        _watchControls.Poll(watcher, session, _engine, field, IsActive);
+        for (var i = 0; i < session.StepsPerFrame && watcher.Session == session; i++)
+        {
+            watcher.Step();
+        }
+        _frames++;
+        if (_engine.QuitRequested)
+        {
+            Exit();
+        }
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         _renderer!.Draw(_engine.Scene, field);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
@@ -195,6 +216,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _renderer?.Dispose();
+            _input.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -27,7 +27,7 @@ public static class MapLevelScreen
     private static readonly Vector2 StarSize = new(30, 30);
     private static readonly Sprite BarPlate = MapArtPanels.Plate("map-plate-bar", 160, 84, 0x46E8FF);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions? options = null)
     {
         var camera = new GameObject("Main Camera");
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromRgb(0x05070F) });
@@ -41,11 +41,12 @@ public static class MapLevelScreen
         canvas.Add(UiRect.Fill());
         BuildHeader(canvas, out var pageLabel);
         var trails = BuildTrails(canvas);
-        var levels = BuildLevels(canvas);
+        var levels = BuildLevels(canvas, options ?? new GameOptions());
         // After the buttons, so that every button has had its first frame when other pages are hidden.
-        BuildPages(canvas, levels, trails, pageLabel);
+        var screenFocus = new FocusGroup();
+        BuildPages(canvas, levels, trails, pageLabel, screenFocus);
         var bar = Widget("ButtonBar", canvas, UiRect.Fill());
-        var back = Button("BtnBack", bar, BottomLeft, new Vector2(96, 62), BarPlate, "BACK", Cyan, "Esc");
+        var back = Button("BtnBack", bar, BottomLeft, new Vector2(96, 62), BarPlate, "BACK", Cyan, ActionBtnMapLevel.BackKeyHint);
         var compactButton = Button("BtnLevels", bar, BottomLeft, new Vector2(272, 62), BarPlate, "LIST", Cyan);
         var shopButton = Button("BtnShop", bar, BottomLeft, new Vector2(448, 62), BarPlate, "SHOP", Gold);
         var upgradeButton = Button("BtnUpgrade", bar, BottomLeft, new Vector2(624, 62), BarPlate, "POWER", Color.FromRgb(0x8CFF9A));
@@ -66,11 +67,18 @@ public static class MapLevelScreen
         });
         closeUpgrade.AddListener(actions.BtnExitClick);
 
-        var compact = MapLevelScreenCompact.Build(canvas, out var closeCompact);
+        var current = CurrentLevel(scene);
+        var compact = MapLevelScreenCompact.Build(canvas, current, out var closeCompact);
         compactButton.AddListener(() => compact.SetActive(true));
         closeCompact.AddListener(() => compact.SetActive(false));
+        // The map's own back key goes home; the panels close first.
+        screenFocus.Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>();
+        canvas.Add(screenFocus);
         scene.Add(canvas);
     }
+
+    /// <summary>The level the map opens on: the highest open one, where the marker sits.</summary>
+    public static int CurrentLevel(Scene scene) => Math.Clamp(scene.Engine.Settings.GetInt(StoredKeys.MaxLevel, 1), 1, LevelCount);
 
     private static void BuildHeader(GameObject canvas, out UiText pageLabel)
     {
@@ -96,13 +104,18 @@ public static class MapLevelScreen
         return trails;
     }
 
-    private static GameObject BuildLevels(GameObject canvas)
+    private static GameObject BuildLevels(GameObject canvas, GameOptions options)
     {
         var levels = Widget("Levels", canvas, UiRect.Fill());
         for (var i = 0; i < LevelCount; i++)
         {
-            BuildLevelButton(levels, PagePositions[i % PageSize]);
+            var button = BuildLevelButton(levels, PagePositions[i % PageSize]);
+            if (options is { Replays: { } replays, Watcher: { } watcher })
+            {
+                WatchButton(button, PagePositions[i % PageSize], i + 1, replays, watcher);
+            }
         }
+        LinkTrail(levels);
         levels.Add(new LevelController
         {
             StarOn = MapArt.StarOn,
@@ -114,7 +127,25 @@ public static class MapLevelScreen
         return levels;
     }
 
-    private static void BuildLevelButton(GameObject levels, Vector2 position)
+    /// <summary>Up and down follow the trail of a page, one level at a time, however it winds.</summary>
+    private static void LinkTrail(GameObject levels)
+    {
+        var t = levels.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var links = t.GetChild(i).GameObject.Add(new FocusLinks());
+            if (i % PageSize < PageSize - 1 && i + 1 < t.ChildCount)
+            {
+                links.Up = t.GetChild(i + 1).GameObject.Get<UiButton>();
+            }
+            if (i % PageSize > 0)
+            {
+                links.Down = t.GetChild(i - 1).GameObject.Get<UiButton>();
+            }
+        }
+    }
+
+    private static GameObject BuildLevelButton(GameObject levels, Vector2 position)
     {
         var button = Widget("Level", levels, UiRect.At(BottomLeft, position, MapArt.LevelOpen.Size));
         button.Add(new UiImage { Sprite = MapArt.LevelOpen });
@@ -135,13 +166,24 @@ public static class MapLevelScreen
             Stars = stars,
             box = box,
         });
+        return button;
     }
 
-    private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel)
+    /// <summary>Beside the level, on the outer side of the trail: shown when the level has a best replay.</summary>
+    private static void WatchButton(GameObject level, Vector2 position, int number, Replays.ReplayLibrary replays, Replays.ReplayWatcher watcher)
+    {
+        var x = position.X < 270 ? -84 : 88;
+        var watch = Widget("Watch", level, UiRect.At(Centre, new Vector2(x, 22), Replays.WatchArt.Watch.Size)).Inactive();
+        watch.Add(new UiImage { Sprite = Replays.WatchArt.Watch });
+        var button = watch.Add(new UiButton());
+        level.Add(new Replays.LevelWatch { Level = number, Button = button, Replays = replays, Watcher = watcher });
+    }
+
+    private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel, FocusGroup screenFocus)
     {
         var pages = Widget("Pages", canvas, UiRect.Fill());
-        var previous = ArrowButton("PreviousPage", pages, new Vector2(42, 640), MapArtPanels.ArrowLeft, "Left");
-        var next = ArrowButton("NextPage", pages, new Vector2(678, 640), MapArtPanels.ArrowRight, "Right");
+        var previous = ArrowButton("PreviousPage", pages, new Vector2(42, 640), MapArtPanels.ArrowLeft, LevelPages.PreviousKeyHint);
+        var next = ArrowButton("NextPage", pages, new Vector2(678, 640), MapArtPanels.ArrowRight, LevelPages.NextKeyHint);
         pages.Add(new LevelPages
         {
             Levels = levels.Transform,
@@ -150,6 +192,7 @@ public static class MapLevelScreen
             Next = next,
             PageLabel = pageLabel,
             PageSize = PageSize,
+            Screen = screenFocus,
         });
     }
 

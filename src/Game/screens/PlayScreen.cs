@@ -25,6 +25,9 @@ public static class PlayScreen
     /// </summary>
     public const float DragSpeed = 60f;
 
+    /// <summary>The ship's hit circle, in world units.</summary>
+    public const float ShipRadius = 0.22f;
+
     public static void Build(Scene scene, GameOptions options)
     {
         ContactLayers.Apply(scene.Physics);
@@ -44,7 +47,11 @@ public static class PlayScreen
         var manager = new GameObject("ManagerController");
         manager.Add(new ManagerController { listQuaiPrefab = [.. EnemyTemplates.ByCode] });
         scene.Add(manager);
-        ResultPopups.Build(scene, manager);
+        ResultPopups.Build(scene, manager, options);
+        if (options.Watcher?.Session is { } watching)
+        {
+            Replays.WatchBar.Build(scene, watching);
+        }
         PauseLayout.Build(scene);
         EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 
@@ -74,9 +81,13 @@ public static class PlayScreen
         var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
-        ship.Add(new CircleCollider { Radius = 0.22f, Layer = ContactLayers.Player });
+        var body = ship.Add(new CircleCollider { Radius = ShipRadius, Layer = ContactLayers.Player });
         var weapon = new GameObject("bullet").Under(ship);
-        ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        var player = ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        // Drawn from the collider itself, so what precision mode shows is what gets hit.
+        var hitShape = new GameObject("HitShape").Under(ship);
+        hitShape.Add(new SpriteRenderer { Sprite = HitShapeArt.Marker(body.Radius), Order = 24 });
+        ship.Add(new ShipSteering { Ship = player, HitShape = hitShape });
         return ship;
     }
 }

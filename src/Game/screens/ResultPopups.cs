@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Art.Kit;
 using Starwake.Game.Level;
+using Starwake.Game.Replays;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -23,7 +24,7 @@ public static class ResultPopups
     private static readonly Color LoseTitle = Color.FromRgb(0xFF8A9A);
 
     /// <summary>Builds the results canvas and lays its widgets and buttons out on the level manager of <paramref name="managerObject"/>.</summary>
-    public static void Build(Scene scene, GameObject managerObject)
+    public static void Build(Scene scene, GameObject managerObject, GameOptions options)
     {
         var manager = managerObject.Get<ManagerController>()
             ?? throw new ArgumentException($"{managerObject.Name} carries no {nameof(ManagerController)}", nameof(managerObject));
@@ -33,6 +34,12 @@ public static class ResultPopups
         manager.youwon = Banner(canvas);
         manager.popUpWIn = WinPopup(canvas, manager);
         manager.Popuplose = LosePopup(canvas, manager);
+        if (options is { Recorder: { } recorder, Replays: { } library })
+        {
+            // Below each panel, on the shade.
+            SaveReplay(manager.popUpWIn, -ResultArt.WinPanel.Size.Y / 2 - 90, recorder, library);
+            SaveReplay(manager.Popuplose, -ResultArt.LosePanel.Size.Y / 2 - 90, recorder, library);
+        }
         scene.Add(canvas);
     }
 
@@ -63,8 +70,12 @@ public static class ResultPopups
         coin.Add(UiRect.At(Middle, new Vector2(250, -130), ResultArt.Coin.Size));
         coin.Add(new UiImage { Sprite = ResultArt.Coin, RaycastTarget = false });
         Button(panel, "WinRestart", new Vector2(-180, -270), ResultArt.Restart, "RETRY").AddListener(manager.btnRestartLevel);
-        Button(panel, "WinMap", new Vector2(0, -270), ResultArt.Map, "MAP").AddListener(manager.btnLoadMapLever);
-        Button(panel, "WinNext", new Vector2(180, -270), ResultArt.Next, "NEXT").AddListener(manager.btnNextLevel);
+        var map = Button(panel, "WinMap", new Vector2(0, -270), ResultArt.Map, "MAP");
+        map.AddListener(manager.btnLoadMapLever);
+        var next = Button(panel, "WinNext", new Vector2(180, -270), ResultArt.Next, "NEXT");
+        next.AddListener(manager.btnNextLevel);
+        // Nothing to close here: back goes up to the map.
+        popup.Add(new FocusGroup { Default = next, Back = map });
         return popup;
     }
 
@@ -75,9 +86,23 @@ public static class ResultPopups
         Text(panel, "Title", new Vector2(0, 215), new Vector2(560, 80), "GAME OVER", 64, LoseTitle);
         manager.ScorePlayerLost = Row(panel, "LoseScore", 80, "SCORE");
         manager.HightScoreLost = Row(panel, "LoseHighScore", -10, "HIGH SCORE");
-        Button(panel, "LoseRestart", new Vector2(-110, -170), ResultArt.Restart, "RETRY").AddListener(manager.btnRestartLevel);
-        Button(panel, "LoseMap", new Vector2(110, -170), ResultArt.Map, "MAP").AddListener(manager.btnLoadMapLever);
+        var retry = Button(panel, "LoseRestart", new Vector2(-110, -170), ResultArt.Restart, "RETRY");
+        retry.AddListener(manager.btnRestartLevel);
+        var map = Button(panel, "LoseMap", new Vector2(110, -170), ResultArt.Map, "MAP");
+        map.AddListener(manager.btnLoadMapLever);
+        popup.Add(new FocusGroup { Default = retry, Back = map });
         return popup;
+    }
+
+    private static void SaveReplay(GameObject popup, float y, ReplayRecorder recorder, ReplayLibrary library)
+    {
+        var button = new GameObject(popup.Name + "SaveReplay").Under(popup);
+        button.Add(UiRect.At(Middle, new Vector2(0, y), ResultArt.SaveReplay.Size));
+        button.Add(new UiImage { Sprite = ResultArt.SaveReplay });
+        var label = new GameObject("Label").Under(button);
+        label.Add(UiRect.At(Middle, new Vector2(ResultArt.SaveReplay.Size.Y * 0.3f, 0), new Vector2(ResultArt.SaveReplay.Size.X - ResultArt.SaveReplay.Size.Y, 56)));
+        var text = label.Add(new UiText { Text = "SAVE REPLAY", FontSize = 32, Color = Value });
+        button.Add(new SaveReplayButton { Recorder = recorder, Library = library, Button = button.Add(new UiButton()), Label = text });
     }
 
     /// <summary>A hidden full-screen shade that keeps presses off the play screen beneath its popup.</summary>

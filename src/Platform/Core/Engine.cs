@@ -18,6 +18,7 @@ public sealed class Engine : IDisposable
         ThrowOnError = options.ThrowOnError;
         Time = new Clock();
         Trace = new TraceWriter(Time, options.Trace, options.LogSink);
+        Focus = new UiFocus(_ui, Time, Trace);
         Log = new Log(Trace, options.LogSink);
         Input = new InputState { ScreenSize = options.ScreenSize };
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
@@ -32,6 +33,9 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public Clock Time { get; }
     public InputState Input { get; }
+
+    /// <summary>The keyboard and pad focus on the current screen's buttons.</summary>
+    public UiFocus Focus { get; }
     public Settings Settings { get; private set; }
 
     /// <summary>Where the settings and the saved lists are kept.</summary>
@@ -47,6 +51,12 @@ public sealed class Engine : IDisposable
     public bool IsAndroid => false;
     public bool ThrowOnError { get; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>A screen is about to replace the current one, which is still whole: its name is given.</summary>
+    public event Action<string>? ScreenLoading;
+
+    /// <summary>The frame's work is done; a requested screen load comes after this.</summary>
+    public event Action? FrameDone;
 
     /// <summary>The screen now loaded.</summary>
     public Scene Scene { get; private set; }
@@ -98,10 +108,11 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame, in this order: input snapshot (and button clicks); physics steps (fixed 1/60 s of game
-    /// time each, none while paused: physics-step calls, bodies, contacts); due timers; first-frame and
-    /// each-frame calls; timed sequences whose wait is over; tweens; delayed destroys; a requested
-    /// screen load; the frame's setting changes handed to the writer. The host draws after it returns.
+    /// One frame, in this order: input snapshot (pointer clicks, then the focus: hover, back, press,
+    /// moves); physics steps (fixed 1/60 s of game time each, none while paused: physics-step calls,
+    /// bodies, contacts); due timers; first-frame and each-frame calls; timed sequences whose wait is
+    /// over; tweens; the focus settles; delayed destroys; a requested screen load; the frame's setting
+    /// changes handed to the writer. The host draws after it returns.
     /// </summary>
     public void Step(double unscaledDelta = Clock.FixedStep)
     {
@@ -112,6 +123,7 @@ public sealed class Engine : IDisposable
             var scene = Scene;
             Input.Snapshot();
             _ui.Process(scene, Input);
+            Focus.BeforeFrame(scene, Input);
             for (var steps = Time.TakePhysicsSteps(); steps > 0; steps--)
             {
                 scene.RunPhysicsCalls();
@@ -121,8 +133,10 @@ public sealed class Engine : IDisposable
             scene.RunFrameCalls();
             scene.Sequences.Run();
             scene.Tweens.Run();
+            Focus.AfterFrame(scene);
             scene.RunDestroys();
             scene.Compact();
+            FrameDone?.Invoke();
         }
         finally
         {
@@ -141,10 +155,12 @@ public sealed class Engine : IDisposable
             {
                 _pendingScreen = null;
                 var build = Screens.Get(name);
+                ScreenLoading?.Invoke(name);
                 // What the last screen stored is on disk before the next one starts.
                 Settings.Flush();
                 Scene.Discard();
                 _ui.Reset();
+                Focus.Reset();
                 if (Trace.Enabled)
                 {
                     Trace.Begin("screen").Str("name", name).End();
