@@ -17,6 +17,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<OpenAlVoice> Spares)> _clips = [];
     private readonly HashSet<AudioClip> _refused = [];
     private readonly List<OpenAlVoice> _started = [];
+    private readonly float[] _bus = [1f, 1f];
     private bool _paused;
     private bool _toldLimit;
 
@@ -28,17 +29,19 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         _unplayable = new SilentAudioBackend(now);
     }
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
         try
         {
-            return Start(clip, volume, loop);
+            return Start(clip, volume * _bus[(int)bus], loop);
         }
         catch (Exception e) when (IsDeviceFailure(e))
         {
-            return FallBack(e).Play(clip, volume, loop);
+            return FallBack(e).Play(clip, volume, loop, bus);
         }
     }
+
+    public void SetBusVolume(AudioBus bus, float volume) => _bus[(int)bus] = volume;
 
     public void SetMasterVolume(float volume)
     {
@@ -88,7 +91,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
     {
         if (_refused.Contains(clip))
         {
-            return _unplayable.Play(clip, volume, loop);
+            return _unplayable.Play(clip, volume, loop, AudioBus.Effects);
         }
         if (!_clips.TryGetValue(clip, out var voices))
         {
@@ -100,7 +103,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
             {
                 _refused.Add(clip);
                 _log.Write($"sound \"{clip.Name}\" cannot be played: {e.Message}");
-                return _unplayable.Play(clip, volume, loop);
+                return _unplayable.Play(clip, volume, loop, AudioBus.Effects);
             }
             _clips.Add(clip, voices);
         }
@@ -117,7 +120,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
                 _toldLimit = true;
                 _log.Write("too many sounds at once: some are dropped");
             }
-            return _unplayable.Play(clip, volume, loop);
+            return _unplayable.Play(clip, volume, loop, AudioBus.Effects);
         }
         if (_started.Count >= 256)
         {

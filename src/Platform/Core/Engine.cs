@@ -24,6 +24,8 @@ public sealed class Engine : IDisposable
         Text = new TextResources(options.ContentFolder);
         DataFolder = options.DataFolder;
         Settings = new Settings(options.DataFolder, Log, Trace);
+        PlayerOptions = new PlayerOptions(Settings, Audio);
+        Input.Keys = PlayerOptions.Keys;
         Store = new StorePage(options.StorePageAddress, options.UrlOpener, Log);
         Scene = new Scene(this, "");
     }
@@ -32,6 +34,9 @@ public sealed class Engine : IDisposable
     public Clock Time { get; }
     public InputState Input { get; }
     public Settings Settings { get; }
+
+    /// <summary>The player's options, stored beside the settings under their own keys.</summary>
+    public PlayerOptions PlayerOptions { get; }
     public GameRandom Random { get; }
     public TraceWriter Trace { get; }
     public Log Log { get; }

@@ -36,6 +36,15 @@ public sealed class InputState
     public bool KeyDown(Key key) => _down[(int)key];
     public bool KeyHeld(Key key) => _held[(int)key];
 
+    /// <summary>The player's keyboard bindings; the engine hands over those of the options.</summary>
+    public Bindings<Key>? Keys { get; set; }
+
+    /// <summary>The key bound to the action went down this frame.</summary>
+    public bool ActionDown(InputAction action) => Keys is { } keys && keys.Binds(action) && KeyDown(keys[action]);
+
+    /// <summary>The key bound to the action is held.</summary>
+    public bool ActionHeld(InputAction action) => Keys is { } keys && keys.Binds(action) && KeyHeld(keys[action]);
+
     /// <summary>Set when any input arrived this frame (for idle detection).</summary>
     public bool AnyInput { get; private set; }
 

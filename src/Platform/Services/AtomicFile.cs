@@ -24,16 +24,23 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves a damaged file out of the way under a new name, keeping it; returns the new path.</summary>
-    public static string SetAside(string path, DateTime now)
+    /// <summary>Moves a file out of the way under a new name ("damaged" or another reason and a time), keeping it; returns the new path.</summary>
+    public static string SetAside(string path, DateTime now, string reason = "damaged")
+    {
+        var target = AsidePath(path, now, reason);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>A name beside the file that no file has yet: "NAME.REASON-yyyyMMdd-HHmmss", numbered if taken.</summary>
+    public static string AsidePath(string path, DateTime now, string reason)
     {
         var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
+        var target = $"{path}.{reason}-{stamp}";
         for (var n = 2; File.Exists(target); n++)
         {
-            target = $"{path}.damaged-{stamp}-{n}";
+            target = $"{path}.{reason}-{stamp}-{n}";
         }
-        File.Move(path, target);
         return target;
     }
 

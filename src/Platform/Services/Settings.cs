@@ -66,6 +66,39 @@ public sealed class Settings
         Save(unchanged);
     }
 
+    /// <summary>
+    /// Keeps a copy of the whole file under a new name beside it, then drops the keys <paramref name="drop"/>
+    /// picks and stores the rest. Returns the copy's path, or null when nothing was on disk to keep.
+    /// A copy that cannot be written leaves every key in place.
+    /// </summary>
+    public string? SetAsideKeys(Func<string, bool> drop, string reason)
+    {
+        string? kept = null;
+        if (_path is not null && _writable)
+        {
+            try
+            {
+                kept = AtomicFile.AsidePath(_path, DateTime.Now, reason);
+                AtomicFile.Write(kept, Serialize());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Write($"settings: could not keep a copy of {_path}: {e.Message}; nothing was reset");
+                return null;
+            }
+        }
+        foreach (var key in _ints.Keys.Where(drop).ToList())
+        {
+            _ints.Remove(key);
+        }
+        foreach (var key in _floats.Keys.Where(drop).ToList())
+        {
+            _floats.Remove(key);
+        }
+        Save(unchanged: false);
+        return kept;
+    }
+
     private void Load()
     {
         byte[]? bytes = null;
