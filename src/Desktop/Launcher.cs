@@ -6,7 +6,6 @@ using Starwake.Desktop.Diagnostics;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
-using Starwake.Game.Autopilot;
 using Starwake.Platform;
 
 namespace Starwake.Desktop;
@@ -124,9 +123,7 @@ internal static class Launcher
 
     private static void Start(Engine engine, StartOptions options)
     {
-        StarwakeGame.Register(engine);
-        AutopilotScreens.Install(engine, options.Autopilot, attract: true);
-        TestOptions.NoDamage = options.NoDamage;
+        StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.ArtSheet)
         {

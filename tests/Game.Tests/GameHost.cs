@@ -6,11 +6,12 @@ namespace Starwake.Game.Tests;
 internal sealed class GameHost : IDisposable
 {
     /// <param name="trace">Where the event trace goes, if anywhere; the engine closes it on dispose.</param>
-    public GameHost(ulong seed = 1, string? dataFolder = null, Stream? trace = null)
+    /// <param name="options">The options the screens are registered with (none on by default).</param>
+    public GameHost(ulong seed = 1, string? dataFolder = null, Stream? trace = null, GameOptions? options = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("starwake-test-").FullName;
         Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, ThrowOnError = true, Trace = trace });
-        StarwakeGame.Register(Engine);
+        StarwakeGame.Register(Engine, options);
     }
 
     public HeadlessHost Host { get; }

@@ -32,6 +32,26 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_name_is_registered_once_and_only_an_explicit_wrap_changes_its_build()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        engine.Screens.Register("Menu", scene => scene.Add(new GameObject("inner")));
+
+        var twice = Assert.Throws<InvalidOperationException>(() => engine.Screens.Register("Menu", _ => { }));
+        Assert.Contains("\"Menu\"", twice.Message);
+        Assert.Throws<ResourceNotFoundException>(() => engine.Screens.Wrap("Other", build => build));
+
+        engine.Screens.Wrap("Menu", build => scene =>
+        {
+            build(scene);
+            scene.Add(new GameObject("outer"));
+        });
+        engine.LoadScreen("Menu");
+        Assert.NotNull(engine.Scene.Find("inner"));
+        Assert.NotNull(engine.Scene.Find("outer"));
+    }
+
+    [Fact]
     public void The_desktop_services_answer_as_a_desktop_does()
     {
         var opener = new Opener();

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Starwake.Desktop.Cli;
 using Starwake.Desktop.Soak;
-using Starwake.Game.Autopilot;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Bench;
@@ -129,7 +129,7 @@ internal static class BenchCommand
         var count = 0;
         for (var i = 0; i < field.ChildCount; i++)
         {
-            if (field.GetChild(i).GameObject is { ActiveSelf: true, Tag: "DanEnemy" })
+            if (field.GetChild(i).GameObject is { ActiveSelf: true, Tag: Tags.DanEnemy })
             {
                 count++;
             }
@@ -149,7 +149,6 @@ internal static class BenchCommand
         }
         finally
         {
-            TestOptions.NoDamage = false;
             Directory.Delete(folder, recursive: true);
         }
     }

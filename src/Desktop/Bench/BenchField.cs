@@ -1,6 +1,5 @@
 using System.Numerics;
 using Starwake.Game;
-using Starwake.Game.Autopilot;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Screens;
@@ -24,9 +23,8 @@ internal sealed class BenchField : IDisposable
     public BenchField(ulong seed)
     {
         _folder = Directory.CreateTempSubdirectory("starwake-bench-").FullName;
-        TestOptions.NoDamage = true;
         Host = new HeadlessHost(new EngineOptions { DataFolder = _folder, Seed = seed });
-        StarwakeGame.Register(Host.Engine);
+        StarwakeGame.Register(Host.Engine, new GameOptions { NoDamage = true });
         StarwakeGame.StartAtLevel(Host.Engine, LevelAward.LastLevel);
         Host.Engine.Scene.Find("SpawnEnemyPath")?.SetActive(false);
         _bullet = EnemyBulletTemplates.For(1)[0];
@@ -50,7 +48,7 @@ internal sealed class BenchField : IDisposable
         for (var i = 0; i < field.ChildCount; i++)
         {
             var go = field.GetChild(i).GameObject;
-            if (go.ActiveSelf && go.Tag == "DanEnemy")
+            if (go.ActiveSelf && go.Tag == Tags.DanEnemy)
             {
                 count++;
             }
@@ -66,7 +64,7 @@ internal sealed class BenchField : IDisposable
         for (var i = 0; i < field.ChildCount && count < positions.Length; i++)
         {
             var go = field.GetChild(i).GameObject;
-            if (go.ActiveSelf && go.Tag == "DanEnemy")
+            if (go.ActiveSelf && go.Tag == Tags.DanEnemy)
             {
                 positions[count] = go.Transform.Position;
                 rotations[count++] = go.Transform.Rotation;
@@ -128,7 +126,6 @@ internal sealed class BenchField : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        TestOptions.NoDamage = false;
         try
         {
             Directory.Delete(_folder, recursive: true);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Starwake.Desktop.Cli;
 using Starwake.Game;
-using Starwake.Game.Autopilot;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Soak;
@@ -28,7 +27,6 @@ internal static class SoakCommand
         }
         finally
         {
-            TestOptions.NoDamage = false;
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -42,10 +40,8 @@ internal static class SoakCommand
     /// <summary>Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped.</summary>
     public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output)
     {
-        TestOptions.NoDamage = options.NoDamage;
         using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = options.Seed ?? 1 });
-        StarwakeGame.Register(host.Engine);
-        AutopilotScreens.Install(host.Engine, everyLevel: true, attract: false);
+        StarwakeGame.Register(host.Engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = true });
         host.Engine.LoadScreen(StarwakeGame.MainMenu);
         var runner = new SoakRunner(host);
         var passed = 0;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Game.Autopilot;
@@ -39,9 +41,6 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>Seconds between two charge taps: a shield lasts that long.</summary>
     private const double ChargeCooldown = 5.0;
-
-    private const string ProtectButton = "Protect";
-    private const string UltimateButton = "Ultimate";
 
     private static readonly float[] LookAhead = [0f, 0.05f, 0.1f, 0.18f, 0.28f, 0.4f, 0.55f];
     private static readonly float[] LookWeight = [4f, 3.2f, 2.6f, 1.8f, 1.1f, 0.6f, 0.3f];
@@ -150,11 +149,11 @@ public sealed class Autopilot : Behaviour
             var p = Flat(t.Position);
             switch (go.Tag)
             {
-                case "DanEnemy":
+                case Tags.DanEnemy:
                     AddBullet(go, t, p, ship);
                     break;
-                case "enemyShip":
-                case "Boss_1":
+                case Tags.EnemyShip:
+                case Tags.Boss:
                     if (p.Y > top + 0.2f)
                     {
                         break;
@@ -169,9 +168,9 @@ public sealed class Autopilot : Behaviour
                         nearest = go;
                     }
                     break;
-                case "StarDiem":
-                case "ItemBullet":
-                case "MangBaove":
+                case Tags.StarDiem:
+                case Tags.ItemBullet:
+                case Tags.MangBaove:
                     var d = Vector2.Distance(p, ship);
                     if (p.Y < 1f && p.Y > -top && d < pickupDistance)
                     {
@@ -265,7 +264,7 @@ public sealed class Autopilot : Behaviour
     /// <summary>Taps the shield, or else the ultimate; false when neither button can be pressed.</summary>
     private bool TapCharge(InputState input)
     {
-        var button = Pressable(ProtectButton) ?? Pressable(UltimateButton);
+        var button = Pressable(healthBar.ProtectButton) ?? Pressable(healthBar.UltimateButton);
         if (button?.Get<UiRect>() is not { } rect)
         {
             return false;
@@ -348,7 +347,7 @@ public sealed class Autopilot : Behaviour
     {
         State.Demo = false;
         Lift(Input);
-        Engine.Settings.SetInt("levelgame", State.LevelBeforeDemo);
+        Engine.Settings.SetInt(StoredKeys.LevelGame, State.LevelBeforeDemo);
         Engine.Log.Write("demo over");
         Engine.LoadScreen(StarwakeGame.MainMenu);
     }

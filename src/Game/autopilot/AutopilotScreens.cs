@@ -1,31 +1,35 @@
-using Starwake.Game.Screens;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Autopilot;
 
-/// <summary>Adds the pilot to the play screen and the idle watch to the home menu, around their usual layouts.</summary>
+/// <summary>Lays the pilot over the play screen and the idle watch over the home menu, as the options ask.</summary>
 public static class AutopilotScreens
 {
     public const string PilotObject = "Autopilot";
     public const string AttractObject = "AttractMode";
 
-    /// <summary>Registers the wrapped screens; call after <see cref="StarwakeGame.Register"/> and before the first load.</summary>
-    public static PilotState Install(Engine engine, bool everyLevel, bool attract)
+    /// <summary>Wraps the registered screens; nothing when neither the autopilot nor the attract mode is on.</summary>
+    public static void Install(Engine engine, GameOptions options)
     {
-        var state = new PilotState { EveryLevel = everyLevel };
-        if (attract)
+        if (!options.Autopilot && !options.AttractMode)
         {
-            engine.Screens.Register(StarwakeGame.MainMenu, scene =>
+            return;
+        }
+        var state = new PilotState { EveryLevel = options.Autopilot };
+        if (options.AttractMode)
+        {
+            engine.Screens.Wrap(StarwakeGame.MainMenu, build => scene =>
             {
-                MainMenuScreen.Build(scene);
+                build(scene);
                 var watch = new GameObject(AttractObject);
                 watch.Add(new AttractMode { State = state });
                 scene.Add(watch);
             });
         }
-        engine.Screens.Register(StarwakeGame.PlayScreen, scene =>
+        engine.Screens.Wrap(StarwakeGame.PlayScreen, build => scene =>
         {
-            PlayScreen.Build(scene);
+            build(scene);
             if (state.EveryLevel || state.Demo)
             {
                 var pilot = new GameObject(PilotObject);
@@ -33,6 +37,5 @@ public static class AutopilotScreens
                 scene.Add(pilot);
             }
         });
-        return state;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Game.Enemies;
@@ -101,7 +103,7 @@ public sealed class Boss_1 : Behaviour
     public void SpawnDanEnemy()
     {
         var p = Transform.Position;
-        switch (Engine.Settings.GetInt("levelgame"))
+        switch (Engine.Settings.GetInt(StoredKeys.LevelGame))
         {
             case 8:
                 Fan(DanEnemy, p);
@@ -129,7 +131,7 @@ public sealed class Boss_1 : Behaviour
     /// <summary>Player shots and rockets: a spark, the damage, and the shot is gone for good.</summary>
     public override void OnContactBegin(Collider other)
     {
-        if (other.Tag is not ("BulletPlayer" or "Rocket"))
+        if (other.Tag is not (Tags.BulletPlayer or Tags.Rocket))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Enemies;
@@ -35,7 +36,7 @@ public sealed class DanEnemy : Behaviour
     public override void OnActivate()
     {
         _trans.SetParent(ManagerController.Instance.Trans);
-        var band = LevelBand.Of(Engine.Settings.GetInt("levelgame"));
+        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
         if (band != LevelBand.None)
         {
             scoreDanEnemy = BandDamage[band - 1];

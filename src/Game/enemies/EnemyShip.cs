@@ -2,6 +2,8 @@ using System.Numerics;
 using Starwake.Game.Enemies.Patterns;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
+using Starwake.Game.Screens;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -115,7 +117,7 @@ public sealed partial class EnemyShip : Behaviour
             _render.Color = Color.White;
         }
         index = SpawnEnemyPath.Ins._value;
-        var band = LevelBand.Of(Engine.Settings.GetInt("levelgame"));
+        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
         if (band != LevelBand.None)
         {
             max_healthEnemy = index == BandBossCode[band - 1] ? BandBossHealth[band - 1] : BandHealth[band - 1];
@@ -149,7 +151,7 @@ public sealed partial class EnemyShip : Behaviour
             tweens.MovePath(_trans, path, duration, 1).OnComplete(_bossArrived);
             return;
         }
-        var band = LevelBand.Of(Engine.Settings.GetInt("levelgame"));
+        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
         if (band != LevelBand.None)
         {
             var random = Engine.Random;
@@ -191,7 +193,7 @@ public sealed partial class EnemyShip : Behaviour
     /// <summary>Player shots strike: a spark, the shot back to the pool, a flash, and the damage.</summary>
     public override void OnContactBegin(Collider other)
     {
-        if (other.Tag != "BulletPlayer")
+        if (other.Tag != Tags.BulletPlayer)
         {
             return;
         }
@@ -356,7 +358,7 @@ public sealed partial class EnemyShip : Behaviour
         Scene.Tweens.MovePath(_trans, loop, BossLoopSeconds, 1).SetLoops(-1);
         ManagerController.Instance.thanhmauBoss?.SetActive(true);
         PlayerControler.Ins.bullet?.SetActive(true);
-        var band = LevelBand.Of(Engine.Settings.GetInt("levelgame"));
+        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
         if (band != LevelBand.None)
         {
             var period = Engine.Random.Range(BandBossPeriodMin[band - 1], BandBossPeriodMax[band - 1]);

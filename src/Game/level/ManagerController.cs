@@ -75,8 +75,8 @@ public sealed class ManagerController : Behaviour
             return;
         }
         var settings = Engine.Settings;
-        maxLevel = settings.GetInt("MaxLevel");
-        levelgame = Math.Max(settings.GetInt("levelgame"), 1);
+        maxLevel = settings.GetInt(StoredKeys.MaxLevel);
+        levelgame = Math.Max(settings.GetInt(StoredKeys.LevelGame), 1);
         if (!CreatLevelData())
         {
             return;
@@ -198,9 +198,9 @@ public sealed class ManagerController : Behaviour
     public void ShowWin()
     {
         var settings = Engine.Settings;
-        if (settings.GetInt("MaxLevel") < levelgame + 1)
+        if (settings.GetInt(StoredKeys.MaxLevel) < levelgame + 1)
         {
-            settings.SetInt("MaxLevel", levelgame + 1);
+            settings.SetInt(StoredKeys.MaxLevel, levelgame + 1);
         }
         Invoke(nameof(popUpWin), 1.5, _popUpWin);
     }
@@ -216,17 +216,17 @@ public sealed class ManagerController : Behaviour
         var settings = Engine.Settings;
         var score = PlayerControler.Ins.ScorePlayer;
         Show(ScorePlayer, score);
-        settings.SetInt("ScoreLevel" + levelgame.ToString(CultureInfo.InvariantCulture), score);
+        settings.SetInt(StoredKeys.ScoreLevel(levelgame), score);
         var stars = SaveStars(score);
-        if (score > settings.GetInt("HighScore"))
+        if (score > settings.GetInt(StoredKeys.HighScore))
         {
-            settings.SetInt("HighScore", score);
+            settings.SetInt(StoredKeys.HighScore, score);
         }
-        Show(HightScore, settings.GetInt("HighScore"));
+        Show(HightScore, settings.GetInt(StoredKeys.HighScore));
         coin = LevelAward.Coins(score);
         Show(Coin, coin);
         // A damaged settings file may hold a balance near the limit: never wrap it round to a debt.
-        settings.SetInt("Money", (int)Math.Min((long)settings.GetInt("Money") + coin, int.MaxValue));
+        settings.SetInt(StoredKeys.Money, (int)Math.Min((long)settings.GetInt(StoredKeys.Money) + coin, int.MaxValue));
         if (Engine.Trace.Enabled)
         {
             Engine.Trace.Begin("win").Int("level", levelgame).Int("score", score).Int("stars", stars).Int("coins", coin).End();
@@ -297,7 +297,7 @@ public sealed class ManagerController : Behaviour
     public void ShowLose2()
     {
         Show(ScorePlayerLost, PlayerControler.Ins.ScorePlayer);
-        Show(HightScoreLost, Engine.Settings.GetInt("HighScore"));
+        Show(HightScoreLost, Engine.Settings.GetInt(StoredKeys.HighScore));
         Popuplose?.SetActive(true);
     }
 
@@ -305,7 +305,7 @@ public sealed class ManagerController : Behaviour
     public void btnNextLevel()
     {
         var settings = Engine.Settings;
-        if (settings.GetInt("levelgame") >= LevelAward.LastLevel)
+        if (settings.GetInt(StoredKeys.LevelGame) >= LevelAward.LastLevel)
         {
             LoadMap();
             return;
@@ -313,7 +313,7 @@ public sealed class ManagerController : Behaviour
         DeleteAllChild();
         PlayButtonSound();
         levelgame += 1;
-        settings.SetInt("levelgame", levelgame);
+        settings.SetInt(StoredKeys.LevelGame, levelgame);
         Time.TimeScale = 1f;
         Engine.LoadScreen(StarwakeGame.PlayScreen);
     }

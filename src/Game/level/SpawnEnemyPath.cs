@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starwake.Game.Enemies;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Level;
@@ -98,7 +99,7 @@ public sealed class SpawnEnemyPath : Behaviour
     /// <summary>Sets the entry duration by the stored level and starts the first spawn timer.</summary>
     public void spawnEnemy2()
     {
-        var level = Engine.Settings.GetInt("levelgame");
+        var level = Engine.Settings.GetInt(StoredKeys.LevelGame);
         if (level > 30)
         {
             return;
@@ -167,7 +168,7 @@ public sealed class SpawnEnemyPath : Behaviour
             tocdoenemy = 3;
             PlayerControler.Ins.bullet?.SetActive(false);
         }
-        else if (spawnpathenemy == settings.GetInt("path"))
+        else if (spawnpathenemy == settings.GetInt(StoredKeys.Path))
         {
             spawnpathenemy = spawnpathenemy == 8 ? Engine.Random.Range(0, 7) : spawnpathenemy + 1;
         }
@@ -188,7 +189,7 @@ public sealed class SpawnEnemyPath : Behaviour
         var slot = vitri + new Vector3(width * _indexValue, -height * _indexTurnEnemy, 0f);
         obj.Get<EnemyShip>()?.DiChuyen(slot, pathIndex, duration);
         listobj.Add(obj);
-        Engine.Settings.SetInt("path", pathIndex);
+        Engine.Settings.SetInt(StoredKeys.Path, pathIndex);
     }
 
     private void ReportStall(int templateCount)

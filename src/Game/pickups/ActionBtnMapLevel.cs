@@ -52,13 +52,13 @@ public sealed class ActionBtnMapLevel : Behaviour
     public override void OnCreate()
     {
         CreatLevelUp();
-        MoneyLabel.Show(Scene, Engine.Settings.GetInt("Money"));
+        MoneyLabel.Show(Scene, Engine.Settings.GetInt(StoredKeys.Money));
     }
 
     public override void OnFirstFrame()
     {
-        Bar.FillAmount = Engine.Settings.GetFloat("Pow");
-        index = Engine.Settings.GetInt("index");
+        Bar.FillAmount = Engine.Settings.GetFloat(StoredKeys.Pow);
+        index = Engine.Settings.GetInt(StoredKeys.Index);
         ShowPrice();
         BtnBack.AddListener(ActionBtnBackClick);
         BtnShop.AddListener(BtnShopClick);
@@ -122,8 +122,8 @@ public sealed class ActionBtnMapLevel : Behaviour
     /// <summary>Buys one power upgrade when the balance covers the price and a next price exists.</summary>
     public void SetPower()
     {
-        index = Engine.Settings.GetInt("index");
-        MaxMoney = Engine.Settings.GetInt("Money");
+        index = Engine.Settings.GetInt(StoredKeys.Index);
+        MaxMoney = Engine.Settings.GetInt(StoredKeys.Money);
         if (!CanUpgrade)
         {
             ShowPrice();
@@ -135,16 +135,16 @@ public sealed class ActionBtnMapLevel : Behaviour
             return;
         }
         MaxMoney -= price;
-        scoredan = Engine.Settings.GetInt("ScoreDan");
-        Engine.Settings.SetInt("ScoreDan", scoredan + DamagePerUpgrade);
-        Engine.Settings.SetInt("index", index + 1);
+        scoredan = Engine.Settings.GetInt(StoredKeys.ScoreDan);
+        Engine.Settings.SetInt(StoredKeys.ScoreDan, scoredan + DamagePerUpgrade);
+        Engine.Settings.SetInt(StoredKeys.Index, index + 1);
         index += 1;
         ShowPrice();
         MoneyLabel.Show(Scene, MaxMoney);
-        Engine.Settings.SetInt("Money", MaxMoney);
+        Engine.Settings.SetInt(StoredKeys.Money, MaxMoney);
         var bar = Bar;
         bar.FillAmount += BarPerUpgrade;
-        Engine.Settings.SetFloat("Pow", bar.FillAmount);
+        Engine.Settings.SetFloat(StoredKeys.Pow, bar.FillAmount);
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
     }
 

@@ -1,3 +1,4 @@
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Pickups;
@@ -33,8 +34,8 @@ public sealed class ItemBonus : Behaviour
 
     public override void OnFirstFrame()
     {
-        sumUlti = Engine.Settings.GetInt("Itemulti");
-        sumProtect = Engine.Settings.GetInt("Itemprotect");
+        sumUlti = Engine.Settings.GetInt(StoredKeys.ItemUlti);
+        sumProtect = Engine.Settings.GetInt(StoredKeys.ItemProtect);
         switch (_typeItem)
         {
             case TypeItem.Type1:
@@ -53,14 +54,14 @@ public sealed class ItemBonus : Behaviour
     }
 
     /// <summary>Buys one shield charge.</summary>
-    public void ItemProtectClick() => Buy("Itemprotect", "shield");
+    public void ItemProtectClick() => Buy(StoredKeys.ItemProtect, "shield");
 
     /// <summary>Buys one ultimate charge.</summary>
-    public void ItemUltiClick() => Buy("Itemulti", "ultimate");
+    public void ItemUltiClick() => Buy(StoredKeys.ItemUlti, "ultimate");
 
     private void Buy(string key, string item)
     {
-        MaxMoney = Engine.Settings.GetInt("Money");
+        MaxMoney = Engine.Settings.GetInt(StoredKeys.Money);
         // Exactly the price is enough; too little changes nothing and says nothing.
         if (MaxMoney < Cost)
         {
@@ -70,7 +71,7 @@ public sealed class ItemBonus : Behaviour
         MaxMoney -= Cost;
         ShowCount(SumItem);
         MoneyLabel.Show(Scene, MaxMoney);
-        Engine.Settings.SetInt("Money", MaxMoney);
+        Engine.Settings.SetInt(StoredKeys.Money, MaxMoney);
         Engine.Settings.SetInt(key, SumItem);
         MoneyLabel.TracePurchase(Engine, item, Cost, MaxMoney);
     }

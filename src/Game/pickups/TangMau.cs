@@ -1,5 +1,6 @@
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Game.Pickups;
@@ -13,7 +14,7 @@ public sealed class TangMau : Behaviour
 
     public override void OnContactBegin(Collider other)
     {
-        if (other.GameObject.Tag != "Eat" || healthBar.Instance is not { } health)
+        if (other.GameObject.Tag != Tags.Eat || healthBar.Instance is not { } health)
         {
             return;
         }

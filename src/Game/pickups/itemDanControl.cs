@@ -1,3 +1,4 @@
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Game.Pickups;
@@ -33,7 +34,7 @@ public sealed class itemDanControl : Behaviour
 
     public override void OnContactBegin(Collider other)
     {
-        if (other.GameObject.Tag == "Player")
+        if (other.GameObject.Tag == Tags.Player)
         {
             Scene.Destroy(GameObject);
         }

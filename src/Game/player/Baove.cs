@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Game.Player;
@@ -12,7 +13,7 @@ public sealed class Baove : Behaviour
     public override void OnContactBegin(Collider other)
     {
         var bullet = other.GameObject;
-        if (bullet.Tag != "DanEnemy")
+        if (bullet.Tag != Tags.DanEnemy)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Level;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Player;
@@ -11,9 +12,6 @@ namespace Starwake.Game.Player;
 /// </summary>
 public sealed class DanControler : Behaviour
 {
-    /// <summary>The stored weapon upgrade bonus.</summary>
-    public const string BonusKey = "ScoreDan";
-
     public Transform _trans = null!;
     public TypeDan _typeDan;
 
@@ -34,7 +32,7 @@ public sealed class DanControler : Behaviour
         _trans = Transform;
         // Creation runs once per object, before its first activation: the bonus counts from the first
         // hit and a pooled projectile never takes it twice.
-        bonuspow = Engine.Settings.GetInt(BonusKey);
+        bonuspow = Engine.Settings.GetInt(StoredKeys.ScoreDan);
         if (_typeDan is >= TypeDan.Dan1 and <= TypeDan.Dan4)
         {
             scoreDan += bonuspow;

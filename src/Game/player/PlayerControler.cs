@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Progress;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -117,7 +118,7 @@ public sealed class PlayerControler : Behaviour
         }
         health.ulti -= 1;
         healthBar.Show(health.textUlti, health.ulti);
-        Engine.Settings.SetInt(healthBar.UltiKey, health.ulti);
+        Engine.Settings.SetInt(StoredKeys.ItemUlti, health.ulti);
         StartSequence(Super());
     }
 

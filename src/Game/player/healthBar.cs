@@ -4,8 +4,9 @@ using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Pickups;
+using Starwake.Game.Progress;
+using Starwake.Game.Screens;
 using Starwake.Game.Ui;
-using Starwake.Game.Autopilot;
 using Starwake.Platform;
 
 namespace Starwake.Game.Player;
@@ -18,9 +19,6 @@ public sealed class healthBar : Behaviour
 {
     public const string ProtectButton = "Protect";
     public const string UltimateButton = "Ultimate";
-    public const string ProtectKey = "Itemprotect";
-    public const string UltiKey = "Itemulti";
-    public const string HighScoreKey = "HighScore";
 
     /// <summary>Seconds of invulnerability after a bullet hit, and of the shield.</summary>
     public const double GuardSeconds = 5;
@@ -30,6 +28,9 @@ public sealed class healthBar : Behaviour
     public static healthBar? Instance;
 
     public float max_Health = 100f;
+
+    /// <summary>The run's no-damage option: a hit takes no health.</summary>
+    public bool NoDamage;
 
     /// <summary>The ship's animation: "player" normal, "player1" hit.</summary>
     public Animator? animator;
@@ -93,8 +94,8 @@ public sealed class healthBar : Behaviour
     public override void OnFirstFrame()
     {
         var settings = Engine.Settings;
-        protect = settings.GetInt(ProtectKey);
-        ulti = settings.GetInt(UltiKey);
+        protect = settings.GetInt(StoredKeys.ItemProtect);
+        ulti = settings.GetInt(StoredKeys.ItemUlti);
         Show(textUlti, ulti);
         Show(textProtect, protect);
         EnableButton(Scene, ProtectButton, protect > 0);
@@ -125,7 +126,7 @@ public sealed class healthBar : Behaviour
 
     public void TruMauEnem(int scoreEnemy)
     {
-        if (TestOptions.NoDamage)
+        if (NoDamage)
         {
             return;
         }
@@ -160,7 +161,7 @@ public sealed class healthBar : Behaviour
     public void PlayerChamEnemy(Collider other)
     {
         var target = other.GameObject;
-        if (target.Tag != "enemyShip" || ManagerController.Instance.isShowWin || statusBaoVe)
+        if (target.Tag != Tags.EnemyShip || ManagerController.Instance.isShowWin || statusBaoVe)
         {
             return;
         }
@@ -179,14 +180,14 @@ public sealed class healthBar : Behaviour
         var target = other.GameObject;
         var manager = ManagerController.Instance;
         // A ship dies once, even when two things reach it in one frame.
-        if (target.Tag != "Boss_1" || statusBaoVe || manager.isShowGameOver)
+        if (target.Tag != Tags.Boss || statusBaoVe || manager.isShowGameOver)
         {
             return;
         }
         Shake();
         setHealthBar(0f);
         Show(ScorePlayerLost, PlayerControler.Ins.ScorePlayer);
-        Show(highScore, Engine.Settings.GetInt(HighScoreKey));
+        Show(highScore, Engine.Settings.GetInt(StoredKeys.HighScore));
         manager.isShowGameOver = true;
         if (ExplosionLost is not null)
         {
@@ -207,7 +208,7 @@ public sealed class healthBar : Behaviour
     public void PlayerChamDanEnemy(Collider other)
     {
         var target = other.GameObject;
-        if (target.Tag != "DanEnemy" || ManagerController.Instance.isShowWin || statusBaoVe)
+        if (target.Tag != Tags.DanEnemy || ManagerController.Instance.isShowWin || statusBaoVe)
         {
             return;
         }
@@ -234,11 +235,11 @@ public sealed class healthBar : Behaviour
         {
             Collect(item, "rocket");
         }
-        else if (item.Tag == "MangBaove")
+        else if (item.Tag == Tags.MangBaove)
         {
             Collect(item, "shield");
         }
-        else if (item.Tag == "StarDiem")
+        else if (item.Tag == Tags.StarDiem)
         {
             var sound = SoundController.Instance;
             sound?.Play(sound.star);
@@ -254,7 +255,7 @@ public sealed class healthBar : Behaviour
     public void PlayerChamQua(Collider contact)
     {
         var item = contact.GameObject;
-        if (item.Tag != "ItemBullet")
+        if (item.Tag != Tags.ItemBullet)
         {
             return;
         }
@@ -296,7 +297,7 @@ public sealed class healthBar : Behaviour
         }
         protect -= 1;
         Show(textProtect, protect);
-        Engine.Settings.SetInt(ProtectKey, protect);
+        Engine.Settings.SetInt(StoredKeys.ItemProtect, protect);
         StartSequence(ShowKhien());
     }
 
@@ -362,7 +363,7 @@ public sealed class healthBar : Behaviour
         {
             return;
         }
-        Show(highScore, Engine.Settings.GetInt(HighScoreKey));
+        Show(highScore, Engine.Settings.GetInt(StoredKeys.HighScore));
         manager.isShowGameOver = true;
         if (ExplosionLost is not null)
         {

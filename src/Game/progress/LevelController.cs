@@ -129,7 +129,7 @@ public sealed class LevelController : Behaviour
     public void SetNameLevel()
     {
         index = 1;
-        var maxLevel = Engine.Settings.GetInt("MaxLevel", 1);
+        var maxLevel = Engine.Settings.GetInt(StoredKeys.MaxLevel, 1);
         var own = Transform;
         for (var i = 0; i < own.ChildCount; i++)
         {

@@ -36,7 +36,7 @@ public sealed class LevelItem : Behaviour
 
     public override void OnFrame()
     {
-        if (!int.TryParse(Content.Text, out index) || index != Engine.Settings.GetInt("MaxLevel", 1))
+        if (!int.TryParse(Content.Text, out index) || index != Engine.Settings.GetInt(StoredKeys.MaxLevel, 1))
         {
             return;
         }
@@ -79,7 +79,7 @@ public sealed class LevelItem : Behaviour
         {
             return;
         }
-        if (index > Engine.Settings.GetInt("MaxLevel", 1))
+        if (index > Engine.Settings.GetInt(StoredKeys.MaxLevel, 1))
         {
             text.SetActive(false);
             return;
@@ -94,7 +94,7 @@ public sealed class LevelItem : Behaviour
     public void itemlevelclick()
     {
         Engine.Log.Write("click");
-        MaxLevel = Engine.Settings.GetInt("MaxLevel", 1);
+        MaxLevel = Engine.Settings.GetInt(StoredKeys.MaxLevel, 1);
         if (!int.TryParse(Content.Text, out index) || index > MaxLevel)
         {
             return;

@@ -27,7 +27,7 @@ public sealed class LevelPages : Behaviour
     {
         Previous.AddListener(PreviousPage);
         Next.AddListener(NextPage);
-        var current = Math.Clamp(Engine.Settings.GetInt("MaxLevel", 1), 1, Math.Max(1, Levels.ChildCount));
+        var current = Math.Clamp(Engine.Settings.GetInt(StoredKeys.MaxLevel, 1), 1, Math.Max(1, Levels.ChildCount));
         Show((current - 1) / PageSize);
     }
 

@@ -12,8 +12,8 @@ internal static class LevelStart
         // The play screen may have been left paused.
         engine.Time.TimeScale = 1f;
         ManagerSound.Ins?.PlaySoundButton();
-        engine.Settings.SetInt("statusDan", 1);
-        engine.Settings.SetInt("levelgame", level);
+        engine.Settings.SetInt(StoredKeys.StatusDan, 1);
+        engine.Settings.SetInt(StoredKeys.LevelGame, level);
         engine.LoadScreen(StarwakeGame.PlayScreen);
     }
 }

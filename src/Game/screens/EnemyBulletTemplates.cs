@@ -11,8 +11,6 @@ namespace Starwake.Game.Screens;
 /// </summary>
 public static class EnemyBulletTemplates
 {
-    public const string Tag = "DanEnemy";
-
     /// <summary>Drawn over the ships; added to what lies beneath, so crowds of bullets glow.</summary>
     public const int Order = 15;
 
@@ -83,7 +81,7 @@ public static class EnemyBulletTemplates
 
     private static Template Bullet(string name, Sprite sprite, float radius, float speed) => new(name, () =>
     {
-        var go = new GameObject(name, Tag);
+        var go = new GameObject(name, Tags.DanEnemy);
         go.Add(new SpriteRenderer { Sprite = sprite, Order = Order, Additive = true });
         go.Add(new CircleCollider { Radius = radius, Layer = ContactLayers.EnemyShot });
         go.Add(new DanEnemy { speed = speed });

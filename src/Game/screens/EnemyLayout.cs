@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
@@ -32,7 +33,7 @@ public static class EnemyLayout
     /// <summary>The stand-alone boss: health, score and bullets by level.</summary>
     public static Template StandAloneBoss(int level) => new("Boss_1", () =>
     {
-        var go = new GameObject("Boss_1", "Boss_1");
+        var go = new GameObject("Boss_1", Tags.Boss);
         go.Add(new SpriteRenderer { Sprite = BossArt.Boss, Order = 11 });
         go.Add(new CircleCollider { Radius = BossArt.BossHeight * 0.38f, Layer = ContactLayers.EnemyShip });
         var bullets = EnemyBulletTemplates.StandAloneBoss;
@@ -53,7 +54,7 @@ public static class EnemyLayout
     /// <summary>Adds the enemies' pools to <paramref name="pools"/>, lays out the boss bars and the stand-alone boss, and hands the level manager its spark and bar.</summary>
     public static void Build(Scene scene, List<PoolEntry> pools, ManagerController manager)
     {
-        var level = scene.Engine.Settings.GetInt("levelgame");
+        var level = scene.Engine.Settings.GetInt(StoredKeys.LevelGame);
         var families = FamiliesIn(scene.Engine, level);
         for (var family = 0; family < EnemyBulletTemplates.FamilyCount; family++)
         {

@@ -31,7 +31,7 @@ public static class EnemyTemplates
     {
         var boss = SpawnEnemyPath.IsBossCode(code);
         var sprite = EnemyArt.For(code);
-        var go = new GameObject("Enemy" + code, "enemyShip");
+        var go = new GameObject("Enemy" + code, Tags.EnemyShip);
         go.Add(new SpriteRenderer { Sprite = sprite, Order = boss ? 11 : 10 });
         // Bosses start untouchable; their arrival on the loop path switches the shape on.
         var shape = go.Add(new CircleCollider { Radius = MathF.Min(sprite.Size.X, sprite.Size.Y) * 0.4f, Layer = ContactLayers.EnemyShip });

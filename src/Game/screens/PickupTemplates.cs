@@ -42,7 +42,7 @@ public static class PickupTemplates
     private static Template Weapon(int id) =>
         new("ItemDan" + id, () =>
         {
-            var go = new GameObject("ItemDan" + id, "ItemBullet");
+            var go = new GameObject("ItemDan" + id, Tags.ItemBullet);
             go.Add(new SpriteRenderer { Sprite = PickupArt.Weapons[id], Order = 12 });
             go.Add(new CircleCollider { Radius = 0.22f, Layer = ContactLayers.Pickup });
             // Falls slowly once spawned: its activation makes the body dynamic.
@@ -55,7 +55,7 @@ public static class PickupTemplates
     private static Template StarTemplate(string name, Sprite sprite) =>
         new(name, () =>
         {
-            var go = new GameObject(name, "StarDiem");
+            var go = new GameObject(name, Tags.StarDiem);
             go.Add(new SpriteRenderer { Sprite = sprite, Order = 12 });
             go.Add(new CircleCollider { Radius = sprite.Size.X * 0.45f, Layer = ContactLayers.Pickup });
             go.Add(new Body { Kind = BodyKind.Dynamic, GravityScale = 0.15f, Drag = 0.8f });

@@ -27,7 +27,7 @@ public static class PlayScreen
     private const int OrdinaryPoolSize = 6;
     private const int BossPoolSize = 1;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions options)
     {
         ContactLayers.Apply(scene.Physics);
 
@@ -72,12 +72,12 @@ public static class PlayScreen
         scene.Add(boundary);
 
         var ship = scene.Add(Ship());
-        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools);
+        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools, options);
     }
 
     private static GameObject Ship()
     {
-        var ship = new GameObject("player", "Player");
+        var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
         ship.Add(new CircleCollider { Radius = 0.22f, Layer = ContactLayers.Player });

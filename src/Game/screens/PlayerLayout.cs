@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Level;
 using Starwake.Game.Pickups;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
@@ -37,7 +38,7 @@ public static class PlayerLayout
         new("player1", 0.08f, [Color.White.WithAlpha(0.25f), Color.White]),
     ];
 
-    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, List<PoolEntry> pools)
+    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, List<PoolEntry> pools, GameOptions options)
     {
         camera.Add(new CameraShake { shakeAmount = ShakeAmount });
 
@@ -49,7 +50,7 @@ public static class PlayerLayout
         }
         var animator = ship.Add(new Animator { States = [.. ShipStates], Initial = "player" });
 
-        var collector = new GameObject("Eat", "Eat").Under(ship);
+        var collector = new GameObject("Eat", Tags.Eat).Under(ship);
         collector.Add(new CircleCollider { Radius = CollectorRadius, Layer = ContactLayers.Collector });
         collector.Add(new EatItem());
 
@@ -58,10 +59,11 @@ public static class PlayerLayout
         shield.Add(new CircleCollider { Radius = ShieldRadius, Layer = ContactLayers.Shield });
         shield.Add(new Baove { explosion_Dan = ExplosionTemplates.HitSpark });
 
-        Companion(ship, scene.Engine.Settings.GetInt("levelgame"));
+        Companion(ship, scene.Engine.Settings.GetInt(StoredKeys.LevelGame));
 
         var health = ship.Add(new healthBar
         {
+            NoDamage = options.NoDamage,
             animator = animator,
             player = ship,
             Baoveobj = shield,

@@ -17,14 +17,14 @@ public static class ProjectileTemplates
     /// <summary>World units per second: the field's height in under a second.</summary>
     public const float ShotSpeed = 12f;
 
-    public static readonly Template Kind0 = Shot("PlayerShot0", "BulletPlayer", PlayerShotArt.Needle, TypeDan.Dan1, 0.07f, ShotSpeed);
-    public static readonly Template Kind1 = Shot("PlayerShot1", "BulletPlayer", PlayerShotArt.Dart, TypeDan.Dan2, 0.08f, ShotSpeed);
-    public static readonly Template Kind2 = Shot("PlayerShot2", "BulletPlayer", PlayerShotArt.Plasma, TypeDan.Dan3, 0.08f, ShotSpeed);
-    public static readonly Template Ultimate = Shot("PlayerShotUltimate", "BulletPlayer", PlayerShotArt.Lance, TypeDan.Dan4, 0.16f, 14f);
-    public static readonly Template Pet = Shot("PetShot", "BulletPlayer", PlayerShotArt.PetShot, TypeDan.Dan1, 0.07f, 10f);
+    public static readonly Template Kind0 = Shot("PlayerShot0", Tags.BulletPlayer, PlayerShotArt.Needle, TypeDan.Dan1, 0.07f, ShotSpeed);
+    public static readonly Template Kind1 = Shot("PlayerShot1", Tags.BulletPlayer, PlayerShotArt.Dart, TypeDan.Dan2, 0.08f, ShotSpeed);
+    public static readonly Template Kind2 = Shot("PlayerShot2", Tags.BulletPlayer, PlayerShotArt.Plasma, TypeDan.Dan3, 0.08f, ShotSpeed);
+    public static readonly Template Ultimate = Shot("PlayerShotUltimate", Tags.BulletPlayer, PlayerShotArt.Lance, TypeDan.Dan4, 0.16f, 14f);
+    public static readonly Template Pet = Shot("PetShot", Tags.BulletPlayer, PlayerShotArt.PetShot, TypeDan.Dan1, 0.07f, 10f);
 
     /// <summary>Rockets climb slower once fanned out; only the stand-alone boss takes their hits.</summary>
-    public static readonly Template Rocket = Shot("Rocket", "Rocket", PlayerShotArt.Rocket, TypeDan.Dan1, 0.08f, 7f);
+    public static readonly Template Rocket = Shot("Rocket", Tags.Rocket, PlayerShotArt.Rocket, TypeDan.Dan1, 0.08f, 7f);
 
     /// <summary>The main gun's list: kinds 0, 1, 2, then the ultimate.</summary>
     public static IReadOnlyList<Template> Guns { get; } = [Kind0, Kind1, Kind2, Ultimate];

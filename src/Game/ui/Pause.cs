@@ -2,6 +2,7 @@ using System.Globalization;
 using Starwake.Game.Effects;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Ui;
@@ -60,7 +61,7 @@ public sealed class Pause : Behaviour
         }
         if (ShowLevel is not null)
         {
-            ShowLevel.Text = "Level: " + Engine.Settings.GetInt("levelgame").ToString(CultureInfo.InvariantCulture);
+            ShowLevel.Text = "Level: " + Engine.Settings.GetInt(StoredKeys.LevelGame).ToString(CultureInfo.InvariantCulture);
         }
         popUpPause?.SetActive(true);
         PlayerControler.Ins.isPlay = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Autopilot;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 using Xunit;
 
@@ -12,14 +13,16 @@ public class AutopilotTests
     /// <summary>Ten minutes of play: level 1 is won long before.</summary>
     private const int LevelCap = 36_000;
 
+    private static readonly GameOptions Pilot = new() { Autopilot = true };
+    private static readonly GameOptions Attract = new() { AttractMode = true };
+
     [Theory]
     [InlineData(1UL)]
     [InlineData(2UL)]
     [InlineData(3UL)]
     public void The_pilot_wins_level_1_with_damage_on(ulong seed)
     {
-        using var game = new GameHost(seed);
-        AutopilotScreens.Install(game.Engine, everyLevel: true, attract: false);
+        using var game = new GameHost(seed, options: Pilot);
         StarwakeGame.StartAtLevel(game.Engine, 1);
         var start = game.Scene.Find("player")!.Transform.Position;
         var moved = false;
@@ -36,8 +39,7 @@ public class AutopilotTests
     [Fact]
     public void The_pilot_moves_the_ship_only_through_the_drag()
     {
-        using var game = new GameHost(4);
-        AutopilotScreens.Install(game.Engine, everyLevel: true, attract: false);
+        using var game = new GameHost(4, options: Pilot);
         StarwakeGame.StartAtLevel(game.Engine, 1);
         var ship = PlayerControler.Ins;
         var downs = 0;
@@ -58,9 +60,8 @@ public class AutopilotTests
     [Fact]
     public void The_idle_home_menu_plays_a_demo_that_any_key_ends()
     {
-        using var game = new GameHost(5);
+        using var game = new GameHost(5, options: Attract);
         game.Engine.Settings.SetInt("levelgame", 7);
-        AutopilotScreens.Install(game.Engine, everyLevel: false, attract: true);
         game.Load(StarwakeGame.MainMenu);
         game.Run((int)(AttractMode.IdleSeconds * 60) - 60);
         Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
@@ -79,8 +80,7 @@ public class AutopilotTests
     [Fact]
     public void Input_on_the_home_menu_holds_the_demo_back()
     {
-        using var game = new GameHost(6);
-        AutopilotScreens.Install(game.Engine, everyLevel: false, attract: true);
+        using var game = new GameHost(6, options: Attract);
         game.Load(StarwakeGame.MainMenu);
         for (var i = 0; i < 4; i++)
         {

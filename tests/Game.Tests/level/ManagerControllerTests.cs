@@ -80,7 +80,7 @@ public class ManagerControllerTests
         using var play = new PlayFixture();
         play.Engine.Screens.Register("no paths", scene =>
         {
-            PlayScreen.Build(scene);
+            PlayScreen.Build(scene, new GameOptions());
             scene.Find(ManagerController.PathsObject, includeInactive: true)!.Name = "elsewhere";
         });
         play.Engine.Settings.SetInt("levelgame", 1);

@@ -12,7 +12,7 @@ internal sealed class PlayFixture : IDisposable
 {
     private readonly MemoryStream _trace = new();
 
-    public PlayFixture(ulong seed = 1) => Game = new GameHost(seed, trace: _trace);
+    public PlayFixture(ulong seed = 1, GameOptions? options = null) => Game = new GameHost(seed, trace: _trace, options: options);
 
     public GameHost Game { get; }
     public Engine Engine => Game.Engine;

@@ -86,7 +86,8 @@ public class LevelMapTests
     public void A_locked_level_only_logs_the_click()
     {
         using var game = new MapGame();
-        game.Engine.Screens.Register(StarwakeGame.PlayScreen, _ => { });
+        // An empty play screen, so that a wrongly opened level would show as a screen change alone.
+        game.Engine.Screens.Wrap(StarwakeGame.PlayScreen, _ => _ => { });
         game.OpenMap();
         game.Engine.Time.TimeScale = 0;
 

@@ -1,4 +1,5 @@
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 using Xunit;
 
@@ -59,7 +60,7 @@ public class ChargeTests
         Assert.True(Button(fight, healthBar.UltimateButton).Interactable);
         CombatFixture.Ship.Ultimate();
         Assert.Equal(left, CombatFixture.Health.ulti);
-        Assert.Equal(left, fight.Engine.Settings.GetInt(healthBar.UltiKey));
+        Assert.Equal(left, fight.Engine.Settings.GetInt(StoredKeys.ItemUlti));
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), CombatFixture.Health.textUlti!.Text);
         Assert.Equal(enabled, Button(fight, healthBar.UltimateButton).Interactable);
     }
@@ -75,7 +76,7 @@ public class ChargeTests
         var hull = CombatFixture.Ship.Get<Collider>()!;
         Assert.False(shield.ActiveSelf);
         CombatFixture.Health.Showprotected();
-        Assert.Equal((left, left), (CombatFixture.Health.protect, fight.Engine.Settings.GetInt(healthBar.ProtectKey)));
+        Assert.Equal((left, left), (CombatFixture.Health.protect, fight.Engine.Settings.GetInt(StoredKeys.ItemProtect)));
         Assert.Equal(enabled, Button(fight, healthBar.ProtectButton).Interactable);
         Assert.True(shield.ActiveSelf);
         Assert.False(hull.Enabled);

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Game.Screens;
 using Starwake.Game.Tests.Level;
 using Starwake.Platform;
@@ -29,13 +30,13 @@ internal sealed class CombatFixture : IDisposable
         return go;
     });
 
-    public CombatFixture(int level = 3, int shields = 0, int ultimates = 0, int bonus = 0)
+    public CombatFixture(int level = 3, int shields = 0, int ultimates = 0, int bonus = 0, GameOptions? options = null)
     {
-        Play = new PlayFixture();
+        Play = new PlayFixture(options: options);
         var settings = Play.Engine.Settings;
-        settings.SetInt(healthBar.ProtectKey, shields);
-        settings.SetInt(healthBar.UltiKey, ultimates);
-        settings.SetInt(DanControler.BonusKey, bonus);
+        settings.SetInt(StoredKeys.ItemProtect, shields);
+        settings.SetInt(StoredKeys.ItemUlti, ultimates);
+        settings.SetInt(StoredKeys.ScoreDan, bonus);
         Play.Start(level, "", shipFires: true);
     }
 

@@ -12,6 +12,21 @@ public class HealthTests
 
     private static string? AnimationState => CombatFixture.Ship.Get<Animator>()!.Current?.Name;
 
+    /// <summary>The option belongs to the game it was given to: a later game without it is hurt again.</summary>
+    [Fact]
+    public void The_no_damage_option_spares_only_the_game_registered_with_it()
+    {
+        foreach (var (noDamage, health) in new[] { (true, 100f), (false, 70f) })
+        {
+            using var fight = new CombatFixture(options: new GameOptions { NoDamage = noDamage });
+            fight.Run(1);
+            fight.HitWithBullet(30);
+            fight.Run(1);
+            Assert.Equal(health, CombatFixture.Manager.cur_Health);
+            Assert.False(CombatFixture.Manager.isShowGameOver);
+        }
+    }
+
     [Fact]
     public void A_bullet_hit_costs_its_damage_and_leaves_the_ship_untouchable_and_blinking_for_5_s()
     {

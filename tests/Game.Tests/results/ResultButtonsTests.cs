@@ -26,7 +26,8 @@ public class ResultButtonsTests
     {
         using var results = new ResultsFixture();
         var game = results.Game;
-        game.Engine.Screens.Register(StarwakeGame.MapLevel, _ => { });
+        // An empty map: only which screen the press leads to matters here.
+        game.Engine.Screens.Wrap(StarwakeGame.MapLevel, _ => _ => { });
         ShowPopup(results, popup, level);
         // A play object left over, and time stopped, as a paused or dying screen may leave it.
         game.Scene.Pool.Spawn(EnemyTemplates.ByCode[1], Vector3.Zero, Quaternion.Identity);

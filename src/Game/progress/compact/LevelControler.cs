@@ -1,3 +1,4 @@
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Progress.Compact;
@@ -29,8 +30,8 @@ public sealed class LevelControler : Behaviour
     public void SetNameLevel()
     {
         index = 1;
-        var maxLevel = Engine.Settings.GetInt("MaxLevel", 1);
-        var lastStarted = Engine.Settings.GetInt("levelgame");
+        var maxLevel = Engine.Settings.GetInt(StoredKeys.MaxLevel, 1);
+        var lastStarted = Engine.Settings.GetInt(StoredKeys.LevelGame);
         var own = Transform;
         for (var i = 0; i < own.ChildCount; i++)
         {

@@ -1,3 +1,4 @@
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Progress.Compact;
@@ -36,11 +37,11 @@ public sealed class levelitem : Behaviour
     /// <summary>An open level shows the stars that the score of its last win earned.</summary>
     private void ShowStars()
     {
-        MaxLevel = Engine.Settings.GetInt("MaxLevel", 1);
+        MaxLevel = Engine.Settings.GetInt(StoredKeys.MaxLevel, 1);
         var stars = 0;
         if (int.TryParse(GameObject.Name, out var level) && level >= 1 && level <= MaxLevel)
         {
-            stars = StarsFor(Engine.Settings.GetInt("ScoreLevel" + level.ToString()));
+            stars = StarsFor(Engine.Settings.GetInt(StoredKeys.ScoreLevel(level)));
         }
         star1.SetActive(stars >= 1);
         star2.SetActive(stars >= 2);
@@ -50,7 +51,7 @@ public sealed class levelitem : Behaviour
     public void itemlevelclick()
     {
         Engine.Log.Write("click");
-        MaxLevel = Engine.Settings.GetInt("MaxLevel", 1);
+        MaxLevel = Engine.Settings.GetInt(StoredKeys.MaxLevel, 1);
         if (!int.TryParse(GameObject.Name, out var level) || level > MaxLevel)
         {
             return;

@@ -1,6 +1,8 @@
+using Starwake.Game.Autopilot;
+using Starwake.Game.Progress;
 using Starwake.Platform;
 
-namespace Starwake.Game.Autopilot;
+namespace Starwake.Game.Ui;
 
 /// <summary>On the home menu: after a while without input, a demo game starts and flies itself.</summary>
 public sealed class AttractMode : Behaviour
@@ -30,7 +32,7 @@ public sealed class AttractMode : Behaviour
         }
         _lastInput = now;
         State.Demo = true;
-        State.LevelBeforeDemo = Engine.Settings.GetInt("levelgame", DemoLevel);
+        State.LevelBeforeDemo = Engine.Settings.GetInt(StoredKeys.LevelGame, DemoLevel);
         Engine.Log.Write("demo game");
         StarwakeGame.StartAtLevel(Engine, DemoLevel);
     }
