@@ -12,14 +12,22 @@ public static class EnemyBulletArt
     /// <summary>Sprite size over body size, for the halo.</summary>
     public const float GlowRoom = 2.4f;
 
-    /// <summary>A round bullet of body radius <paramref name="radius"/> in world units.</summary>
-    public static Sprite Orb(string name, float radius, uint core, uint halo)
+    /// <summary>The high-contrast rim: near black and nearly opaque, so a bullet reads on any backdrop.</summary>
+    public static readonly SKColor OutlineColour = new(0x05, 0x06, 0x0C, 235);
+
+    /// <summary>A round bullet of body radius <paramref name="radius"/> in world units; outlined, it wears a dark rim.</summary>
+    public static Sprite Orb(string name, float radius, uint core, uint halo, bool outlined = false)
     {
         var size = radius * 2f * GlowRoom;
         return Paint.Sprite(name, size, size, (canvas, w, h) =>
         {
             var centre = new SKPoint(w / 2f, h / 2f);
             var body = w / 2f / GlowRoom;
+            if (outlined)
+            {
+                using var outline = new SKPaint { IsAntialias = true, Color = OutlineColour };
+                canvas.DrawCircle(centre, body * 1.4f, outline);
+            }
             using (var glow = SKShader.CreateRadialGradient(centre, w / 2f,
                 [Paint.Rgb(halo, 170), Paint.Rgb(halo, 60), Paint.Rgb(halo, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { IsAntialias = true, Shader = glow })
@@ -43,8 +51,8 @@ public static class EnemyBulletArt
         });
     }
 
-    /// <summary>A long thin bullet along its up and down axis, body <paramref name="width"/> by <paramref name="length"/> world units.</summary>
-    public static Sprite Needle(string name, float width, float length, uint core, uint halo)
+    /// <summary>A long thin bullet along its up and down axis, body <paramref name="width"/> by <paramref name="length"/> world units; outlined, it wears a dark rim.</summary>
+    public static Sprite Needle(string name, float width, float length, uint core, uint halo, bool outlined = false)
     {
         var room = width * (GlowRoom - 1f);
         return Paint.Sprite(name, width + 2f * room, length + 2f * room, (canvas, w, h) =>
@@ -62,6 +70,12 @@ public static class EnemyBulletArt
             {
                 var around = SKRect.Inflate(rect, pad * 0.1f, pad * 0.1f);
                 canvas.DrawRoundRect(around, around.Width / 2f, around.Width / 2f, glow);
+            }
+            if (outlined)
+            {
+                var rim = SKRect.Inflate(rect, rect.Width * 0.4f, rect.Width * 0.4f);
+                using var outline = new SKPaint { IsAntialias = true, Color = OutlineColour };
+                canvas.DrawRoundRect(rim, rim.Width / 2f, rim.Width / 2f, outline);
             }
             using (var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(core) })
             {

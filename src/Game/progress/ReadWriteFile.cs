@@ -54,6 +54,35 @@ public static class ReadWriteFile
         }
     }
 
+    /// <summary>
+    /// Moves a saved list out of the way under a new name ("score.sk.REASON-time"), keeping it; in memory
+    /// it is dropped. False when the file is there but cannot be moved.
+    /// </summary>
+    public static bool SetAside(Engine engine, string fileName, string reason)
+    {
+        if (engine.DataFolder is null)
+        {
+            InMemoryFiles.Of(engine).Remove(FileNameOf(fileName));
+            return true;
+        }
+        var path = PathOf(engine.DataFolder, fileName);
+        if (!File.Exists(path))
+        {
+            return true;
+        }
+        try
+        {
+            var kept = AtomicFile.SetAside(path, DateTime.Now, reason);
+            engine.Log.Write($"{Path.GetFileName(path)} kept as {Path.GetFileName(kept)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"{Path.GetFileName(path)} could not be set aside ({e.Message})");
+            return false;
+        }
+    }
+
     public static void DeleteFile(Engine engine, string fileName)
     {
         if (engine.DataFolder is null)

@@ -1,4 +1,5 @@
 using Starwake.Game.Art;
+using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Platform;
 
@@ -66,23 +67,28 @@ public static class EnemyBulletTemplates
         {
             var f = Looks[i];
             var prefix = "DanEnemy-" + f.Name;
-            var orb = EnemyBulletArt.Orb(prefix + "-orb", 0.075f, f.Orb.Core, f.Orb.Halo);
-            var needle = EnemyBulletArt.Needle(prefix + "-needle", 0.07f, 0.3f, f.Needle.Core, f.Needle.Halo);
-            var big = EnemyBulletArt.Orb(prefix + "-big", 0.12f, f.Big.Core, f.Big.Halo);
+            Sprite Orb(string part, float radius, Look look, bool outlined) =>
+                EnemyBulletArt.Orb(prefix + part + (outlined ? OutlinedSuffix : ""), radius, look.Core, look.Halo, outlined);
+            Sprite Needle(bool outlined) =>
+                EnemyBulletArt.Needle(prefix + "-needle" + (outlined ? OutlinedSuffix : ""), 0.07f, 0.3f, f.Needle.Core, f.Needle.Halo, outlined);
             all[i] =
             [
-                Bullet(prefix + "-orb", orb, 0.07f, 2.4f * f.Pace),
-                Bullet(prefix + "-needle", needle, 0.05f, 3.2f * f.Pace),
-                Bullet(prefix + "-big", big, 0.11f, 1.8f * f.Pace),
+                Bullet(prefix + "-orb", new BulletLook(Orb("-orb", 0.075f, f.Orb, false), Orb("-orb", 0.075f, f.Orb, true)), 0.07f, 2.4f * f.Pace),
+                Bullet(prefix + "-needle", new BulletLook(Needle(false), Needle(true)), 0.05f, 3.2f * f.Pace),
+                Bullet(prefix + "-big", new BulletLook(Orb("-big", 0.12f, f.Big, false), Orb("-big", 0.12f, f.Big, true)), 0.11f, 1.8f * f.Pace),
             ];
         }
         return all;
     }
 
-    private static Template Bullet(string name, Sprite sprite, float radius, float speed) => new(name, () =>
+    /// <summary>Ends the name of a bullet sprite with the dark rim of high contrast.</summary>
+    public const string OutlinedSuffix = "-outlined";
+
+    private static Template Bullet(string name, BulletLook look, float radius, float speed) => new(name, () =>
     {
         var go = new GameObject(name, Tags.DanEnemy);
-        go.Add(new SpriteRenderer { Sprite = sprite, Order = Order, Additive = true });
+        go.Add(new SpriteRenderer { Sprite = look.Normal, Order = Order, Additive = true });
+        go.Add(new BulletContrastLook { Look = look });
         go.Add(new CircleCollider { Radius = radius, Layer = ContactLayers.EnemyShot });
         go.Add(new DanEnemy { speed = speed });
         return go;

@@ -43,9 +43,11 @@ public static class MainMenuScreen
         var home = new HomeButton
         {
             BtnPlay = WideButton(canvas, "BtnPlay", new Vector2(0, 430), MenuArt.Play, "PLAY", 56),
-            BtnRate = RoundButton(canvas, "BtnRate", -180, MenuArt.Rate, "RATE"),
-            BtnSound = RoundButton(canvas, "BtnSound", 0, MenuArt.SoundOn, "SOUND"),
-            BtnMore = RoundButton(canvas, "BtnMore", 180, MenuArt.More, "MORE"),
+            BtnRate = RoundButton(canvas, "BtnRate", -240, MenuArt.Rate, "RATE"),
+            BtnSound = RoundButton(canvas, "BtnSound", -80, MenuArt.SoundOn, "SOUND"),
+            BtnOptions = RoundButton(canvas, "BtnOptions", 80, OptionsArt.Gear, "OPTIONS"),
+            BtnMore = RoundButton(canvas, "BtnMore", 240, MenuArt.More, "MORE"),
+            Note = Note(canvas),
             BtnQuit = WideButton(canvas, "BtnQuit", new Vector2(0, 90), MenuArt.Quit, "QUIT", 36),
             PopupExit = PopupExit(canvas),
             soundOn = MenuArt.SoundOn,
@@ -56,6 +58,15 @@ public static class MainMenuScreen
         var menu = new GameObject("HomeButton");
         menu.Add(home);
         scene.Add(menu);
+        home.Options = OptionsLayout.Build(scene, engine => engine.LoadScreen(StarwakeGame.MapLevel));
+    }
+
+    /// <summary>A short line under the title for what a press could not do (no store page in this build).</summary>
+    private static UiText Note(GameObject canvas)
+    {
+        var note = new GameObject("Note").Under(canvas);
+        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(660, 40)));
+        return note.Add(new UiText { Text = "", FontSize = 26, Color = Color.FromRgb(0xFFD070) });
     }
 
     private static GameObject Planet()
@@ -88,7 +99,7 @@ public static class MainMenuScreen
         var button = new GameObject(name).Under(canvas);
         button.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(x, 280), face.Size));
         button.Add(new UiImage { Sprite = face });
-        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 24), new Vector2(180, 36), caption, 26, Caption);
+        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 24), new Vector2(156, 36), caption, 26, Caption);
         return button.Add(new UiButton());
     }
 

@@ -30,21 +30,33 @@ public static class PauseLayout
         var panel = new GameObject("Panel").Under(popup);
         panel.Add(UiRect.At(Middle, Vector2.Zero, PauseArt.Panel.Size));
         panel.Add(new UiImage { Sprite = PauseArt.Panel });
-        Text(panel, "Title", new Vector2(0, 130), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
-        var level = Text(panel, "ShowLevel", new Vector2(0, 15), new Vector2(500, 60), "Level: ", 44, Color.FromRgb(0xDDF8FF));
+        Text(panel, "Title", new Vector2(0, 145), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
+        var level = Text(panel, "ShowLevel", new Vector2(0, 62), new Vector2(500, 56), "Level: ", 44, Color.FromRgb(0xDDF8FF));
 
         var resume = new GameObject("BtnResume").Under(panel);
-        resume.Add(UiRect.At(Middle, new Vector2(0, -110), PauseArt.Resume.Size));
+        resume.Add(UiRect.At(Middle, new Vector2(0, -45), PauseArt.Resume.Size));
         resume.Add(new UiImage { Sprite = PauseArt.Resume });
         // The icon sits at the left end; the word takes the rest.
         var size = PauseArt.Resume.Size;
         Text(resume, "Label", new Vector2(size.Y * 0.3f, 0), new Vector2(size.X - size.Y, size.Y), "RESUME", 44, Color.FromRgb(0xDDF8FF));
         var resumeButton = resume.Add(new UiButton());
 
+        var options = new GameObject("BtnOptions").Under(panel);
+        options.Add(UiRect.At(Middle, new Vector2(0, -162), OptionsArt.Wide.Size));
+        options.Add(new UiImage { Sprite = OptionsArt.Wide });
+        Text(options, "Label", Vector2.Zero, OptionsArt.Wide.Size - new Vector2(16, 8), "OPTIONS", 34, Color.FromRgb(0xDDF8FF));
+        var optionsButton = options.Add(new UiButton());
+
         var pause = canvas.Add(new Pause { ShowLevel = level, popUpPause = popup });
         pauseButton.AddListener(pause.PauseScreen);
         resumeButton.AddListener(pause.btnResume);
         scene.Add(canvas);
+        pause.Options = OptionsLayout.Build(scene, engine =>
+        {
+            engine.Time.TimeScale = 1f;
+            engine.LoadScreen(StarwakeGame.MapLevel);
+        });
+        optionsButton.AddListener(pause.ActionBtnOptionsClick);
     }
 
     private static UiText Text(GameObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color colour)

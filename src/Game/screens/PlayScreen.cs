@@ -24,6 +24,11 @@ public static class PlayScreen
     /// </summary>
     public const float DragSpeed = 60f;
 
+    /// <summary>The ship's hit circle: much smaller than its picture, as players of dense patterns expect.</summary>
+    public const float HitRadius = 0.22f;
+
+    private static readonly Sprite HitBoxSprite = HitBoxArt.Ring(HitRadius);
+
     private const int OrdinaryPoolSize = 6;
     private const int BossPoolSize = 1;
 
@@ -80,7 +85,11 @@ public static class PlayScreen
         var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
-        ship.Add(new CircleCollider { Radius = 0.22f, Layer = ContactLayers.Player });
+        ship.Add(new CircleCollider { Radius = HitRadius, Layer = ContactLayers.Player });
+        var hitBox = new GameObject("HitBox").Under(ship);
+        // Over the ship and every bullet, so the point that counts is never hidden.
+        hitBox.Add(new SpriteRenderer { Sprite = HitBoxSprite, Order = 30, Enabled = false });
+        hitBox.Add(new HitBoxView());
         var weapon = new GameObject("bullet").Under(ship);
         ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
         return ship;

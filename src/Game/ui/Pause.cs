@@ -19,6 +19,9 @@ public sealed class Pause : Behaviour
     public UiText? ShowLevel;
     public GameObject? popUpPause;
 
+    /// <summary>The options panel the pause panel's options button opens.</summary>
+    public OptionsMenu? Options;
+
     /// <summary>
     /// Pauses the current screen as its pause button would, if it has one. For a host whose window
     /// loses focus: the game must not run on unseen.
@@ -29,10 +32,24 @@ public sealed class Pause : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Back))
+        // While the options are open the back key is theirs.
+        if (Options is { HoldsBack: true })
+        {
+            return;
+        }
+        if (Input.KeyDown(Key.Back) || Input.ActionDown(InputAction.Pause))
         {
             PauseScreen();
         }
+    }
+
+    public void ActionBtnOptionsClick()
+    {
+        if (SoundController.Instance is { } sound)
+        {
+            sound.Play(sound.button);
+        }
+        Options?.Open();
     }
 
     /// <summary>The pause button; where there are adverts, one comes first.</summary>

@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
         Settings = new Settings(options.DataFolder, Log, Trace);
         PlayerOptions = new PlayerOptions(Settings, Audio);
         Input.Keys = PlayerOptions.Keys;
+        Input.Pad = PlayerOptions.Pad;
         Store = new StorePage(options.StorePageAddress, options.UrlOpener, Log);
         Scene = new Scene(this, "");
     }

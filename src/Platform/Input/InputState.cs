@@ -12,6 +12,9 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _pendingDown = new bool[KeyCount];
+    private readonly bool[] _padHeld = new bool[PadButtonCount];
+    private readonly bool[] _padDown = new bool[PadButtonCount];
+    private readonly bool[] _padPendingDown = new bool[PadButtonCount];
     private readonly List<Touch> _touches = [];
     private readonly List<Touch> _pendingTouches = [];
     private bool _pointerHeld;
@@ -21,6 +24,7 @@ public sealed class InputState
     private bool _pendingAny;
 
     private static int KeyCount => Enum.GetValues<Key>().Length;
+    private static int PadButtonCount => Enum.GetValues<PadButton>().Length;
 
     /// <summary>Size of the play field in screen pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
@@ -39,11 +43,31 @@ public sealed class InputState
     /// <summary>The player's keyboard bindings; the engine hands over those of the options.</summary>
     public Bindings<Key>? Keys { get; set; }
 
-    /// <summary>The key bound to the action went down this frame.</summary>
-    public bool ActionDown(InputAction action) => Keys is { } keys && keys.Binds(action) && KeyDown(keys[action]);
+    /// <summary>The player's pad bindings; the engine hands over those of the options.</summary>
+    public Bindings<PadButton>? Pad { get; set; }
 
-    /// <summary>The key bound to the action is held.</summary>
-    public bool ActionHeld(InputAction action) => Keys is { } keys && keys.Binds(action) && KeyHeld(keys[action]);
+    public bool PadDown(PadButton button) => _padDown[(int)button];
+    public bool PadHeld(PadButton button) => _padHeld[(int)button];
+
+    /// <summary>The key or pad button bound to the action went down this frame.</summary>
+    public bool ActionDown(InputAction action) =>
+        (Keys is { } keys && keys.Binds(action) && KeyDown(keys[action])) || (Pad is { } pad && pad.Binds(action) && PadDown(pad[action]));
+
+    /// <summary>The key or pad button bound to the action is held.</summary>
+    public bool ActionHeld(InputAction action) =>
+        (Keys is { } keys && keys.Binds(action) && KeyHeld(keys[action])) || (Pad is { } pad && pad.Binds(action) && PadHeld(pad[action]));
+
+    public void FeedPadDown(PadButton button)
+    {
+        if (!_padHeld[(int)button])
+        {
+            _padPendingDown[(int)button] = true;
+        }
+        _padHeld[(int)button] = true;
+        _pendingAny = true;
+    }
+
+    public void FeedPadUp(PadButton button) => _padHeld[(int)button] = false;
 
     /// <summary>Set when any input arrived this frame (for idle detection).</summary>
     public bool AnyInput { get; private set; }
@@ -102,6 +126,11 @@ public sealed class InputState
         {
             _down[i] = _pendingDown[i];
             _pendingDown[i] = false;
+        }
+        for (var i = 0; i < _padDown.Length; i++)
+        {
+            _padDown[i] = _padPendingDown[i];
+            _padPendingDown[i] = false;
         }
         AnyInput = _pendingAny;
         _pendingAny = false;

@@ -105,8 +105,8 @@ public class ChargeTests
         Assert.False(protect.Interactable);
         Assert.False(ultimate.Interactable);
         Assert.Equal(("Q", "E"), (protect.KeyHint, ultimate.KeyHint));
-        fight.Engine.Input.FeedKeyDown(ChargeKeys.ShieldKey);
-        fight.Engine.Input.FeedKeyDown(ChargeKeys.UltimateKey);
+        fight.Engine.Input.FeedKeyDown(Key.Q);
+        fight.Engine.Input.FeedKeyDown(Key.E);
         fight.Run(2);
         Assert.Equal((0, 0), (CombatFixture.Health.protect, CombatFixture.Health.ulti));
         Assert.Equal(1, CombatFixture.Ship.status);
@@ -121,11 +121,11 @@ public class ChargeTests
         var input = fight.Engine.Input;
         for (var press = 0; press < 2; press++)
         {
-            input.FeedKeyDown(ChargeKeys.ShieldKey);
-            input.FeedKeyDown(ChargeKeys.UltimateKey);
+            input.FeedKeyDown(Key.Q);
+            input.FeedKeyDown(Key.E);
             fight.Run(1);
-            input.FeedKeyUp(ChargeKeys.ShieldKey);
-            input.FeedKeyUp(ChargeKeys.UltimateKey);
+            input.FeedKeyUp(Key.Q);
+            input.FeedKeyUp(Key.E);
             fight.Run(1);
         }
         Assert.Equal((0, 0), (CombatFixture.Health.protect, CombatFixture.Health.ulti));

@@ -1,0 +1,50 @@
+using SkiaSharp;
+using Starwake.Platform;
+
+namespace Starwake.Game.Art;
+
+/// <summary>The options panel: its plate, the value plates, the small step buttons, the volume bars and the menu's gear button.</summary>
+public static class OptionsArt
+{
+    private const uint Cyan = 0x46E8FF;
+    private const uint Violet = 0xA070FF;
+    private const uint Pink = 0xFF4FA0;
+
+    public static readonly Sprite Panel = MapArtPanels.Panel("OptionsPanel", 680, 1200, Violet);
+    public static readonly Sprite Confirm = MapArtPanels.Panel("OptionsConfirm", 600, 380, Pink);
+    public static readonly Sprite Value = MapArtPanels.Plate("OptionsValue", 300, 62, Cyan);
+    public static readonly Sprite Waiting = MapArtPanels.Plate("OptionsWaiting", 300, 62, 0xFFD040);
+    public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Cyan);
+    public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Violet);
+    public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Pink);
+    public static readonly Sprite BarFrame = MapArtPanels.BarFrame;
+    public static readonly Sprite BarFill = MapArtPanels.BarFill;
+    public static readonly Sprite Gear = ResultArtKit.RoundButton("MenuOptions", 0x7CFF8A, GearIcon);
+
+    private static void GearIcon(SKCanvas c, float x, float y, float s, SKColor colour)
+    {
+        using var path = new SKPath();
+        const int teeth = 8;
+        var outer = s * 0.46f;
+        var inner = s * 0.34f;
+        for (var i = 0; i < teeth * 4; i++)
+        {
+            var a = i * MathF.PI * 2f / (teeth * 4);
+            var r = (i % 4) is 0 or 1 ? outer : inner;
+            var p = new SKPoint(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
+            if (i == 0)
+            {
+                path.MoveTo(p);
+            }
+            else
+            {
+                path.LineTo(p);
+            }
+        }
+        path.Close();
+        MenuArtNeon.Stroke(c, path, colour, 4f);
+        using var hub = new SKPath();
+        hub.AddCircle(x, y, s * 0.14f);
+        MenuArtNeon.Stroke(c, hub, colour, 4f);
+    }
+}
