@@ -92,6 +92,77 @@ public class WindowTests
     }
 
     [Fact]
+    public void Fullscreen_draws_the_whole_field_at_the_display_size_and_is_remembered()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        var run = Starwake.Run(["--fullscreen", "--frames", "30", "--screenshot", temp["full.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["full.png"]);
+        Assert.Equal((1024, 900), (shot.Width, shot.Height));
+        // A 506 x 900 field from x = 259: the starfield (never pure black) reaches its top and bottom rows.
+        foreach (var y in new[] { 2, 120, 450, 897 })
+        {
+            var lit = Enumerable.Range(262, 500).Count(x => shot.GetPixel(x, y) != SKColors.Black);
+            Assert.True(lit > 450, $"row {y} of the field is black in {lit} of 500 pixels");
+        }
+        Assert.Equal(SKColors.Black, shot.GetPixel(100, 450));
+        Assert.Equal(SKColors.Black, shot.GetPixel(900, 450));
+    }
+
+    [Theory]
+    [InlineData(600, 800, 600, 800)]
+    [InlineData(200, 300, 360, 640)]
+    [InlineData(3000, 2000, 1024, 900)]
+    public void The_window_opens_at_its_remembered_size_held_between_the_smallest_and_the_display(int width, int height, int openWidth, int openHeight)
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(Path.Combine(temp["data"], "settings.json"),
+            $"{{\"ints\": {{\"opt.windowX\": 5000, \"opt.windowY\": 40, \"opt.windowWidth\": {width}, \"opt.windowHeight\": {height}}}}}");
+        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["shot.png"]);
+        Assert.Equal((openWidth, openHeight), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void A_window_resized_by_the_player_opens_at_that_size_next_time()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        const string script = "\"$1\" --frames 400 --data-dir \"$2\" & pid=$!; "
+            + "xdotool search --sync --pid $pid --name Starwake windowsize %@ 630 820; wait $pid";
+        var first = Starwake.RunScript(script, [temp["data"]], display);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var second = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        Assert.True(second.ExitCode == 0, second.ToString());
+        using var shot = SKBitmap.Decode(temp["shot.png"]);
+        Assert.Equal((630, 820), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void F12_saves_the_frame_in_the_screenshots_folder_and_traces_its_path()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        const string script = "\"$1\" --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$!; "
+            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); xdotool windowfocus --sync $w; sleep 3; "
+            + "xdotool keydown F12; sleep 0.2; xdotool keyup F12; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(temp["data"], "screenshots"), "starwake-*.png"));
+        using (var shot = SKBitmap.Decode(saved))
+        {
+            Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
+        }
+        var line = Assert.Single(File.ReadAllLines(temp["trace.jsonl"]), l => l.Contains("\"event\":\"screenshot\"", StringComparison.Ordinal));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal(saved, json.RootElement.GetProperty("path").GetString());
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_saved_is_one_line_on_stderr_and_exit_code_2()
     {
         var display = Display.Require();
@@ -112,7 +183,7 @@ public class WindowTests
         // The play button's centre in script units (canvas, origin top left).
         File.WriteAllText(temp["press.txt"], "5 down 360 526\n");
         var normal = Starwake.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["normal.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
-        var pressed = Starwake.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["pressed.png"], "--input", temp["press.txt"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var pressed = Starwake.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["pressed.png"], "--input", temp["press.txt"], "--data-dir", temp["data2"]], display, QuietAudio(temp));
         Assert.True(normal.ExitCode == 0, normal.ToString());
         Assert.True(pressed.ExitCode == 0, pressed.ToString());
         using var a = SKBitmap.Decode(temp["normal.png"]);
@@ -136,7 +207,7 @@ public class WindowTests
             + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 3; "
             + "xdotool mousemove --window $w 170 395 mousedown 1; wait $pid";
         var held = Starwake.RunScript(script, [temp["held.png"], temp["data"]], display);
-        var free = Starwake.Run(["--art-sheet", "--frames", "450", "--screenshot", temp["free.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var free = Starwake.Run(["--art-sheet", "--frames", "450", "--screenshot", temp["free.png"], "--data-dir", temp["data2"]], display, QuietAudio(temp));
         Assert.True(held.ExitCode == 0, held.ToString());
         Assert.True(free.ExitCode == 0, free.ToString());
         using var a = SKBitmap.Decode(temp["free.png"]);

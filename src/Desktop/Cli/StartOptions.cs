@@ -5,7 +5,8 @@ internal sealed record StartOptions
 {
     public required string DataDir { get; init; }
     public ulong? Seed { get; init; }
-    public bool Fullscreen { get; init; }
+    /// <summary>The window mode asked for on the command line; null keeps the one the player chose last.</summary>
+    public bool? Fullscreen { get; init; }
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }

@@ -20,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     private const float PressDepth = 4f;
 
     private const float KeyHintSize = 22f;
+    private const float NoteSize = 30f;
+    private static readonly Color NoteColor = Color.FromRgb(0xFFE08A);
     private static readonly Color KeyHintColor = new(0.85f, 0.9f, 1f, 0.75f);
 
     private readonly GraphicsDevice _device;
@@ -57,7 +59,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SpriteAtlas Atlas => _atlas;
 
-    public void Draw(Scene scene, Rectangle field)
+    /// <summary>Draws the scene; <paramref name="note"/>, when given, is a short line of the host's over everything.</summary>
+    public void Draw(Scene scene, Rectangle field, string? note = null)
     {
         _field = field;
         _canvasScale = field.Height / Canvas.ReferenceSize.Y;
@@ -78,7 +81,22 @@ internal sealed class SceneRenderer : IDisposable
             DrawSprites(scene.Sprites, camera);
         }
         DrawCanvases(scene.Canvases);
+        if (note is not null)
+        {
+            DrawNote(note);
+        }
         _batch.End();
+    }
+
+    /// <summary>A dark strip near the bottom of the field with the note in the game's font.</summary>
+    private void DrawNote(string note)
+    {
+        var min = new NVector2(110f, 40f);
+        var max = new NVector2(Canvas.ReferenceSize.X - 110f, 100f);
+        var topLeft = ToPixels(min.X, max.Y);
+        var size = new Vector2((max.X - min.X) * _canvasScale, (max.Y - min.Y) * _canvasScale);
+        _batch.Draw(_atlas.White.Texture, new Rectangle((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y), _atlas.White.Source, Tint.Cover(new Color(0f, 0f, 0f, 0.7f)));
+        DrawText(note, NoteSize, TextAlign.Center, NoteColor, min, max);
     }
 
     private void Begin() =>

@@ -23,16 +23,17 @@ public static class EnemyBulletArt
         {
             var centre = new SKPoint(w / 2f, h / 2f);
             var body = w / 2f / GlowRoom;
-            if (outlined)
-            {
-                using var outline = new SKPaint { IsAntialias = true, Color = OutlineColour };
-                canvas.DrawCircle(centre, body * 1.4f, outline);
-            }
             using (var glow = SKShader.CreateRadialGradient(centre, w / 2f,
                 [Paint.Rgb(halo, 170), Paint.Rgb(halo, 60), Paint.Rgb(halo, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { IsAntialias = true, Shader = glow })
             {
                 canvas.DrawCircle(centre, w / 2f, paint);
+            }
+            // Over the glow, under the body: the halo stays outside, the rim sits between.
+            if (outlined)
+            {
+                using var outline = new SKPaint { IsAntialias = true, Color = OutlineColour };
+                canvas.DrawCircle(centre, body * 1.4f, outline);
             }
             using (var fill = SKShader.CreateRadialGradient(centre, body,
                 [SKColors.White, SKColors.White, Paint.Rgb(core)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))

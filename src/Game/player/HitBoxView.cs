@@ -10,7 +10,11 @@ public sealed class HitBoxView : Behaviour
 
     private SpriteRenderer? _renderer;
 
-    public override void OnCreate() => _renderer = Get<SpriteRenderer>();
+    public override void OnCreate()
+    {
+        _renderer = Get<SpriteRenderer>();
+        OnFrame();
+    }
 
     public override void OnFrame()
     {

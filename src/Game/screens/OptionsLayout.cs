@@ -122,8 +122,8 @@ public static class OptionsLayout
     private static (UiButton Down, UiImage Bar, UiText Value, UiButton Up) Slider(GameObject page, string name, float y, string label)
     {
         var row = Row(page, name, y, label);
-        var down = Button(row, "BtnDown", new Vector2(ControlX - 130, 0), OptionsArt.Step, "-", 40);
-        var up = Button(row, "BtnUp", new Vector2(ControlX + 90, 0), OptionsArt.Step, "+", 40);
+        var down = Button(row, name + "Down", new Vector2(ControlX - 130, 0), OptionsArt.Step, "-", 40);
+        var up = Button(row, name + "Up", new Vector2(ControlX + 90, 0), OptionsArt.Step, "+", 40);
         var frame = new GameObject("Bar").Under(row);
         frame.Add(UiRect.At(Middle, new Vector2(ControlX - 20, 0), new Vector2(150, 30)));
         frame.Add(new UiImage { Sprite = OptionsArt.BarFrame, RaycastTarget = false });

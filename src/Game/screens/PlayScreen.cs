@@ -88,7 +88,7 @@ public static class PlayScreen
         ship.Add(new CircleCollider { Radius = HitRadius, Layer = ContactLayers.Player });
         var hitBox = new GameObject("HitBox").Under(ship);
         // Over the ship and every bullet, so the point that counts is never hidden.
-        hitBox.Add(new SpriteRenderer { Sprite = HitBoxSprite, Order = 30, Enabled = false });
+        hitBox.Add(new SpriteRenderer { Sprite = HitBoxSprite, Order = 30 });
         hitBox.Add(new HitBoxView());
         var weapon = new GameObject("bullet").Under(ship);
         ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
