@@ -59,6 +59,8 @@ internal static class Launcher
             Seed = options.Seed,
             Trace = trace,
             LogSink = output.WriteLine,
+            StorePageAddress = SystemUrlOpener.BuildStorePage,
+            UrlOpener = options.Headless ? null : new SystemUrlOpener(),
         };
         return options.Headless ? RunHeadless(options, engineOptions, script) : RunWindow(options, engineOptions, script, output, error);
     }

@@ -112,9 +112,9 @@ public class WindowTests
 
     [Theory]
     [InlineData(600, 800, 600, 800)]
-    [InlineData(200, 300, 360, 640)]
+    [InlineData(200, 300, WindowWidth, WindowHeight)]
     [InlineData(3000, 2000, 1024, 900)]
-    public void The_window_opens_at_its_remembered_size_held_between_the_smallest_and_the_display(int width, int height, int openWidth, int openHeight)
+    public void The_window_opens_at_its_remembered_size_within_the_display_and_a_size_below_the_smallest_reads_as_the_default(int width, int height, int openWidth, int openHeight)
     {
         var display = Display.Require();
         using var temp = new TempFolder();

@@ -14,7 +14,8 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
     private readonly Log _log;
     private readonly SilentAudioBackend _unplayable;
     private readonly Func<double> _now;
-    private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<OpenAlVoice> Spares)> _clips = [];
+    private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<OpenAlVoice> Spares, float Peak)> _clips = [];
+    private readonly MixLimiter _limiter = new();
     private readonly HashSet<AudioClip> _refused = [];
     private readonly List<OpenAlVoice> _started = [];
     private readonly float[] _bus = [1f, 1f];
@@ -29,11 +30,21 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         _unplayable = new SilentAudioBackend(now);
     }
 
+    /// <summary>
+    /// How much louder than its written level every clip plays: the clips are written quietly, with
+    /// headroom, and the limiter now guards the sum.
+    /// </summary>
+    public const float Makeup = 5f;
+
+    public float LimiterGain => _limiter.Gain;
+
+    public float BusGain(AudioBus bus) => _bus[(int)bus];
+
     public IAudioVoice Play(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
         try
         {
-            return Start(clip, volume * _bus[(int)bus], loop);
+            return Start(clip, volume, loop, bus);
         }
         catch (Exception e) when (IsDeviceFailure(e))
         {
@@ -41,7 +52,31 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         }
     }
 
-    public void SetBusVolume(AudioBus bus, float volume) => _bus[(int)bus] = volume;
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        _bus[(int)bus] = volume;
+        Limit(force: true);
+    }
+
+    /// <summary>Once a frame: the limiter follows what plays and lets its gain back up as voices end.</summary>
+    public void Update() => Limit(force: false);
+
+    private void Limit(bool force)
+    {
+        Prune();
+        var sum = 0f;
+        foreach (var voice in _started)
+        {
+            sum += voice.Loudness;
+        }
+        if (_limiter.Update(sum) || force)
+        {
+            foreach (var voice in _started)
+            {
+                voice.ApplyGain(_limiter.Gain);
+            }
+        }
+    }
 
     public void SetMasterVolume(float volume)
     {
@@ -87,7 +122,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         _started.RemoveRange(kept, _started.Count - kept);
     }
 
-    private IAudioVoice Start(AudioClip clip, float volume, bool loop)
+    private IAudioVoice Start(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
         if (_refused.Contains(clip))
         {
@@ -97,7 +132,15 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         {
             try
             {
-                voices = (new SoundEffect(Pcm16.FromFloats(clip.Samples), clip.SampleRate, AudioChannels.Mono), new Stack<OpenAlVoice>());
+                var samples = clip.Samples;
+                var peak = 0f;
+                foreach (var sample in samples)
+                {
+                    peak = MathF.Max(peak, MathF.Abs(sample));
+                }
+                // Stored at full scale for the most resolution; the voice's volume brings back the written level.
+                var scale = peak > 0f ? 1f / peak : 1f;
+                voices = (new SoundEffect(Pcm16.FromFloats(samples, scale), clip.SampleRate, AudioChannels.Mono), new Stack<OpenAlVoice>(), peak);
             }
             catch (ArgumentException e)
             {
@@ -107,7 +150,8 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
             }
             _clips.Add(clip, voices);
         }
-        var voice = voices.Spares.Count > 0 ? voices.Spares.Pop() : new OpenAlVoice(voices.Effect.CreateInstance(), voices.Spares);
+        var voice = voices.Spares.Count > 0 ? voices.Spares.Pop() : new OpenAlVoice(voices.Effect.CreateInstance(), voices.Spares, voices.Peak, this);
+        voice.Bus = bus;
         try
         {
             voice.Start(volume, loop, _paused);
@@ -127,6 +171,8 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
             Prune();
         }
         _started.Add(voice);
+        // A new voice that would push the sum over the ceiling turns everything down before it is heard.
+        Limit(force: false);
         return voice;
     }
 

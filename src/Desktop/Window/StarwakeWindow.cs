@@ -142,6 +142,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
         _wasActive = IsActive;
         _engine.Step(Clock.FixedStep);
+        (_engine.Audio.Backend as Audio.OpenAlAudioBackend)?.Update();
         _frames++;
         if (_wantedMode is { } mode)
         {
