@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
-using Starwake.Desktop.Bench;
-using Starwake.Desktop.Diagnostics;
+using Starwake.Desktop.Packaging;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
@@ -16,15 +15,16 @@ internal static class Launcher
     /// <summary>Exit code of a run that could not start: bad input files, no window, an option not built yet.</summary>
     public const int Failure = 2;
 
-    public static int Run(StartOptions options, TextWriter output, TextWriter error)
+    /// <summary>Runs the game as the options say; <paramref name="extras"/> is what a tool adds to the run.</summary>
+    public static int Run(StartOptions options, TextWriter output, TextWriter error, RunExtras? extras = null)
     {
         if (options.Soak)
         {
-            return SoakCommand.Run(options, output);
+            return SoakCommand.Run(options, output, error);
         }
-        if (options.Bench)
+        if (options.ExportIcons is { } iconFolder)
         {
-            return BenchCommand.Run(options, output, error);
+            return ExportIcons(iconFolder, output, error);
         }
         InputScript? script = null;
         if (options.Input is { } inputPath)
@@ -39,36 +39,49 @@ internal static class Launcher
                 return Failure;
             }
         }
-        Stream? trace = null;
-        if (options.Trace is { } tracePath)
+        if (!TryOpenTrace(options, error, out var trace))
         {
-            try
-            {
-                trace = new FileStream(tracePath, FileMode.Create, FileAccess.Write, FileShare.Read);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"starwake: cannot write the trace {tracePath}: {e.Message}");
-                return Failure;
-            }
+            return Failure;
         }
-        PrepareDataDir(options.DataDir, error);
+        var dataDir = options.DataDir ?? DesktopCommand.DefaultDataDir();
+        PrepareDataDir(dataDir, error);
         var engineOptions = new EngineOptions
         {
-            DataFolder = options.DataDir,
+            DataFolder = dataDir,
             Seed = options.Seed,
             Trace = trace,
             LogSink = output.WriteLine,
             StorePageAddress = SystemUrlOpener.BuildStorePage,
             UrlOpener = options.Headless ? null : new SystemUrlOpener(),
         };
-        return options.Headless ? RunHeadless(options, engineOptions, script) : RunWindow(options, engineOptions, script, output, error);
+        extras ??= new RunExtras();
+        return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, error);
     }
 
-    private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script)
+    /// <summary>The trace file asked for, opened for writing; false (with the reason on stderr) when it cannot be.</summary>
+    public static bool TryOpenTrace(StartOptions options, TextWriter error, out Stream? trace)
+    {
+        trace = null;
+        if (options.Trace is not { } path)
+        {
+            return true;
+        }
+        try
+        {
+            trace = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"starwake: cannot write the trace {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras)
     {
         using var host = new HeadlessHost(engineOptions, script);
-        Start(host.Engine, options);
+        Start(host.Engine, options, extras);
         if (options.Frames is { } frames)
         {
             for (var i = 0L; i < frames && !host.Engine.QuitRequested; i++)
@@ -91,13 +104,12 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, TextWriter output, TextWriter error)
+    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, TextWriter error)
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        Start(engine, options);
-        var stats = options.Stats ? new FrameStats() : null;
-        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, stats);
+        Start(engine, options, extras);
+        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch);
         StarwakeWindow? window = null;
         try
         {
@@ -109,10 +121,6 @@ internal static class Launcher
             error.WriteLine(WindowFailure(e));
             return Failure;
         }
-        if (stats is not null)
-        {
-            output.WriteLine($"{stats.Report(options.StressSprites)}; {window.AtlasPages} atlas page(s)");
-        }
         var failure = window.Failure;
         window.Dispose();
         if (failure is not null)
@@ -123,30 +131,35 @@ internal static class Launcher
         return 0;
     }
 
-    private static void Start(Engine engine, StartOptions options)
+    private static void Start(Engine engine, StartOptions options, RunExtras extras)
     {
         StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
         engine.LoadScreen(StarwakeGame.MainMenu);
-        if (options.ArtSheet)
-        {
-            engine.Screens.Register(ArtSheet.Name, ArtSheet.Build);
-            engine.LoadScreen(ArtSheet.Name);
-        }
         if (options.Level is { } level)
         {
             StarwakeGame.StartAtLevel(engine, level);
         }
-        if (options.StressSprites > 0)
+        extras.AfterStart?.Invoke(engine);
+    }
+
+    private static int ExportIcons(string folder, TextWriter output, TextWriter error)
+    {
+        try
         {
-            SpriteStress.AddTo(engine.Scene, options.StressSprites);
+            foreach (var path in IconExport.Write(folder))
+            {
+                output.WriteLine(path);
+            }
+            return 0;
         }
-        if (options.TestTone)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            TestTone.AddTo(engine.Scene);
+            error.WriteLine($"starwake: cannot write the icons to {folder}: {e.Message}");
+            return Failure;
         }
     }
 
-    private static void PrepareDataDir(string folder, TextWriter error)
+    public static void PrepareDataDir(string folder, TextWriter error)
     {
         try
         {

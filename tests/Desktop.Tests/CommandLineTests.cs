@@ -27,20 +27,20 @@ public class CommandLineTests
     {
         var parsed = Parse();
         Assert.Equal(0, parsed.Code);
-        var expected = new StartOptions { DataDir = DesktopCommand.DefaultDataDir() };
-        Assert.Equal(expected, parsed.Options);
-        Assert.True(Path.IsPathRooted(expected.DataDir) && expected.DataDir.EndsWith("Starwake", StringComparison.Ordinal), expected.DataDir);
+        Assert.Equal(new StartOptions(), parsed.Options);
+        var folder = DesktopCommand.DefaultDataDir();
+        Assert.True(Path.IsPathRooted(folder) && folder.EndsWith("Starwake", StringComparison.Ordinal), folder);
     }
 
     [Fact]
     public void Every_option_reaches_the_start_options()
     {
         var parsed = Parse("--data-dir", "/tmp/d", "--seed", "42", "--fullscreen", "--frames", "9", "--screenshot", "s.png",
-            "--level", "30", "--trace", "t.jsonl", "--input", "i.txt", "--autopilot", "--no-damage", "--soak", "--bench");
+            "--level", "30", "--trace", "t.jsonl", "--input", "i.txt", "--autopilot", "--no-damage", "--soak", "--soak-levels", "4");
         var expected = new StartOptions
         {
             DataDir = "/tmp/d", Seed = 42, Fullscreen = true, Frames = 9, Screenshot = "s.png", Level = 30, Trace = "t.jsonl",
-            Input = "i.txt", Autopilot = true, NoDamage = true, Soak = true, Bench = true,
+            Input = "i.txt", Autopilot = true, NoDamage = true, Soak = true, SoakLevels = 4,
         };
         Assert.Equal(expected, parsed.Options);
         Assert.True(Parse("--headless", "--windowed").Options is { Headless: true, Fullscreen: false });
@@ -64,18 +64,15 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Help_lists_every_option_and_keeps_the_diagnostics_hidden()
+    public void Help_lists_every_option_and_keeps_the_quick_soak_hidden()
     {
         var help = Parse("--help").Output;
         foreach (var option in (string[])["--data-dir", "--seed", "--windowed", "--fullscreen", "--headless", "--frames", "--screenshot",
-            "--level", "--trace", "--input", "--autopilot", "--no-damage", "--soak", "--bench", "--help"])
+            "--level", "--trace", "--input", "--autopilot", "--no-damage", "--soak", "--help"])
         {
             Assert.Contains(option, help);
         }
-        foreach (var hidden in (string[])["--stats", "--stress-sprites", "--test-tone", "--art-sheet", "--soak-levels"])
-        {
-            Assert.DoesNotContain(hidden, help);
-        }
+        Assert.DoesNotContain("--soak-levels", help);
     }
 
     [Theory]

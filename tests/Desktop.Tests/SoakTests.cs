@@ -17,18 +17,39 @@ public class SoakTests
     }
 
     [Fact]
+    public void A_soak_given_a_data_folder_and_a_trace_plays_there_leaves_its_saves_and_traces_the_whole_campaign()
+    {
+        using var temp = new TempFolder();
+        var (code, lines) = Soak("--soak", "--soak-levels", "2", "--no-damage", "--seed", "3", "--data-dir", temp["data"], "--trace", temp["trace.jsonl"]);
+        Assert.True(code == 0, string.Join('\n', lines));
+        Assert.True(File.Exists(Path.Combine(temp["data"], "score.sk")), "the results were not left in the data folder");
+        Assert.True(File.Exists(Path.Combine(temp["data"], "settings.json")), "the settings were not left in the data folder");
+        var wins = File.ReadLines(temp["trace.jsonl"]).Where(line => line.Contains("\"event\":\"win\"", StringComparison.Ordinal)).ToList();
+        Assert.Collection(wins, w => Assert.Contains("\"level\":1,", w), w => Assert.Contains("\"level\":2,", w));
+    }
+
+    [Fact]
+    public void A_soak_whose_trace_cannot_be_written_says_why_and_plays_nothing()
+    {
+        using var temp = new TempFolder();
+        var (code, lines) = Soak("--soak", "--soak-levels", "1", "--trace", Path.Combine(temp["missing"], "trace.jsonl"));
+        Assert.Equal(Launcher.Failure, code);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
     public void Soak_levels_out_of_the_campaign_are_refused()
     {
         var code = DesktopCommand.Build(_ => 0).Parse(["--soak", "--soak-levels", "31"]).Invoke(new InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null });
         Assert.NotEqual(0, code);
     }
 
+    /// <summary>The exit code and the lines printed; without --data-dir the soak makes (and removes) its own folder.</summary>
     private static (int Code, string[] Lines) Soak(params string[] args)
     {
-        using var temp = new TempFolder();
         var output = new StringWriter();
         var command = DesktopCommand.Build(o => Launcher.Run(o, output, TextWriter.Null));
-        var code = command.Parse([.. args, "--data-dir", temp["data"]]).Invoke();
+        var code = command.Parse(args).Invoke();
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 }

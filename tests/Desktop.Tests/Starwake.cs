@@ -2,20 +2,23 @@ using System.Diagnostics;
 
 namespace Starwake.Desktop.Tests;
 
-/// <summary>Starts the built starwake executable (copied beside the tests) as a separate process.</summary>
+/// <summary>Starts a built executable copied beside the tests (by default starwake) as a separate process.</summary>
 internal static class Starwake
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "starwake.exe" : "starwake");
+    public static string Executable => Beside("starwake");
+
+    /// <summary>The executable of that name beside the tests.</summary>
+    public static string Beside(string name) => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? name + ".exe" : name);
 
     /// <summary>Runs starwake with the arguments, under the display's launcher when one is given.</summary>
-    public static RunResult Run(IReadOnlyList<string> args, Display? display = null, IReadOnlyDictionary<string, string>? environment = null) =>
-        Start([Executable, .. args], display, environment);
+    public static RunResult Run(IReadOnlyList<string> args, Display? display = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null) =>
+        Start([executable ?? Executable, .. args], display, environment);
 
-    /// <summary>Runs a shell script beside the game on the same display; $1 is the executable, then the arguments.</summary>
-    public static RunResult RunScript(string script, IReadOnlyList<string> args, Display display) =>
-        Start(["sh", "-c", script, "sh", Executable, .. args], display, null);
+    /// <summary>Runs a shell script beside the program on the same display; $1 is the executable, then the arguments.</summary>
+    public static RunResult RunScript(string script, IReadOnlyList<string> args, Display display, string? executable = null) =>
+        Start(["sh", "-c", script, "sh", executable ?? Executable, .. args], display, null);
 
     private static RunResult Start(IReadOnlyList<string> command, Display? display, IReadOnlyDictionary<string, string>? environment)
     {

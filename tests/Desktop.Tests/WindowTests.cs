@@ -16,7 +16,7 @@ public class WindowTests
     {
         var display = Display.Require();
         using var temp = new TempFolder();
-        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["menu.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["menu.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["menu.png"]);
         Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
@@ -58,13 +58,13 @@ public class WindowTests
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
         // The game's own window is found by its process id and resized while it runs.
-        const string script = "\"$1\" --art-sheet --frames 600 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
+        const string script = "\"$1\" --frames 600 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
             + "xdotool search --sync --pid $pid --name Starwake windowsize %@ 900 700; wait $pid";
         var run = Starwake.RunScript(script, [temp["resized.png"], temp["data"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["resized.png"]);
         Assert.Equal((900, 700), (shot.Width, shot.Height));
-        // A 394 x 700 field from x = 253: black bars beside it, the sheet's dark background (never pure black) inside.
+        // A 394 x 700 field from x = 253: black bars beside it, the menu's dark background (never pure black) inside.
         Assert.Equal(SKColors.Black, shot.GetPixel(10, 350));
         Assert.Equal(SKColors.Black, shot.GetPixel(252, 690));
         Assert.NotEqual(SKColors.Black, shot.GetPixel(253, 690));
@@ -96,7 +96,7 @@ public class WindowTests
     {
         var display = Display.Require();
         using var temp = new TempFolder();
-        var run = Starwake.Run(["--fullscreen", "--frames", "30", "--screenshot", temp["full.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var run = Starwake.Run(["--fullscreen", "--frames", "30", "--screenshot", temp["full.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["full.png"]);
         Assert.Equal((1024, 900), (shot.Width, shot.Height));
@@ -121,7 +121,7 @@ public class WindowTests
         Directory.CreateDirectory(temp["data"]);
         File.WriteAllText(Path.Combine(temp["data"], "settings.json"),
             $"{{\"ints\": {{\"opt.windowX\": 5000, \"opt.windowY\": 40, \"opt.windowWidth\": {width}, \"opt.windowHeight\": {height}}}}}");
-        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["shot.png"]);
         Assert.Equal((openWidth, openHeight), (shot.Width, shot.Height));
@@ -136,7 +136,7 @@ public class WindowTests
             + "xdotool search --sync --pid $pid --name Starwake windowsize %@ 630 820; wait $pid";
         var first = Starwake.RunScript(script, [temp["data"]], display);
         Assert.True(first.ExitCode == 0, first.ToString());
-        var second = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var second = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
         Assert.True(second.ExitCode == 0, second.ToString());
         using var shot = SKBitmap.Decode(temp["shot.png"]);
         Assert.Equal((630, 820), (shot.Width, shot.Height));
@@ -168,78 +168,11 @@ public class WindowTests
         var display = Display.Require();
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp["taken"]);
-        var run = Starwake.Run(["--frames", "3", "--screenshot", temp["taken"], "--data-dir", temp["data"]], display, QuietAudio(temp));
+        var run = Starwake.Run(["--frames", "3", "--screenshot", temp["taken"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
         Assert.True(run.ExitCode == 2, run.ToString());
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.StartsWith("starwake: cannot save the screenshot", line);
         Assert.True(Directory.Exists(temp["taken"]), "the folder in the way was replaced");
-    }
-
-    [Fact]
-    public void The_art_sheet_shows_a_partial_fill_and_a_pressed_button_looks_pressed()
-    {
-        var display = Display.Require();
-        using var temp = new TempFolder();
-        // The play button's centre in script units (canvas, origin top left).
-        File.WriteAllText(temp["press.txt"], "5 down 360 526\n");
-        var normal = Starwake.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["normal.png"], "--data-dir", temp["data"]], display, QuietAudio(temp));
-        var pressed = Starwake.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["pressed.png"], "--input", temp["press.txt"], "--data-dir", temp["data2"]], display, QuietAudio(temp));
-        Assert.True(normal.ExitCode == 0, normal.ToString());
-        Assert.True(pressed.ExitCode == 0, pressed.ToString());
-        using var a = SKBitmap.Decode(temp["normal.png"]);
-        using var b = SKBitmap.Decode(temp["pressed.png"]);
-
-        // The green bar is filled to 60% of its 300 pixels from x = 93, at y = 749.
-        Assert.True(a.GetPixel(183, 749).Green > 180, $"filled part is {a.GetPixel(183, 749)}");
-        Assert.True(a.GetPixel(348, 749).Green < 100, $"empty part is {a.GetPixel(348, 749)}");
-
-        var lit = Brightness(a, 150, 385, 200, 405);
-        var held = Brightness(b, 150, 385, 200, 405);
-        Assert.True(held < lit * 0.85, $"button brightness {lit:F1} normal, {held:F1} pressed");
-    }
-
-    [Fact]
-    public void Holding_the_mouse_button_on_a_button_shows_it_pressed()
-    {
-        var display = Display.Require("xdotool", "xdotool");
-        using var temp = new TempFolder();
-        const string script = "\"$1\" --art-sheet --frames 450 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
-            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 3; "
-            + "xdotool mousemove --window $w 170 395 mousedown 1; wait $pid";
-        var held = Starwake.RunScript(script, [temp["held.png"], temp["data"]], display);
-        var free = Starwake.Run(["--art-sheet", "--frames", "450", "--screenshot", temp["free.png"], "--data-dir", temp["data2"]], display, QuietAudio(temp));
-        Assert.True(held.ExitCode == 0, held.ToString());
-        Assert.True(free.ExitCode == 0, free.ToString());
-        using var a = SKBitmap.Decode(temp["free.png"]);
-        using var b = SKBitmap.Decode(temp["held.png"]);
-        var lit = Brightness(a, 150, 385, 200, 405);
-        var pressed = Brightness(b, 150, 385, 200, 405);
-        Assert.True(pressed < lit * 0.85, $"button brightness {lit:F1} free, {pressed:F1} with the mouse held on it");
-    }
-
-    [Fact]
-    public void Played_clips_reach_the_sound_device_at_the_global_volume_and_hold_during_the_pause()
-    {
-        var display = Display.Require();
-        using var temp = new TempFolder();
-        var wav = temp["mix.wav"];
-        File.WriteAllText(temp["alsoft.conf"], $"drivers=wave\n[wave]\nfile={wav}\n");
-        var run = Starwake.Run(["--art-sheet", "--test-tone", "--frames", "200", "--data-dir", temp["data"]], display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("no sound device", run.Output);
-        var mix = WaveFile.Read(wav);
-        Assert.Equal((WaveFile.Extensible, WaveFile.FloatSubFormat, 48000, 32), (mix.FormatTag, mix.SubFormat, mix.SampleRate, mix.BitsPerSample));
-
-        // The tone at full volume; later the quiet one, cut in two by the pause, its halves adding up to one tone.
-        var bursts = mix.Bursts(silence: 0.2);
-        Assert.True(bursts.Count == 3, $"expected 3 bursts of sound, heard {string.Join(", ", bursts)}");
-        var (loud, quietStart, quietEnd) = (bursts[0], bursts[1], bursts[2]);
-        Assert.InRange(loud.Seconds, 0.7, 0.9);
-        Assert.InRange(loud.Peak, 0.1, 1.0);
-        Assert.InRange(quietStart.Seconds + quietEnd.Seconds, 0.7, 0.9);
-        Assert.InRange(quietStart.Peak / loud.Peak, 0.15, 0.4);
-        Assert.InRange(quietEnd.Peak / loud.Peak, 0.15, 0.4);
-        Assert.InRange(quietEnd.Start - (quietStart.Start + quietStart.Seconds), 0.35, 2.0);
     }
 
     [Fact]
@@ -248,7 +181,7 @@ public class WindowTests
         var display = Display.Require();
         using var temp = new TempFolder();
         File.WriteAllText(temp["alsoft.conf"], "drivers=no-such-driver\n");
-        var run = Starwake.Run(["--test-tone", "--frames", "30", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
+        var run = Starwake.Run(["--frames", "30", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Single(run.Output.Split('\n'), line => line.Contains("no sound device", StringComparison.Ordinal));
         Assert.True(File.Exists(temp["shot.png"]), "the run did not reach its last frame");
@@ -258,35 +191,12 @@ public class WindowTests
     public void A_window_that_cannot_open_is_one_line_on_stderr_and_exit_code_2()
     {
         using var temp = new TempFolder();
-        var environment = QuietAudio(temp);
+        var environment = AudioConfig.Quiet(temp);
         environment["SDL_VIDEODRIVER"] = "dummy";
         var run = Starwake.Run(["--frames", "5", "--data-dir", temp["data"]], environment: environment);
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.StartsWith("starwake: cannot open a window", line);
         Assert.Contains("SDL_VIDEODRIVER=dummy", line);
-    }
-
-    /// <summary>OpenAL's null driver: sound "plays" nowhere, and no audio library chatter reaches stderr.</summary>
-    private static Dictionary<string, string> QuietAudio(TempFolder temp)
-    {
-        File.WriteAllText(temp["quiet.conf"], "drivers=null\n");
-        return new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["quiet.conf"] };
-    }
-
-    private static double Brightness(SKBitmap bitmap, int x0, int y0, int x1, int y1)
-    {
-        var sum = 0.0;
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var p = bitmap.GetPixel(x, y);
-                sum += p.Red + p.Green + p.Blue;
-                count++;
-            }
-        }
-        return sum / count;
     }
 }

@@ -7,13 +7,15 @@ internal static class DesktopCommand
 {
     public const int MaxLevel = 30;
 
-    public static RootCommand Build(Func<StartOptions, int> run)
+    public static RootCommand Build(Func<StartOptions, int> run) => Build((options, _) => run(options));
+
+    /// <summary>The game's command line; a tool that starts the game adds its own options to it and reads them from the parse.</summary>
+    public static RootCommand Build(Func<StartOptions, ParseResult, int> run)
     {
-        var dataDir = new Option<string>("--data-dir")
+        var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Where the settings and score.sk live",
+            Description = "Where the settings and score.sk live (default: the per-user data folder; for --soak a fresh temporary folder)",
             HelpName = "DIR",
-            DefaultValueFactory = _ => DefaultDataDir(),
         };
         var seed = new Option<ulong?>("--seed") { Description = "Seed of the one random source (default: from the clock)", HelpName = "N" };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)" };
@@ -27,26 +29,15 @@ internal static class DesktopCommand
         var autopilot = new Option<bool>("--autopilot") { Description = "The ship flies itself" };
         var noDamage = new Option<bool>("--no-damage") { Description = "Test option: the ship takes no damage" };
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
-        var bench = new Option<bool>("--bench") { Description = "Stress scenarios, figures printed; the drawing figures need a display" };
         var soakLevels = new Option<int?>("--soak-levels") { Hidden = true };
-        var benchQuick = new Option<bool>("--bench-quick") { Hidden = true };
-        var stats = new Option<bool>("--stats") { Hidden = true };
-        var stress = new Option<int>("--stress-sprites") { Hidden = true };
-        var tone = new Option<bool>("--test-tone") { Hidden = true };
-        var artSheet = new Option<bool>("--art-sheet") { Hidden = true };
+        // Release builds: release/build.sh exports the painted icon with it.
+        var exportIcons = new Option<string?>("--export-icons") { Hidden = true, HelpName = "DIR" };
 
         frames.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<long?>() is < 1)
             {
                 r.AddError("--frames must be at least 1");
-            }
-        });
-        stress.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 0)
-            {
-                r.AddError("--stress-sprites must not be negative");
             }
         });
         soakLevels.Validators.Add(r =>
@@ -65,7 +56,7 @@ internal static class DesktopCommand
         });
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, bench, benchQuick, soakLevels, stats, stress, tone, artSheet])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels, exportIcons])
         {
             root.Options.Add(option);
         }
@@ -86,7 +77,7 @@ internal static class DesktopCommand
         });
         root.SetAction(parsed => run(new StartOptions
         {
-            DataDir = parsed.GetValue(dataDir)!,
+            DataDir = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
             Fullscreen = parsed.GetValue(fullscreen) ? true : parsed.GetValue(windowed) ? false : null,
             Headless = parsed.GetValue(headless),
@@ -98,14 +89,9 @@ internal static class DesktopCommand
             Autopilot = parsed.GetValue(autopilot),
             NoDamage = parsed.GetValue(noDamage),
             Soak = parsed.GetValue(soak),
-            Bench = parsed.GetValue(bench),
-            BenchQuick = parsed.GetValue(benchQuick),
             SoakLevels = parsed.GetValue(soakLevels),
-            Stats = parsed.GetValue(stats),
-            StressSprites = parsed.GetValue(stress),
-            TestTone = parsed.GetValue(tone),
-            ArtSheet = parsed.GetValue(artSheet),
-        }));
+            ExportIcons = parsed.GetValue(exportIcons),
+        }, parsed));
         return root;
     }
 

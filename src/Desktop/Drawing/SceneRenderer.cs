@@ -22,6 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private const float KeyHintSize = 22f;
     private const float NoteSize = 30f;
     private static readonly Color NoteColor = Color.FromRgb(0xFFE08A);
+
+    /// <summary>How much of its own light an engaged button adds over itself.</summary>
+    private const float EngagedGlow = 0.8f;
     private static readonly Color KeyHintColor = new(0.85f, 0.9f, 1f, 0.75f);
 
     private readonly GraphicsDevice _device;
@@ -244,7 +247,13 @@ internal sealed class SceneRenderer : IDisposable
         var button = go.Get<UiButton>();
         if (button is { IsActiveAndEnabled: true })
         {
-            if (!button.Interactable)
+            // A running ability shows held down even when its last charge has just greyed the button.
+            if (button.Engaged && look == WidgetLook.Normal)
+            {
+                look = WidgetLook.Engaged;
+                sink += PressDepth;
+            }
+            else if (!button.Interactable)
             {
                 look = WidgetLook.Disabled;
             }
@@ -328,6 +337,10 @@ internal sealed class SceneRenderer : IDisposable
         var topLeft = ToPixels(min.X, max.Y);
         var size = new Vector2((max.X - min.X) * _canvasScale / source.Width, (max.Y - min.Y) * _canvasScale / source.Height);
         _batch.Draw(entry.Texture, topLeft, source, Tint.Cover(color), 0f, Vector2.Zero, size, SpriteEffects.None, 0f);
+        if (look == WidgetLook.Engaged)
+        {
+            _batch.Draw(entry.Texture, topLeft, source, Tint.Add(color.WithAlpha(color.A * EngagedGlow)), 0f, Vector2.Zero, size, SpriteEffects.None, 0f);
+        }
     }
 
     private void DrawText(string text, float size, TextAlign align, Color color, NVector2 min, NVector2 max)

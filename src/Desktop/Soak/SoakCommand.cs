@@ -11,15 +11,24 @@ internal static class SoakCommand
     /// <summary>Exit code of a soak in which a level was not won.</summary>
     public const int NotAllWon = 1;
 
-    public static int Run(StartOptions options, TextWriter output)
+    public static int Run(StartOptions options, TextWriter output, TextWriter error)
     {
-        // A fresh campaign in a folder of its own: the soak never touches the player's progress.
-        var folder = Directory.CreateTempSubdirectory("starwake-soak-").FullName;
+        if (!Launcher.TryOpenTrace(options, error, out var trace))
+        {
+            return Launcher.Failure;
+        }
+        // Without a folder of the user's, a fresh campaign in a temporary one: the soak never touches the player's progress.
+        var temporary = options.DataDir is null;
+        var folder = options.DataDir ?? Directory.CreateTempSubdirectory("starwake-soak-").FullName;
+        if (!temporary)
+        {
+            Launcher.PrepareDataDir(folder, error);
+        }
         try
         {
             var last = options.SoakLevels ?? DesktopCommand.MaxLevel;
             var clock = Stopwatch.StartNew();
-            var (passed, frames) = Play(options, folder, last, output);
+            var (passed, frames) = Play(options, folder, last, output, trace);
             var seconds = clock.Elapsed.TotalSeconds;
             output.WriteLine($"{frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 1e-9):F0} frames/s)");
             output.WriteLine($"{passed} passed, {last - passed} failed");
@@ -27,20 +36,23 @@ internal static class SoakCommand
         }
         finally
         {
-            try
+            if (temporary)
             {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
             }
         }
     }
 
-    /// <summary>Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped.</summary>
-    public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output)
+    /// <summary>Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped. The trace, if any, is closed at the end.</summary>
+    public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output, Stream? trace = null)
     {
-        using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = options.Seed ?? 1 });
+        using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = options.Seed ?? 1, Trace = trace });
         StarwakeGame.Register(host.Engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = true });
         host.Engine.LoadScreen(StarwakeGame.MainMenu);
         var runner = new SoakRunner(host);

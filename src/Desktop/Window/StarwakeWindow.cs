@@ -52,7 +52,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = _windowedSize.Y,
             HardwareModeSwitch = false,
             // Frame figures measure work, not the wait for the display.
-            SynchronizeWithVerticalRetrace = settings.Stats is null,
+            SynchronizeWithVerticalRetrace = settings.Watch is null,
         };
         _fullscreen = settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
         if (_fullscreen)
@@ -80,9 +80,6 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>Why the run did not do all it was asked, if it did not.</summary>
     public string? Failure { get; private set; }
-
-    /// <summary>Textures the sprites were packed into so far.</summary>
-    public int AtlasPages => _renderer?.Atlas.PageCount ?? 0;
 
     private Rectangle Field
     {
@@ -115,7 +112,11 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    protected override void LoadContent() => _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+    protected override void LoadContent()
+    {
+        WindowIcon.Apply(Window.Handle, _engine.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+    }
 
     protected override void Update(GameTime gameTime)
     {
@@ -123,7 +124,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        _settings.Stats?.Begin();
+        _settings.Watch?.Begin();
         var field = Field;
         _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         var host = _input.Poll(_engine.Input, field, IsActive, Window.ClientBounds);
@@ -153,17 +154,17 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
-        _settings.Stats?.UpdateDone();
+        _settings.Watch?.UpdateDone();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _settings.Stats?.Begin();
+        _settings.Watch?.Begin();
         var field = Field;
         _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         var note = _note is not null && _engine.Time.UnscaledTime < _noteUntil ? _note : null;
         _renderer!.Draw(_engine.Scene, field, note);
-        _settings.Stats?.Submitted(GraphicsDevice.Metrics.DrawCount);
+        _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_screenshotWanted)
         {
             _screenshotWanted = false;
@@ -191,7 +192,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         HasDrawn = true;
-        _settings.Stats?.DrawDone();
+        _settings.Watch?.DrawDone();
     }
 
     /// <summary>
@@ -258,7 +259,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>The frame just drawn, as a time-stamped PNG in the data folder's screenshots/.</summary>
     private void SaveScreenshot()
     {
-        if (_engine.DataFolder is not { } folder)
+        if (_engine.Options.DataFolder is not { } folder)
         {
             return;
         }

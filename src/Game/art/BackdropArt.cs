@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -119,7 +120,7 @@ public static class BackdropArt
             var y = (float)rng.NextDouble() * h;
             var bright = (float)Math.Pow(rng.NextDouble(), 3);
             var r = 0.5f + bright * 1.3f;
-            dot.Color = Paint.Rgb(tints[rng.Next(tints.Length)], (byte)(60 + bright * 195));
+            dot.Color = Palette.Rgb(tints[rng.Next(tints.Length)], (byte)(60 + bright * 195));
             Wrapped(x, y, r + 1, w, h, (px, py) => canvas.DrawCircle(px, py, r, dot));
         }
         for (var i = 0; i < 40; i++)
@@ -127,8 +128,8 @@ public static class BackdropArt
             var x = (float)rng.NextDouble() * w;
             var y = (float)rng.NextDouble() * h;
             var colour = tints[rng.Next(tints.Length)];
-            glow.Color = Paint.Rgb(colour, 110);
-            dot.Color = Paint.Rgb(colour, 240);
+            glow.Color = Palette.Rgb(colour, 110);
+            dot.Color = Palette.Rgb(colour, 240);
             var large = i < 6;
             var r = large ? 2.6f : 1.7f;
             Wrapped(x, y, large ? 40 : 20, w, h, (px, py) =>
@@ -137,7 +138,7 @@ public static class BackdropArt
                 canvas.DrawCircle(px, py, r, dot);
                 if (large)
                 {
-                    flare.Color = Paint.Rgb(colour, 120);
+                    flare.Color = Palette.Rgb(colour, 120);
                     canvas.DrawLine(px - 22, py, px + 22, py, flare);
                     canvas.DrawLine(px, py - 22, px, py + 22, flare);
                 }

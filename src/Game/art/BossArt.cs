@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -18,19 +19,19 @@ public static class BossArt
     {
         canvas.Translate(w / 2f, h / 2f);
         canvas.Scale(h / 2f * 0.86f);
-        var hull = Paint.Rgb(0xFF5030);
-        var trim = Paint.Rgb(0xFFD040);
-        ShipArtKit.Shape(canvas, ShipArtKit.Polygon((0, 0.95f), (0.45f, 0.35f), (1.15f, 0.2f), (1.05f, -0.55f), (0.55f, -0.85f), (0.25f, -0.5f), (0, -0.8f), (-0.25f, -0.5f), (-0.55f, -0.85f), (-1.05f, -0.55f), (-1.15f, 0.2f), (-0.45f, 0.35f)), hull, line: 0.035f);
-        ShipArtKit.Shape(canvas, ShipArtKit.Polygon((0, 0.6f), (0.35f, 0f), (0, -0.45f), (-0.35f, 0f)), trim, line: 0.03f);
+        var hull = Palette.Rgb(0xFF5030);
+        var trim = Palette.Rgb(0xFFD040);
+        Neon.Shape(canvas, Shapes.Polygon((0, 0.95f), (0.45f, 0.35f), (1.15f, 0.2f), (1.05f, -0.55f), (0.55f, -0.85f), (0.25f, -0.5f), (0, -0.8f), (-0.25f, -0.5f), (-0.55f, -0.85f), (-1.05f, -0.55f), (-1.15f, 0.2f), (-0.45f, 0.35f)), hull, line: 0.035f);
+        Neon.Shape(canvas, Shapes.Polygon((0, 0.6f), (0.35f, 0f), (0, -0.45f), (-0.35f, 0f)), trim, line: 0.03f);
         foreach (var x in (ReadOnlySpan<float>)[-0.8f, 0.8f])
         {
             canvas.Save();
             canvas.Translate(x, -0.25f);
-            ShipArtKit.Shape(canvas, ShipArtKit.Regular(6, 0.2f, 90f), trim, line: 0.03f);
+            Neon.Shape(canvas, Shapes.Regular(6, 0.2f, 90f), trim, line: 0.03f);
             canvas.Restore();
-            ShipArtKit.Core(canvas, x, -0.25f, 0.08f, Paint.Rgb(0xFFF0A0));
+            Neon.Core(canvas, x, -0.25f, 0.08f, Palette.Rgb(0xFFF0A0));
         }
-        ShipArtKit.Core(canvas, 0, 0.05f, 0.2f, Paint.Rgb(0xFFE0C0));
+        Neon.Core(canvas, 0, 0.05f, 0.2f, Palette.Rgb(0xFFE0C0));
     });
 
     /// <summary>The bar's frame: a dark rounded slot with a bright rim.</summary>
@@ -39,7 +40,7 @@ public static class BossArt
         var rect = new SKRect(2f, 2f, w - 2f, h - 2f);
         using var body = new SKPaint { IsAntialias = true, Color = new SKColor(30, 6, 12, 200) };
         canvas.DrawRoundRect(rect, h / 2f, h / 2f, body);
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = Paint.Rgb(0xFF6A80) };
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = Palette.Rgb(0xFF6A80) };
         canvas.DrawRoundRect(rect, h / 2f, h / 2f, rim);
     }, pixelsPerUnit: 1f);
 
@@ -47,7 +48,7 @@ public static class BossArt
     public static Sprite BarFill { get; } = Paint.Sprite("boss-bar-fill", BarWidth, BarHeight, (canvas, w, h) =>
     {
         using var across = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
-            [Paint.Rgb(0xFF2050), Paint.Rgb(0xFF7030), Paint.Rgb(0xFFD040)], SKShaderTileMode.Clamp);
+            [Palette.Rgb(0xFF2050), Palette.Rgb(0xFF7030), Palette.Rgb(0xFFD040)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = across };
         canvas.DrawRoundRect(new SKRect(0, 0, w, h), h / 2f, h / 2f, paint);
         using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 90) };

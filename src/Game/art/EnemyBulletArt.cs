@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -24,7 +25,7 @@ public static class EnemyBulletArt
             var centre = new SKPoint(w / 2f, h / 2f);
             var body = w / 2f / GlowRoom;
             using (var glow = SKShader.CreateRadialGradient(centre, w / 2f,
-                [Paint.Rgb(halo, 170), Paint.Rgb(halo, 60), Paint.Rgb(halo, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
+                [Palette.Rgb(halo, 170), Palette.Rgb(halo, 60), Palette.Rgb(halo, 0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { IsAntialias = true, Shader = glow })
             {
                 canvas.DrawCircle(centre, w / 2f, paint);
@@ -36,7 +37,7 @@ public static class EnemyBulletArt
                 canvas.DrawCircle(centre, body * 1.4f, outline);
             }
             using (var fill = SKShader.CreateRadialGradient(centre, body,
-                [SKColors.White, SKColors.White, Paint.Rgb(core)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
+                [SKColors.White, SKColors.White, Palette.Rgb(core)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { IsAntialias = true, Shader = fill })
             {
                 canvas.DrawCircle(centre, body, paint);
@@ -46,7 +47,7 @@ public static class EnemyBulletArt
                 IsAntialias = true,
                 Style = SKPaintStyle.Stroke,
                 StrokeWidth = MathF.Max(1.5f, body * 0.22f),
-                Color = Paint.Rgb(core),
+                Color = Palette.Rgb(core),
             };
             canvas.DrawCircle(centre, body * 0.92f, rim);
         });
@@ -65,7 +66,7 @@ public static class EnemyBulletArt
             using (var glow = new SKPaint
             {
                 IsAntialias = true,
-                Color = Paint.Rgb(halo, 190),
+                Color = Palette.Rgb(halo, 190),
                 MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, pad * 0.3f),
             })
             {
@@ -78,7 +79,7 @@ public static class EnemyBulletArt
                 using var outline = new SKPaint { IsAntialias = true, Color = OutlineColour };
                 canvas.DrawRoundRect(rim, rim.Width / 2f, rim.Width / 2f, outline);
             }
-            using (var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(core) })
+            using (var body = new SKPaint { IsAntialias = true, Color = Palette.Rgb(core) })
             {
                 canvas.DrawRoundRect(rect, radius, radius, body);
             }

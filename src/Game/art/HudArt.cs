@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -9,26 +10,18 @@ namespace Starwake.Game.Art;
 /// </summary>
 public static class HudArt
 {
-    public const uint Cyan = 0x3FE8FF;
-    public const uint Gold = 0xFFC23F;
-
     public static readonly Sprite BarFrame = Paint.Sprite("HudBarFrame", 300, 40, DrawBarFrame, pixelsPerUnit: 1);
     public static readonly Sprite BarFill = Paint.Sprite("HudBarFill", 276, 20, DrawBarFill, pixelsPerUnit: 1);
     public static readonly Sprite Heart = Paint.Sprite("HudHeart", 48, 48, DrawHeart, pixelsPerUnit: 1);
-    public static readonly Sprite Protect = RoundButton("HudProtect", Cyan, DrawShieldIcon);
-    public static readonly Sprite Ultimate = RoundButton("HudUltimate", Gold, DrawBurstIcon);
+    public static readonly Sprite Protect = Plates.RoundButton("HudProtect", Palette.Cyan, DrawShieldIcon, 124);
+    public static readonly Sprite Ultimate = Plates.RoundButton("HudUltimate", Palette.Amber, DrawBurstIcon, 124);
     public static readonly Sprite Badge = Paint.Sprite("HudBadge", 48, 48, DrawBadge, pixelsPerUnit: 1);
-
-    private delegate void Icon(SKCanvas canvas, float x, float y, float size, SKColor colour);
 
     private static void DrawBarFrame(SKCanvas c, float w, float h)
     {
         var rect = new SKRect(4, 4, w - 4, h - 4);
-        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x0A1024, 210) };
-        c.DrawRoundRect(rect, rect.Height / 2f, rect.Height / 2f, body);
-        using var rim = new SKPath();
-        rim.AddRoundRect(rect, rect.Height / 2f, rect.Height / 2f);
-        MenuArtNeon.Stroke(c, rim, Paint.Rgb(Cyan), 2.5f);
+        var body = Palette.Rgb(0x0A1024, 210);
+        Plates.Draw(c, rect, rect.Height / 2f, body, body, Palette.Rgb(Palette.Cyan), 2.5f, NeonBrush.Tube);
     }
 
     private static void DrawBarFill(SKCanvas c, float w, float h)
@@ -37,7 +30,7 @@ public static class HudArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
-                [Paint.Rgb(0xFF4F7A), Paint.Rgb(0xFFC23F), Paint.Rgb(0x4FFF9A)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+                [Palette.Rgb(0xFF4F7A), Palette.Rgb(0xFFC23F), Palette.Rgb(0x4FFF9A)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
         };
         c.DrawRoundRect(new SKRect(0, 0, w, h), h / 2f, h / 2f, paint);
         using var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(70) };
@@ -54,26 +47,8 @@ public static class HudArt
         heart.CubicTo(cx - s * 1.3f, cy - s * 0.1f, cx - s * 0.6f, cy - s * 1.1f, cx, cy - s * 0.4f);
         heart.CubicTo(cx + s * 0.6f, cy - s * 1.1f, cx + s * 1.3f, cy - s * 0.1f, cx, cy + s * 0.85f);
         heart.Close();
-        MenuArtNeon.Fill(c, heart, Paint.Rgb(0xFF4F7A), 4f);
+        Neon.Fill(c, heart, Palette.Rgb(0xFF4F7A), 4f);
     }
-
-    private static Sprite RoundButton(string name, uint rgb, Icon icon) =>
-        Paint.Sprite(name, 124, 124, (c, w, h) =>
-        {
-            var colour = Paint.Rgb(rgb);
-            var r = w / 2f - 10f;
-            using var body = new SKPaint
-            {
-                IsAntialias = true,
-                Shader = SKShader.CreateLinearGradient(new SKPoint(0, 10), new SKPoint(0, h - 10),
-                    [Paint.Rgb(0x1A2240, 225), Paint.Rgb(0x080B18, 225)], SKShaderTileMode.Clamp),
-            };
-            c.DrawCircle(w / 2f, h / 2f, r, body);
-            using var rim = new SKPath();
-            rim.AddCircle(w / 2f, h / 2f, r);
-            MenuArtNeon.Stroke(c, rim, colour, 4f);
-            icon(c, w / 2f, h / 2f, w * 0.42f, colour);
-        }, pixelsPerUnit: 1);
 
     private static void DrawShieldIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
@@ -83,28 +58,27 @@ public static class HudArt
         shield.CubicTo(x + s * 0.4f, y + s * 0.1f, x + s * 0.2f, y + s * 0.36f, x, y + s * 0.5f);
         shield.CubicTo(x - s * 0.2f, y + s * 0.36f, x - s * 0.4f, y + s * 0.1f, x - s * 0.4f, y - s * 0.32f);
         shield.Close();
-        MenuArtNeon.Stroke(c, shield, colour, 5f);
+        NeonBrush.Tube.Stroke(c, shield, colour, 5f);
         using var inner = new SKPath();
         inner.MoveTo(x, y - s * 0.26f);
         inner.LineTo(x, y + s * 0.28f);
-        MenuArtNeon.Stroke(c, inner, colour, 3f);
+        NeonBrush.Tube.Stroke(c, inner, colour, 3f);
     }
 
     private static void DrawBurstIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
-        using var burst = ShipArtKit.Star(8, s * 0.5f, s * 0.2f, -90f);
+        using var burst = Shapes.Star(8, s * 0.5f, s * 0.2f, -90f);
         burst.Offset(x, y);
-        MenuArtNeon.Fill(c, burst, colour, 6f);
+        Neon.Fill(c, burst, colour, 6f);
         using var core = new SKPaint { IsAntialias = true, Color = SKColors.White };
         c.DrawCircle(x, y, s * 0.1f, core);
     }
 
     private static void DrawBadge(SKCanvas c, float w, float h)
     {
-        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x2A0F3A, 235) };
-        c.DrawCircle(w / 2f, h / 2f, w / 2f - 4f, body);
-        using var rim = new SKPath();
-        rim.AddCircle(w / 2f, h / 2f, w / 2f - 4f);
-        MenuArtNeon.Stroke(c, rim, Paint.Rgb(0xFF4FD8), 2.5f);
+        using var disc = new SKPath();
+        disc.AddCircle(w / 2f, h / 2f, w / 2f - 4f);
+        var body = Palette.Rgb(0x2A0F3A, 235);
+        Plates.Draw(c, disc, body, body, Palette.Rgb(Palette.Magenta), 2.5f, NeonBrush.Tube);
     }
 }

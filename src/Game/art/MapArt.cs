@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -29,58 +30,13 @@ public static class MapArt
     public static Sprite Trail(string name, Vector2 size, IReadOnlyList<Vector2> points) =>
         Paint.Sprite(name, size.X, size.Y, (c, w, h) => DrawTrail(c, w / size.X, h, points), pixelsPerUnit: 1f);
 
-    internal static SKPath HexagonPath(float cx, float cy, float r)
-    {
-        var path = new SKPath();
-        for (var i = 0; i < 6; i++)
-        {
-            var a = MathF.PI / 3f * i;
-            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                path.MoveTo(p);
-            }
-            else
-            {
-                path.LineTo(p);
-            }
-        }
-        path.Close();
-        return path;
-    }
-
-    /// <summary>A soft halo of the colour under a sharp stroke of the same path.</summary>
-    internal static void GlowStroke(SKCanvas c, SKPath path, uint rgb, float width, float blur, byte core = 190)
-    {
-        using var halo = new SKPaint
-        {
-            IsAntialias = true,
-            Style = SKPaintStyle.Stroke,
-            StrokeWidth = width * 2.2f,
-            Color = Paint.Rgb(rgb, 150),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur),
-        };
-        c.DrawPath(path, halo);
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = Paint.Rgb(rgb) };
-        c.DrawPath(path, line);
-        using var hot = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 0.35f, Color = Paint.Rgb(0xFFFFFF, core) };
-        c.DrawPath(path, hot);
-    }
-
-    internal static void RadialFill(SKCanvas c, SKPath path, float cx, float cy, float r, uint inner, uint outer, byte alpha = 255)
-    {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [Paint.Rgb(inner, alpha), Paint.Rgb(outer, alpha)], SKShaderTileMode.Clamp);
-        using var fill = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawPath(path, fill);
-    }
-
     private static void Hexagon(SKCanvas c, float w, float h, uint inner, uint outer, uint edge, byte core)
     {
         var s = w / 120f;
         var radius = w * 0.45f;
-        using var hex = HexagonPath(w / 2, h / 2, radius);
-        RadialFill(c, hex, w / 2, h * 0.4f, radius, inner, outer);
-        GlowStroke(c, hex, edge, 4f * s, 5f * s, core);
+        using var hex = Shapes.Regular(w / 2, h / 2, 6, radius, 0f);
+        Neon.Radial(c, hex, w / 2, h * 0.4f, radius, Palette.Rgb(inner), Palette.Rgb(outer));
+        (NeonBrush.Rim with { Blur = 1.25f, CoreAlpha = core }).Stroke(c, hex, Palette.Rgb(edge), 4f * s);
     }
 
     private static void DrawLocked(SKCanvas c, float w, float h)
@@ -88,16 +44,16 @@ public static class MapArt
         var s = w / 120f;
         // Dim on purpose: a locked level should recede behind the open ones.
         Hexagon(c, w, h, 0x1A2133, 0x080B14, 0x4A5670, 20);
-        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x6A7794) };
+        using var body = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x6A7794) };
         c.DrawRoundRect(new SKRect(w / 2 - 17 * s, h / 2 - 4 * s, w / 2 + 17 * s, h / 2 + 22 * s), 4 * s, 4 * s, body);
-        using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, Color = Paint.Rgb(0x6A7794) };
+        using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, Color = Palette.Rgb(0x6A7794) };
         using var arc = new SKPath();
         arc.MoveTo(w / 2 - 10 * s, h / 2 - 4 * s);
         arc.LineTo(w / 2 - 10 * s, h / 2 - 12 * s);
         arc.ArcTo(new SKRect(w / 2 - 10 * s, h / 2 - 22 * s, w / 2 + 10 * s, h / 2 - 2 * s), 180, 180, false);
         arc.LineTo(w / 2 + 10 * s, h / 2 - 4 * s);
         c.DrawPath(arc, shackle);
-        using var hole = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x10141F) };
+        using var hole = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x10141F) };
         c.DrawCircle(w / 2, h / 2 + 7 * s, 3.5f * s, hole);
     }
 
@@ -118,13 +74,13 @@ public static class MapArt
         mask.LineTo(cx - 12 * s, cy + 24 * s);
         mask.LineTo(cx - 24 * s, cy + 4 * s);
         mask.Close();
-        using var fill = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x2A0612) };
+        using var fill = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x2A0612) };
         c.DrawPath(mask, fill);
-        GlowStroke(c, mask, 0xFF6A9A, 2.5f * s, 4f * s);
+        NeonBrush.Rim.Stroke(c, mask, Palette.Rgb(0xFF6A9A), 2.5f * s);
         using var eye = new SKPaint
         {
             IsAntialias = true,
-            Color = Paint.Rgb(0xFFE36A),
+            Color = Palette.Rgb(0xFFE36A),
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 2f * s),
         };
         using var left = new SKPath();
@@ -144,40 +100,25 @@ public static class MapArt
     private static void DrawSocket(SKCanvas c, float w, float h)
     {
         var s = w / 96f;
-        using var ring = HexagonPath(w / 2, h / 2, w * 0.4f);
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f * s, Color = Paint.Rgb(0xA8D8FF, 80) };
+        using var ring = Shapes.Regular(w / 2, h / 2, 6, w * 0.4f, 0f);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f * s, Color = Palette.Rgb(0xA8D8FF, 80) };
         c.DrawPath(ring, line);
-        using var tick = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f * s, StrokeCap = SKStrokeCap.Round, Color = Paint.Rgb(0xA8D8FF, 140) };
+        using var tick = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f * s, StrokeCap = SKStrokeCap.Round, Color = Palette.Rgb(0xA8D8FF, 140) };
         c.DrawLine(w / 2 - 12 * s, h * 0.84f, w / 2 + 12 * s, h * 0.84f, tick);
     }
 
     private static void Star(SKCanvas c, float w, float h, uint fill, uint edge, bool glow)
     {
         var s = w / 36f;
-        using var star = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var r = (i % 2 == 0 ? 15f : 6.5f) * s;
-            var a = MathF.PI / 5f * i - MathF.PI / 2f;
-            var p = new SKPoint(w / 2 + r * MathF.Cos(a), h / 2 + 1.5f * s + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                star.MoveTo(p);
-            }
-            else
-            {
-                star.LineTo(p);
-            }
-        }
-        star.Close();
+        using var star = Shapes.FivePointed(w / 2, h / 2 + 1.5f * s, 15f * s, 6.5f * s);
         if (glow)
         {
-            using var halo = new SKPaint { IsAntialias = true, Color = Paint.Rgb(fill, 170), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f * s) };
+            using var halo = new SKPaint { IsAntialias = true, Color = Palette.Rgb(fill, 170), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f * s) };
             c.DrawPath(star, halo);
         }
-        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(fill) };
+        using var body = new SKPaint { IsAntialias = true, Color = Palette.Rgb(fill) };
         c.DrawPath(star, body);
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f * s, StrokeJoin = SKStrokeJoin.Round, Color = Paint.Rgb(edge) };
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f * s, StrokeJoin = SKStrokeJoin.Round, Color = Palette.Rgb(edge) };
         c.DrawPath(star, line);
     }
 
@@ -185,7 +126,7 @@ public static class MapArt
     {
         var s = w / 60f;
         var cx = w / 2;
-        using var flame = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0xFF9A3C, 220), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f * s) };
+        using var flame = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0xFF9A3C, 220), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f * s) };
         c.DrawOval(cx, h - 10 * s, 6 * s, 9 * s, flame);
         using var hull = new SKPath();
         hull.MoveTo(cx, 4 * s);
@@ -198,9 +139,9 @@ public static class MapArt
         hull.LineTo(cx - 26 * s, 50 * s);
         hull.LineTo(cx - 9 * s, 26 * s);
         hull.Close();
-        RadialFill(c, hull, cx, 30 * s, 30 * s, 0x1C5A70, 0x07141C);
-        GlowStroke(c, hull, 0x7FF5FF, 2.5f * s, 3.5f * s);
-        using var cockpit = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0xE8FDFF) };
+        Neon.Radial(c, hull, cx, 30 * s, 30 * s, Palette.Rgb(0x1C5A70), Palette.Rgb(0x07141C));
+        (NeonBrush.Rim with { Blur = 1.4f }).Stroke(c, hull, Palette.Rgb(0x7FF5FF), 2.5f * s);
+        using var cockpit = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0xE8FDFF) };
         c.DrawOval(cx, 30 * s, 3.5f * s, 7 * s, cockpit);
     }
 
@@ -229,7 +170,7 @@ public static class MapArt
             Style = SKPaintStyle.Stroke,
             StrokeWidth = 14 * scale,
             StrokeJoin = SKStrokeJoin.Round,
-            Color = Paint.Rgb(0xFFFFFF, 40),
+            Color = Palette.Rgb(0xFFFFFF, 40),
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8 * scale),
         };
         c.DrawPath(path, halo);
@@ -240,7 +181,7 @@ public static class MapArt
             StrokeWidth = 5 * scale,
             StrokeCap = SKStrokeCap.Round,
             StrokeJoin = SKStrokeJoin.Round,
-            Color = Paint.Rgb(0xFFFFFF, 170),
+            Color = Palette.Rgb(0xFFFFFF, 170),
             PathEffect = SKPathEffect.CreateDash([2 * scale, 16 * scale], 0),
         };
         c.DrawPath(path, dots);

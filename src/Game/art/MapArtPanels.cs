@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -7,9 +8,6 @@ namespace Starwake.Game.Art;
 public static class MapArtPanels
 {
     private const float Ppu = 2f;
-
-    /// <summary>Plain white, tinted by the image colour: dim layers and backgrounds.</summary>
-    public static readonly Sprite White = Paint.Sprite("map-white", 4, 4, (c, _, _) => c.Clear(SKColors.White), pixelsPerUnit: 1f);
 
     public static readonly Sprite Coin = Paint.Sprite("map-coin", 44, 44, DrawCoin, Ppu);
     public static readonly Sprite ShieldIcon = Paint.Sprite("map-shield", 96, 96, DrawShield, Ppu);
@@ -40,29 +38,19 @@ public static class MapArtPanels
     {
         var inset = 7f * s;
         var rect = new SKRect(inset, inset, w - inset, h - inset);
-        using var path = new SKPath();
-        path.AddRoundRect(rect, corner * s, corner * s);
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Paint.Rgb(Lighten(fill), alpha), Paint.Rgb(fill, alpha)], SKShaderTileMode.Clamp);
-        using var body = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawPath(path, body);
-        MapArt.GlowStroke(c, path, rim, 3f * s, 4f * s, core);
-    }
-
-    private static uint Lighten(uint rgb)
-    {
-        static uint Up(uint v) => Math.Min(255u, v + 24u);
-        return (Up((rgb >> 16) & 0xFF) << 16) | (Up((rgb >> 8) & 0xFF) << 8) | Up(rgb & 0xFF);
+        var brush = NeonBrush.Rim with { Blur = 4f / 3f, CoreAlpha = core };
+        Plates.Draw(c, rect, corner * s, Palette.Rgb(Palette.Raise(fill, 24), alpha), Palette.Rgb(fill, alpha), Palette.Rgb(rim), 3f * s, brush);
     }
 
     private static void DrawCoin(SKCanvas c, float w, float h)
     {
         var s = w / 44f;
-        using var halo = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0xFFC83A, 120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f * s) };
+        using var halo = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0xFFC83A, 120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f * s) };
         c.DrawCircle(w / 2, h / 2, 17 * s, halo);
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.4f, h * 0.35f), 20 * s, [Paint.Rgb(0xFFF1A8), Paint.Rgb(0xE09A1C)], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.4f, h * 0.35f), 20 * s, [Palette.Rgb(0xFFF1A8), Palette.Rgb(0xE09A1C)], SKShaderTileMode.Clamp);
         using var body = new SKPaint { IsAntialias = true, Shader = shader };
         c.DrawCircle(w / 2, h / 2, 16 * s, body);
-        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f * s, Color = Paint.Rgb(0x8A5A08) };
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f * s, Color = Palette.Rgb(0x8A5A08) };
         c.DrawCircle(w / 2, h / 2, 11 * s, ring);
     }
 
@@ -77,33 +65,18 @@ public static class MapArtPanels
         shield.LineTo(22 * s, 56 * s);
         shield.LineTo(18 * s, 24 * s);
         shield.Close();
-        MapArt.RadialFill(c, shield, w / 2, h * 0.4f, 40 * s, 0x1C6A8A, 0x06161F);
-        MapArt.GlowStroke(c, shield, 0x5CF0FF, 3f * s, 5f * s);
-        using var inner = MapArt.HexagonPath(w / 2, 45 * s, 14 * s);
-        MapArt.GlowStroke(c, inner, 0xBFFBFF, 2f * s, 3f * s);
+        Neon.Radial(c, shield, w / 2, h * 0.4f, 40 * s, Palette.Rgb(0x1C6A8A), Palette.Rgb(0x06161F));
+        (NeonBrush.Rim with { Blur = 5f / 3f }).Stroke(c, shield, Palette.Rgb(0x5CF0FF), 3f * s);
+        using var inner = Shapes.Regular(w / 2, 45 * s, 6, 14 * s, 0f);
+        (NeonBrush.Rim with { Blur = 1.5f }).Stroke(c, inner, Palette.Rgb(0xBFFBFF), 2f * s);
     }
 
     private static void DrawUltimate(SKCanvas c, float w, float h)
     {
         var s = w / 96f;
-        using var burst = new SKPath();
-        for (var i = 0; i < 16; i++)
-        {
-            var r = (i % 2 == 0 ? 40f : 17f) * s;
-            var a = MathF.PI / 8f * i - MathF.PI / 2f;
-            var p = new SKPoint(w / 2 + r * MathF.Cos(a), h / 2 + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                burst.MoveTo(p);
-            }
-            else
-            {
-                burst.LineTo(p);
-            }
-        }
-        burst.Close();
-        MapArt.RadialFill(c, burst, w / 2, h / 2, 40 * s, 0xFFE9A0, 0xC2246A);
-        MapArt.GlowStroke(c, burst, 0xFF7AC8, 2f * s, 5f * s);
+        using var burst = Shapes.Star(w / 2, h / 2, 8, 40f * s, 17f * s, -90f);
+        Neon.Radial(c, burst, w / 2, h / 2, 40 * s, Palette.Rgb(0xFFE9A0), Palette.Rgb(0xC2246A));
+        (NeonBrush.Rim with { Blur = 2.5f }).Stroke(c, burst, Palette.Rgb(0xFF7AC8), 2f * s);
     }
 
     private static void DrawPower(SKCanvas c, float w, float h)
@@ -117,20 +90,17 @@ public static class MapArtPanels
         bolt.LineTo(72 * s, 40 * s);
         bolt.LineTo(50 * s, 40 * s);
         bolt.Close();
-        MapArt.RadialFill(c, bolt, w / 2, h / 2, 40 * s, 0xF4FFE0, 0x54D86A);
-        MapArt.GlowStroke(c, bolt, 0x8CFF9A, 2f * s, 5f * s);
+        Neon.Radial(c, bolt, w / 2, h / 2, 40 * s, Palette.Rgb(0xF4FFE0), Palette.Rgb(0x54D86A));
+        (NeonBrush.Rim with { Blur = 2.5f }).Stroke(c, bolt, Palette.Rgb(0x8CFF9A), 2f * s);
     }
 
     private static void DrawBarFrame(SKCanvas c, float w, float h)
     {
         var s = w / 480f;
         var rect = new SKRect(4 * s, 4 * s, w - 4 * s, h - 4 * s);
-        using var path = new SKPath();
-        path.AddRoundRect(rect, 14 * s, 14 * s);
-        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x060A14, 230) };
-        c.DrawPath(path, body);
-        MapArt.GlowStroke(c, path, 0x3E7CA0, 2f * s, 3f * s);
-        using var tick = new SKPaint { IsAntialias = true, StrokeWidth = 1.5f * s, Color = Paint.Rgb(0x3E7CA0, 160) };
+        var body = Palette.Rgb(0x060A14, 230);
+        Plates.Draw(c, rect, 14 * s, body, body, Palette.Rgb(0x3E7CA0), 2f * s, NeonBrush.Rim with { Blur = 1.5f });
+        using var tick = new SKPaint { IsAntialias = true, StrokeWidth = 1.5f * s, Color = Palette.Rgb(0x3E7CA0, 160) };
         for (var i = 1; i < 10; i++)
         {
             var x = rect.Left + rect.Width * i / 10f;
@@ -143,8 +113,8 @@ public static class MapArtPanels
         var s = w / 480f;
         var rect = new SKRect(9 * s, 9 * s, w - 9 * s, h - 9 * s);
         using var shader = SKShader.CreateLinearGradient(new SKPoint(rect.Left, 0), new SKPoint(rect.Right, 0),
-            [Paint.Rgb(0x2BE07A), Paint.Rgb(0x46E8FF), Paint.Rgb(0xF2FFFF)], SKShaderTileMode.Clamp);
-        using var halo = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x46E8FF, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f * s) };
+            [Palette.Rgb(0x2BE07A), Palette.Rgb(0x46E8FF), Palette.Rgb(0xF2FFFF)], SKShaderTileMode.Clamp);
+        using var halo = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x46E8FF, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f * s) };
         c.DrawRoundRect(rect, 9 * s, 9 * s, halo);
         using var body = new SKPaint { IsAntialias = true, Shader = shader };
         c.DrawRoundRect(rect, 9 * s, 9 * s, body);
@@ -166,11 +136,11 @@ public static class MapArtPanels
             StrokeWidth = 7 * s,
             StrokeCap = SKStrokeCap.Round,
             StrokeJoin = SKStrokeJoin.Round,
-            Color = Paint.Rgb(0x46E8FF, 150),
+            Color = Palette.Rgb(0x46E8FF, 150),
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f * s),
         };
         c.DrawPath(path, paint);
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = Paint.Rgb(0xBFF8FF) };
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = Palette.Rgb(0xBFF8FF) };
         c.DrawPath(path, line);
     }
 }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -9,26 +10,16 @@ namespace Starwake.Game.Art;
 /// </summary>
 public static class MenuArt
 {
-    private const uint Cyan = 0x3FE8FF;
-    private const uint Pink = 0xFF4FA0;
-    private const uint Amber = 0xFFC23F;
-    private const uint Violet = 0xA070FF;
-    private const uint Green = 0x4FFF9A;
-    private const uint Red = 0xFF5060;
-
-    public static readonly Sprite Play = ResultArtKit.WideButton("MenuPlay", 340, 120, Cyan, PlayIcon);
-    public static readonly Sprite Quit = ResultArtKit.WideButton("MenuQuit", 240, 84, Pink, PowerIcon);
-    public static readonly Sprite Yes = ResultArtKit.WideButton("PopupYes", 220, 96, Green, CheckIcon);
-    public static readonly Sprite No = ResultArtKit.WideButton("PopupNo", 220, 96, Red, CrossIcon);
-    public static readonly Sprite Rate = ResultArtKit.RoundButton("MenuRate", Amber, StarIcon);
-    public static readonly Sprite More = ResultArtKit.RoundButton("MenuMore", Violet, GridIcon);
-    public static readonly Sprite SoundOn = ResultArtKit.RoundButton("MenuSoundOn", Cyan, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: false));
-    public static readonly Sprite SoundOff = ResultArtKit.RoundButton("MenuSoundOff", Pink, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: true));
-    public static readonly Sprite Panel = Paint.Sprite("PopupPanel", 600, 420, DrawPanel, pixelsPerUnit: 1);
+    public static readonly Sprite Play = Plates.WideButton("MenuPlay", 340, 120, Palette.Cyan, PlayIcon);
+    public static readonly Sprite Quit = Plates.WideButton("MenuQuit", 240, 84, Palette.Pink, PowerIcon);
+    public static readonly Sprite Yes = Plates.WideButton("PopupYes", 220, 96, Palette.Green, CheckIcon);
+    public static readonly Sprite No = Plates.WideButton("PopupNo", 220, 96, Palette.Red, CrossIcon);
+    public static readonly Sprite Rate = Plates.RoundButton("MenuRate", Palette.Amber, StarIcon);
+    public static readonly Sprite More = Plates.RoundButton("MenuMore", Palette.Violet, GridIcon);
+    public static readonly Sprite SoundOn = Plates.RoundButton("MenuSoundOn", Palette.Cyan, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: false));
+    public static readonly Sprite SoundOff = Plates.RoundButton("MenuSoundOff", Palette.Pink, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: true));
+    public static readonly Sprite Panel = Plates.Panel("PopupPanel", 600, 420, Palette.Violet, 0x1C1640, 0.42f);
     public static readonly Sprite TitleBar = Paint.Sprite("MenuTitleBar", 560, 24, DrawTitleBar, pixelsPerUnit: 1);
-
-    /// <summary>Plain white, tinted by the image that shows it (the shade behind the panel).</summary>
-    public static readonly Sprite Blank = Paint.Sprite("Blank", 4, 4, (c, _, _) => c.Clear(SKColors.White), pixelsPerUnit: 1);
 
     /// <summary>A planet seen from above its pole, so that spinning it in the screen plane looks right.</summary>
     public static readonly Sprite Planet = Paint.Sprite("MenuPlanet", PlanetSize, PlanetSize, DrawPlanet);
@@ -45,12 +36,8 @@ public static class MenuArt
 
     private static void PlayIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
-        using var path = new SKPath();
-        path.MoveTo(x - s * 0.32f, y - s * 0.42f);
-        path.LineTo(x + s * 0.45f, y);
-        path.LineTo(x - s * 0.32f, y + s * 0.42f);
-        path.Close();
-        MenuArtNeon.Fill(c, path, colour, 6f);
+        using var path = Shapes.Arrow(x, y, s);
+        Neon.Fill(c, path, colour, 6f);
     }
 
     private static void PowerIcon(SKCanvas c, float x, float y, float s, SKColor colour)
@@ -60,7 +47,7 @@ public static class MenuArt
         path.AddArc(new SKRect(x - r, y - r, x + r, y + r), -60, 300);
         path.MoveTo(x, y - s * 0.5f);
         path.LineTo(x, y - s * 0.08f);
-        MenuArtNeon.Stroke(c, path, colour, 4f);
+        NeonBrush.Tube.Stroke(c, path, colour, 4f);
     }
 
     private static void CheckIcon(SKCanvas c, float x, float y, float s, SKColor colour)
@@ -69,19 +56,19 @@ public static class MenuArt
         path.MoveTo(x - s * 0.36f, y);
         path.LineTo(x - s * 0.1f, y + s * 0.28f);
         path.LineTo(x + s * 0.4f, y - s * 0.3f);
-        MenuArtNeon.Stroke(c, path, colour, 5f);
+        NeonBrush.Tube.Stroke(c, path, colour, 5f);
     }
 
     private static void CrossIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
-        using var path = Cross(x, y, s * 0.3f);
-        MenuArtNeon.Stroke(c, path, colour, 5f);
+        using var path = Shapes.Cross(x, y, s * 0.3f);
+        NeonBrush.Tube.Stroke(c, path, colour, 5f);
     }
 
     private static void StarIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
-        using var path = ResultArtKit.Star(x, y, s * 0.5f);
-        MenuArtNeon.Fill(c, path, colour, 6f);
+        using var path = Shapes.FivePointed(x, y, s * 0.5f, s * 0.5f * 0.42f);
+        Neon.Fill(c, path, colour, 6f);
     }
 
     private static void GridIcon(SKCanvas c, float x, float y, float s, SKColor colour)
@@ -95,7 +82,7 @@ public static class MenuArt
             var top = y + (i < 2 ? -gap - cell : gap);
             path.AddRoundRect(new SKRect(left, top, left + cell, top + cell), cell * 0.25f, cell * 0.25f);
         }
-        MenuArtNeon.Fill(c, path, colour, 5f);
+        Neon.Fill(c, path, colour, 5f);
     }
 
     private static void SpeakerIcon(SKCanvas c, float x, float y, float s, SKColor colour, bool muted)
@@ -109,12 +96,12 @@ public static class MenuArt
         body.LineTo(left + s * 0.18f, y + s * 0.14f);
         body.LineTo(left, y + s * 0.14f);
         body.Close();
-        MenuArtNeon.Fill(c, body, colour, 5f);
+        Neon.Fill(c, body, colour, 5f);
         var cx = left + s * 0.42f;
         if (muted)
         {
-            using var cross = Cross(x + s * 0.25f, y, s * 0.14f);
-            MenuArtNeon.Stroke(c, cross, colour, 4f);
+            using var cross = Shapes.Cross(x + s * 0.25f, y, s * 0.14f);
+            NeonBrush.Tube.Stroke(c, cross, colour, 4f);
             return;
         }
         using var waves = new SKPath();
@@ -122,36 +109,7 @@ public static class MenuArt
         {
             waves.AddArc(new SKRect(cx - r, y - r, cx + r, y + r), -45, 90);
         }
-        MenuArtNeon.Stroke(c, waves, colour, 4f);
-    }
-
-    private static SKPath Cross(float x, float y, float r)
-    {
-        var path = new SKPath();
-        path.MoveTo(x - r, y - r);
-        path.LineTo(x + r, y + r);
-        path.MoveTo(x + r, y - r);
-        path.LineTo(x - r, y + r);
-        return path;
-    }
-
-    private static void DrawPanel(SKCanvas c, float w, float h)
-    {
-        var rect = new SKRect(12, 12, w - 12, h - 12);
-        using var body = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
-                [Paint.Rgb(0x1C1640, 245), Paint.Rgb(0x070714, 245)], SKShaderTileMode.Clamp),
-        };
-        c.DrawRoundRect(rect, 28, 28, body);
-        using var rim = new SKPath();
-        rim.AddRoundRect(rect, 28, 28);
-        MenuArtNeon.Stroke(c, rim, Paint.Rgb(Violet), 4f);
-        using var rule = new SKPath();
-        rule.MoveTo(w * 0.2f, h * 0.42f);
-        rule.LineTo(w * 0.8f, h * 0.42f);
-        MenuArtNeon.Stroke(c, rule, Paint.Rgb(Violet, 150), 2f);
+        NeonBrush.Tube.Stroke(c, waves, colour, 4f);
     }
 
     private static void DrawTitleBar(SKCanvas c, float w, float h)
@@ -166,7 +124,7 @@ public static class MenuArt
             StrokeWidth = 4,
             StrokeCap = SKStrokeCap.Round,
             Shader = SKShader.CreateLinearGradient(new SKPoint(h, 0), new SKPoint(w - h, 0),
-                [Paint.Rgb(Cyan, 0), Paint.Rgb(Cyan), Paint.Rgb(Pink), Paint.Rgb(Pink, 0)], SKShaderTileMode.Clamp),
+                [Palette.Rgb(Palette.Cyan, 0), Palette.Rgb(Palette.Cyan), Palette.Rgb(Palette.Pink), Palette.Rgb(Palette.Pink, 0)], SKShaderTileMode.Clamp),
         };
         using var halo = paint.Clone();
         halo.StrokeWidth = 10;
@@ -183,7 +141,7 @@ public static class MenuArt
         var land = new BackdropArtNoise(7, 4, 4);
         using var bitmap = new SKBitmap(new SKImageInfo(size, (int)h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var pixels = bitmap.GetPixelSpan();
-        SKColor ocean = Paint.Rgb(0x0B2E5C), deep = Paint.Rgb(0x04122A), ground = Paint.Rgb(0x137A6A), coast = Paint.Rgb(0x7FFFE8), ice = Paint.Rgb(0xD8F6FF);
+        SKColor ocean = Palette.Rgb(0x0B2E5C), deep = Palette.Rgb(0x04122A), ground = Palette.Rgb(0x137A6A), coast = Palette.Rgb(0x7FFFE8), ice = Palette.Rgb(0xD8F6FF);
         for (var y = 0; y < (int)h; y++)
         {
             for (var x = 0; x < size; x++)
@@ -198,14 +156,14 @@ public static class MenuArt
                     continue;
                 }
                 var height = land.Fractal(x / w, y / h, 5);
-                var colour = Blend(ocean, deep, d * d);
+                var colour = Palette.Mix(ocean, deep, d * d);
                 if (height > 0.55f)
                 {
-                    colour = Blend(ground, Paint.Rgb(0x0A4A44), Math.Clamp((height - 0.55f) * 5f, 0f, 1f));
+                    colour = Palette.Mix(ground, Palette.Rgb(0x0A4A44), Math.Clamp((height - 0.55f) * 5f, 0f, 1f));
                 }
                 var shore = 1f - Math.Clamp(MathF.Abs(height - 0.55f) * 60f, 0f, 1f);
-                colour = Blend(colour, coast, shore * 0.85f);
-                colour = Blend(colour, ice, 0.8f * (1f - Math.Clamp(d * 7f - 0.2f, 0f, 1f)));
+                colour = Palette.Mix(colour, coast, shore * 0.85f);
+                colour = Palette.Mix(colour, ice, 0.8f * (1f - Math.Clamp(d * 7f - 0.2f, 0f, 1f)));
                 var edge = Math.Clamp((1f - d) * radius, 0f, 1f);
                 pixels[i] = (byte)(colour.Red * edge);
                 pixels[i + 1] = (byte)(colour.Green * edge);
@@ -225,7 +183,7 @@ public static class MenuArt
             IsAntialias = true,
             Style = SKPaintStyle.Stroke,
             StrokeWidth = radius * 0.06f,
-            Color = Paint.Rgb(Cyan, 170),
+            Color = Palette.Rgb(Palette.Cyan, 170),
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, radius * 0.06f),
         };
         c.DrawCircle(centre, radius * 1.02f, atmosphere);
@@ -234,7 +192,7 @@ public static class MenuArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(light, radius * 1.9f,
-                [Paint.Rgb(0xFFFFFF, 40), Paint.Rgb(0x000000, 0), Paint.Rgb(0x000008, 150), Paint.Rgb(0x000008, 235)],
+                [Palette.Rgb(0xFFFFFF, 40), Palette.Rgb(0x000000, 0), Palette.Rgb(0x000008, 150), Palette.Rgb(0x000008, 235)],
                 [0f, 0.3f, 0.7f, 1f], SKShaderTileMode.Clamp),
         };
         c.DrawCircle(centre, radius, shadow);
@@ -243,7 +201,7 @@ public static class MenuArt
             IsAntialias = true,
             Style = SKPaintStyle.Stroke,
             StrokeWidth = 2.5f,
-            Color = Paint.Rgb(0xBFFBFF, 200),
+            Color = Palette.Rgb(0xBFFBFF, 200),
         };
         c.DrawArc(new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius), 150, 150, false, rim);
     }
@@ -254,19 +212,19 @@ public static class MenuArt
         var outer = w * 0.44f;
         using (var dashes = Dashes(centre, outer))
         {
-            MenuArtNeon.Stroke(c, dashes, Paint.Rgb(Pink, 200), 3f);
+            NeonBrush.Tube.Stroke(c, dashes, Palette.Rgb(Palette.Pink, 200), 3f);
         }
         using var arc = new SKPath();
         var inner = w * 0.39f;
         arc.AddArc(new SKRect(centre.X - inner, centre.Y - inner, centre.X + inner, centre.Y + inner), 200, 110);
         arc.AddArc(new SKRect(centre.X - inner, centre.Y - inner, centre.X + inner, centre.Y + inner), 20, 60);
-        MenuArtNeon.Stroke(c, arc, Paint.Rgb(Cyan, 200), 3f);
+        NeonBrush.Tube.Stroke(c, arc, Palette.Rgb(Palette.Cyan, 200), 3f);
         for (var i = 0; i < 3; i++)
         {
             var a = i * MathF.Tau / 3 + 0.3f;
             using var node = new SKPath();
             node.AddCircle(centre.X + outer * MathF.Cos(a), centre.Y + outer * MathF.Sin(a), 7f);
-            MenuArtNeon.Fill(c, node, Paint.Rgb(i == 0 ? Amber : Pink), 6f);
+            Neon.Fill(c, node, Palette.Rgb(i == 0 ? Palette.Amber : Palette.Pink), 6f);
         }
     }
 
@@ -282,10 +240,4 @@ public static class MenuArt
         }
         return path;
     }
-
-    private static SKColor Blend(SKColor a, SKColor b, float t) => new(
-        (byte)(a.Red + (b.Red - a.Red) * t),
-        (byte)(a.Green + (b.Green - a.Green) * t),
-        (byte)(a.Blue + (b.Blue - a.Blue) * t),
-        (byte)(a.Alpha + (b.Alpha - a.Alpha) * t));
 }

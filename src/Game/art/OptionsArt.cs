@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -6,20 +7,16 @@ namespace Starwake.Game.Art;
 /// <summary>The options panel: its plate, the value plates, the small step buttons, the volume bars and the menu's gear button.</summary>
 public static class OptionsArt
 {
-    private const uint Cyan = 0x46E8FF;
-    private const uint Violet = 0xA070FF;
-    private const uint Pink = 0xFF4FA0;
-
-    public static readonly Sprite Panel = MapArtPanels.Panel("OptionsPanel", 680, 1200, Violet);
-    public static readonly Sprite Confirm = MapArtPanels.Panel("OptionsConfirm", 600, 380, Pink);
-    public static readonly Sprite Value = MapArtPanels.Plate("OptionsValue", 300, 62, Cyan);
+    public static readonly Sprite Panel = MapArtPanels.Panel("OptionsPanel", 680, 1150, Palette.Violet);
+    public static readonly Sprite Confirm = MapArtPanels.Panel("OptionsConfirm", 600, 380, Palette.Pink);
+    public static readonly Sprite Value = MapArtPanels.Plate("OptionsValue", 300, 62, Palette.Cyan);
     public static readonly Sprite Waiting = MapArtPanels.Plate("OptionsWaiting", 300, 62, 0xFFD040);
-    public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Cyan);
-    public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Violet);
-    public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Pink);
+    public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Palette.Cyan);
+    public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Palette.Violet);
+    public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Palette.Pink);
     public static readonly Sprite BarFrame = MapArtPanels.BarFrame;
     public static readonly Sprite BarFill = MapArtPanels.BarFill;
-    public static readonly Sprite Gear = ResultArtKit.RoundButton("MenuOptions", 0x7CFF8A, GearIcon);
+    public static readonly Sprite Gear = Plates.RoundButton("MenuOptions", 0x7CFF8A, GearIcon);
 
     private static void GearIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
@@ -42,9 +39,9 @@ public static class OptionsArt
             }
         }
         path.Close();
-        MenuArtNeon.Stroke(c, path, colour, 4f);
+        NeonBrush.Tube.Stroke(c, path, colour, 4f);
         using var hub = new SKPath();
         hub.AddCircle(x, y, s * 0.14f);
-        MenuArtNeon.Stroke(c, hub, colour, 4f);
+        NeonBrush.Tube.Stroke(c, hub, colour, 4f);
     }
 }

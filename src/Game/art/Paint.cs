@@ -25,6 +25,4 @@ public static class Paint
         }
         bitmap.GetPixelSpan().CopyTo(rgba);
     }
-
-    public static SKColor Rgb(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
 }

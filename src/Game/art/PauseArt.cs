@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -6,21 +7,18 @@ namespace Starwake.Game.Art;
 /// <summary>The play screen's pause button, the pause panel and its resume button, in canvas units.</summary>
 public static class PauseArt
 {
-    private const uint Cyan = 0x3FE8FF;
-    private const uint Green = 0x4FFF9A;
-    private const uint Violet = 0xA070FF;
 
     /// <summary>Small enough to stay clear of the play; a corner button.</summary>
     public static readonly Sprite Button = Paint.Sprite("PauseButton", 92, 92, DrawButton, pixelsPerUnit: 1);
 
-    public static readonly Sprite Panel = ResultArtKit.Panel("PausePanel", 580, 440, Violet, 0x1C1640, 0.36f);
-    public static readonly Sprite Resume = ResultArtKit.WideButton("PauseResume", 340, 110, Green, ResumeIcon);
+    public static readonly Sprite Panel = Plates.Panel("PausePanel", 580, 440, Palette.Violet, 0x1C1640, 0.36f);
+    public static readonly Sprite Resume = Plates.WideButton("PauseResume", 340, 110, Palette.Green, ResumeIcon);
 
     private static void DrawButton(SKCanvas c, float w, float h)
     {
-        var colour = Paint.Rgb(Cyan);
+        var colour = Palette.Rgb(Palette.Cyan);
         var frame = new SKRect(8, 8, w - 8, h - 8);
-        MenuArtNeon.Frame(c, frame, frame.Width * 0.3f, colour, 3f);
+        Plates.Glass(c, frame, frame.Width * 0.3f, colour, 3f);
         using var bars = new SKPath();
         var bw = w * 0.1f;
         var bh = h * 0.38f;
@@ -28,12 +26,12 @@ public static class PauseArt
         {
             bars.AddRoundRect(new SKRect(x, h / 2 - bh / 2, x + bw, h / 2 + bh / 2), bw * 0.3f, bw * 0.3f);
         }
-        MenuArtNeon.Fill(c, bars, colour, 4f);
+        Neon.Fill(c, bars, colour, 4f);
     }
 
     private static void ResumeIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
-        using var arrow = ResultArtKit.Arrow(x, y, s);
-        MenuArtNeon.Fill(c, arrow, colour, 6f);
+        using var arrow = Shapes.Arrow(x, y, s);
+        Neon.Fill(c, arrow, colour, 6f);
     }
 }

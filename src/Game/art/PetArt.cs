@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -13,16 +14,16 @@ public static class PetArt
     {
         c.Translate(w / 2f, h / 2f);
         c.Scale(h / 2f);
-        var hull = Paint.Rgb(PlayerShotArt.PetColour);
-        ShipArtKit.Core(c, 0f, 0.7f, 0.14f, Paint.Rgb(0xFF8A2A));
-        ShipArtKit.Shape(c, ShipArtKit.Polygon((0f, -0.85f), (0.3f, -0.1f), (0.75f, 0.55f), (0.2f, 0.4f), (0f, 0.65f), (-0.2f, 0.4f), (-0.75f, 0.55f), (-0.3f, -0.1f)), hull, line: 0.08f);
-        ShipArtKit.Core(c, 0f, -0.1f, 0.12f, hull);
+        var hull = Palette.Rgb(PlayerShotArt.PetColour);
+        Neon.Core(c, 0f, 0.7f, 0.14f, Palette.Rgb(Palette.Flame));
+        Neon.Shape(c, Shapes.Polygon((0f, -0.85f), (0.3f, -0.1f), (0.75f, 0.55f), (0.2f, 0.4f), (0f, 0.65f), (-0.2f, 0.4f), (-0.75f, 0.55f), (-0.3f, -0.1f)), hull, line: 0.08f);
+        Neon.Core(c, 0f, -0.1f, 0.12f, hull);
     });
 
     /// <summary>A glassy hexagon-patterned bubble, clear at the middle so the ship shows through.</summary>
     public static readonly Sprite Shield = Paint.Sprite("Shield", ShieldSize, ShieldSize, (c, w, h) =>
     {
-        var colour = Paint.Rgb(0x5FD8FF);
+        var colour = Palette.Rgb(0x5FD8FF);
         var r = w * 0.44f;
         using (var fill = new SKPaint
         {
@@ -47,7 +48,7 @@ public static class PetArt
                 for (var col = -1; col * cell * 3f < w + cell * 3f; col++)
                 {
                     var x = col * cell * 3f + (row % 2 == 0 ? 0f : cell * 1.5f);
-                    using var hex = ShipArtKit.Regular(6, cell, 0f);
+                    using var hex = Shapes.Regular(6, cell, 0f);
                     hex.Offset(x, row * rowHeight / 2f);
                     c.DrawPath(hex, cells);
                 }
@@ -56,6 +57,6 @@ public static class PetArt
         c.Restore();
         using var rim = new SKPath();
         rim.AddCircle(w / 2f, h / 2f, r);
-        MenuArtNeon.Stroke(c, rim, colour, w * 0.014f);
+        NeonBrush.Tube.Stroke(c, rim, colour, w * 0.014f);
     });
 }

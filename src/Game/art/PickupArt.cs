@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -11,8 +12,8 @@ namespace Starwake.Game.Art;
 public static class PickupArt
 {
     public const float ChipSize = 0.5f;
-    private const uint PowerColour = 0xFFC23F;
-    private const uint HealthColour = 0x4FFF9A;
+    private const uint PowerColour = Palette.Amber;
+    private const uint HealthColour = Palette.Green;
 
     /// <summary>Weapon pickups by ID: kinds 0, 1, 2, then the power level.</summary>
     public static readonly IReadOnlyList<Sprite> Weapons =
@@ -34,14 +35,11 @@ public static class PickupArt
     private static Sprite Chip(string name, uint rgb, Glyph glyph) =>
         Paint.Sprite(name, ChipSize, ChipSize, (c, w, h) =>
         {
-            var colour = Paint.Rgb(rgb);
+            var colour = Palette.Rgb(rgb);
             var inset = w * 0.1f;
             var frame = new SKRect(inset, inset, w - inset, h - inset);
-            using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x0A1024, 220) };
-            c.DrawRoundRect(frame, w * 0.18f, w * 0.18f, body);
-            using var rim = new SKPath();
-            rim.AddRoundRect(frame, w * 0.18f, w * 0.18f);
-            MenuArtNeon.Stroke(c, rim, colour, w * 0.05f);
+            var body = Palette.Rgb(0x0A1024, 220);
+            Plates.Draw(c, frame, w * 0.18f, body, body, colour, w * 0.05f, NeonBrush.Tube);
             c.Save();
             c.Translate(w / 2f, h / 2f);
             glyph(c, w, colour);
@@ -77,7 +75,7 @@ public static class PickupArt
             chevrons.LineTo(0f, y - s * 0.14f);
             chevrons.LineTo(s * 0.16f, y);
         }
-        MenuArtNeon.Stroke(c, chevrons, colour, s * 0.05f);
+        NeonBrush.Tube.Stroke(c, chevrons, colour, s * 0.05f);
     }
 
     /// <summary>One shot of the glyphs: a short upright stroke ending at <paramref name="bottom"/>.</summary>
@@ -86,7 +84,7 @@ public static class PickupArt
         using var path = new SKPath();
         path.MoveTo(x, bottom);
         path.LineTo(x, bottom - s * 0.4f);
-        MenuArtNeon.Stroke(c, path, colour, s * 0.05f);
+        NeonBrush.Tube.Stroke(c, path, colour, s * 0.05f);
     }
 
     private static Sprite StarSprite(string name, float size, uint rgb, int points, float inner) =>
@@ -94,24 +92,23 @@ public static class PickupArt
         {
             c.Translate(w / 2f, h / 2f);
             c.Scale(w / 2f);
-            var colour = Paint.Rgb(rgb);
-            ShipArtKit.Shape(c, ShipArtKit.Star(points, 0.82f, 0.82f * inner, -90f), colour, line: 0.07f);
-            ShipArtKit.Core(c, 0f, 0f, 0.16f, colour);
+            var colour = Palette.Rgb(rgb);
+            Neon.Shape(c, Shapes.Star(points, 0.82f, 0.82f * inner, -90f), colour, line: 0.07f);
+            Neon.Core(c, 0f, 0f, 0.16f, colour);
         });
 
     private static void DrawHealth(SKCanvas c, float w, float h)
     {
-        var colour = Paint.Rgb(HealthColour);
+        var colour = Palette.Rgb(HealthColour);
         using var ring = new SKPath();
         ring.AddCircle(w / 2f, h / 2f, w * 0.38f);
-        using var body = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x08180F, 210) };
-        c.DrawPath(ring, body);
-        MenuArtNeon.Stroke(c, ring, colour, w * 0.05f);
+        var body = Palette.Rgb(0x08180F, 210);
+        Plates.Draw(c, ring, body, body, colour, w * 0.05f, NeonBrush.Tube);
         using var cross = new SKPath();
         var arm = w * 0.09f;
         var reach = w * 0.24f;
         cross.AddRect(new SKRect(w / 2f - arm, h / 2f - reach, w / 2f + arm, h / 2f + reach));
         cross.AddRect(new SKRect(w / 2f - reach, h / 2f - arm, w / 2f + reach, h / 2f + arm));
-        MenuArtNeon.Fill(c, cross, colour, w * 0.05f);
+        Neon.Fill(c, cross, colour, w * 0.05f);
     }
 }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -9,15 +10,15 @@ namespace Starwake.Game.Art;
 /// </summary>
 public static class PlayerShotArt
 {
-    public const uint NeedleColour = 0x3FE8FF;
-    public const uint DartColour = 0xFF4FD8;
+    public const uint NeedleColour = Palette.Cyan;
+    public const uint DartColour = Palette.Magenta;
     public const uint PlasmaColour = 0xA6FF3F;
     public const uint LanceColour = 0xFFD34F;
-    public const uint RocketColour = 0xFF8A2A;
+    public const uint RocketColour = Palette.Flame;
     public const uint PetColour = 0xB88CFF;
 
     /// <summary>Weapon kind 0: a cyan needle.</summary>
-    public static readonly Sprite Needle = Paint.Sprite("ShotNeedle", 0.12f, 0.5f, (c, w, h) => Streak(c, w, h, Paint.Rgb(NeedleColour), 0.28f));
+    public static readonly Sprite Needle = Paint.Sprite("ShotNeedle", 0.12f, 0.5f, (c, w, h) => Streak(c, w, h, Palette.Rgb(NeedleColour), 0.28f));
 
     /// <summary>Weapon kind 1: a magenta arrowhead.</summary>
     public static readonly Sprite Dart = Paint.Sprite("ShotDart", 0.16f, 0.42f, DrawDart);
@@ -55,7 +56,7 @@ public static class PlayerShotArt
 
     private static void DrawDart(SKCanvas c, float w, float h)
     {
-        var colour = Paint.Rgb(DartColour);
+        var colour = Palette.Rgb(DartColour);
         using var tail = new SKPaint { IsAntialias = true, Shader = Fade(h, colour.WithAlpha(170), 0.4f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.1f) };
         c.DrawRect(new SKRect(w * 0.38f, h * 0.3f, w * 0.62f, h * 0.98f), tail);
         using var head = new SKPath();
@@ -64,23 +65,23 @@ public static class PlayerShotArt
         head.LineTo(w / 2f, h * 0.3f);
         head.LineTo(w * 0.1f, h * 0.42f);
         head.Close();
-        MenuArtNeon.Fill(c, head, colour, w * 0.12f);
+        Neon.Fill(c, head, colour, w * 0.12f);
         using var core = new SKPaint { IsAntialias = true, Color = SKColors.White, StrokeWidth = w * 0.12f, StrokeCap = SKStrokeCap.Round };
         c.DrawLine(w / 2f, h * 0.1f, w / 2f, h * 0.3f, core);
     }
 
     private static void DrawPlasma(SKCanvas c, float w, float h)
     {
-        var colour = Paint.Rgb(PlasmaColour);
+        var colour = Palette.Rgb(PlasmaColour);
         using var trail = new SKPaint { IsAntialias = true, Shader = Fade(h, colour.WithAlpha(150), 0.5f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.1f) };
         c.DrawRoundRect(new SKRect(w * 0.3f, h * 0.1f, w * 0.7f, h * 0.98f), w * 0.2f, w * 0.2f, trail);
-        ShipArtKit.Core(c, w / 2f, h * 0.2f, w * 0.22f, colour);
-        ShipArtKit.Core(c, w / 2f, h * 0.5f, w * 0.16f, colour);
+        Neon.Core(c, w / 2f, h * 0.2f, w * 0.22f, colour);
+        Neon.Core(c, w / 2f, h * 0.5f, w * 0.16f, colour);
     }
 
     private static void DrawLance(SKCanvas c, float w, float h)
     {
-        var colour = Paint.Rgb(LanceColour);
+        var colour = Palette.Rgb(LanceColour);
         using (var halo = new SKPaint
         {
             IsAntialias = true,
@@ -91,12 +92,12 @@ public static class PlayerShotArt
             c.DrawRoundRect(new SKRect(w * 0.12f, h * 0.03f, w * 0.88f, h * 0.97f), w * 0.38f, w * 0.38f, halo);
         }
         Streak(c, w, h, colour, 0.34f);
-        ShipArtKit.Core(c, w / 2f, h * 0.1f, w * 0.2f, colour);
+        Neon.Core(c, w / 2f, h * 0.1f, w * 0.2f, colour);
     }
 
     private static void DrawRocket(SKCanvas c, float w, float h)
     {
-        var flame = Paint.Rgb(RocketColour);
+        var flame = Palette.Rgb(RocketColour);
         using (var exhaust = new SKPaint
         {
             IsAntialias = true,
@@ -115,16 +116,16 @@ public static class PlayerShotArt
         body.LineTo(w * 0.3f, h * 0.62f);
         body.LineTo(w * 0.3f, h * 0.2f);
         body.Close();
-        MenuArtNeon.Fill(c, body, Paint.Rgb(0xFFD9B0), w * 0.06f);
+        Neon.Fill(c, body, Palette.Rgb(0xFFD9B0), w * 0.06f);
         using var band = new SKPaint { IsAntialias = true, Color = flame };
         c.DrawRect(new SKRect(w * 0.3f, h * 0.34f, w * 0.7f, h * 0.42f), band);
     }
 
     private static void DrawPetShot(SKCanvas c, float w, float h)
     {
-        var colour = Paint.Rgb(PetColour);
+        var colour = Palette.Rgb(PetColour);
         using var trail = new SKPaint { IsAntialias = true, Shader = Fade(h, colour.WithAlpha(140), 0.3f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.1f) };
         c.DrawRoundRect(new SKRect(w * 0.34f, h * 0.2f, w * 0.66f, h * 0.98f), w * 0.16f, w * 0.16f, trail);
-        ShipArtKit.Core(c, w / 2f, h * 0.3f, w * 0.2f, colour);
+        Neon.Core(c, w / 2f, h * 0.3f, w * 0.2f, colour);
     }
 }

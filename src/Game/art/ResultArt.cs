@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Art;
@@ -9,22 +10,15 @@ namespace Starwake.Game.Art;
 /// </summary>
 public static class ResultArt
 {
-    private const uint Gold = 0xFFC93F;
-    private const uint Cyan = 0x3FE8FF;
-    private const uint Green = 0x4FFF9A;
-    private const uint Pink = 0xFF4FA0;
-    private const uint Red = 0xFF5060;
-    private const uint Violet = 0xA070FF;
-
     public static readonly Sprite Banner = Paint.Sprite("ResultBanner", 660, 230, DrawBanner, pixelsPerUnit: 1);
-    public static readonly Sprite WinPanel = ResultArtKit.Panel("ResultWinPanel", 620, 840, Cyan, 0x14204A, 0.16f);
-    public static readonly Sprite LosePanel = ResultArtKit.Panel("ResultLosePanel", 620, 620, Red, 0x2A1030, 0.27f);
+    public static readonly Sprite WinPanel = Plates.Panel("ResultWinPanel", 620, 840, Palette.Cyan, 0x14204A, 0.16f);
+    public static readonly Sprite LosePanel = Plates.Panel("ResultLosePanel", 620, 620, Palette.Red, 0x2A1030, 0.27f);
     public static readonly Sprite StarOn = Paint.Sprite("ResultStarOn", 130, 130, (c, w, h) => DrawStar(c, w, h, lit: true), pixelsPerUnit: 1);
     public static readonly Sprite StarOff = Paint.Sprite("ResultStarOff", 130, 130, (c, w, h) => DrawStar(c, w, h, lit: false), pixelsPerUnit: 1);
     public static readonly Sprite Coin = Paint.Sprite("ResultCoin", 52, 52, DrawCoin, pixelsPerUnit: 1);
-    public static readonly Sprite Next = ResultArtKit.RoundButton("ResultNext", Green, NextIcon);
-    public static readonly Sprite Restart = ResultArtKit.RoundButton("ResultRestart", Gold, RestartIcon);
-    public static readonly Sprite Map = ResultArtKit.RoundButton("ResultMap", Violet, MapIcon);
+    public static readonly Sprite Next = Plates.RoundButton("ResultNext", Palette.Green, NextIcon);
+    public static readonly Sprite Restart = Plates.RoundButton("ResultRestart", Palette.Gold, RestartIcon);
+    public static readonly Sprite Map = Plates.RoundButton("ResultMap", Palette.Violet, MapIcon);
 
     private static void DrawBanner(SKCanvas c, float w, float h)
     {
@@ -47,7 +41,7 @@ public static class ResultArt
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, mid), reach,
-                    [Paint.Rgb(Gold, 120), Paint.Rgb(Gold, 0)], null, SKShaderTileMode.Clamp,
+                    [Palette.Rgb(Palette.Gold, 120), Palette.Rgb(Palette.Gold, 0)], null, SKShaderTileMode.Clamp,
                     SKMatrix.CreateScale(1f, squash, w / 2, mid)),
             };
             c.DrawPath(rays, paint);
@@ -57,41 +51,40 @@ public static class ResultArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(band.Left, 0), new SKPoint(band.Right, 0),
-                [Paint.Rgb(0x2A1440, 0), Paint.Rgb(0x2A1440, 230), Paint.Rgb(0x102A48, 230), Paint.Rgb(0x102A48, 0)],
+                [Palette.Rgb(0x2A1440, 0), Palette.Rgb(0x2A1440, 230), Palette.Rgb(0x102A48, 230), Palette.Rgb(0x102A48, 0)],
                 [0f, 0.2f, 0.8f, 1f], SKShaderTileMode.Clamp),
         })
         {
             c.DrawRect(band, body);
         }
-        foreach (var (y, rgb) in new[] { (band.Top, Pink), (band.Bottom, Cyan) })
+        foreach (var (y, rgb) in new[] { (band.Top, Palette.Pink), (band.Bottom, Palette.Cyan) })
         {
             using var line = new SKPath();
             line.MoveTo(band.Left + w * 0.08f, y);
             line.LineTo(band.Right - w * 0.08f, y);
-            MenuArtNeon.Stroke(c, line, Paint.Rgb(rgb), 3.5f);
+            NeonBrush.Tube.Stroke(c, line, Palette.Rgb(rgb), 3.5f);
         }
         foreach (var x in new[] { w * 0.09f, w * 0.91f })
         {
-            using var star = ResultArtKit.Star(x, mid, h * 0.13f);
-            MenuArtNeon.Fill(c, star, Paint.Rgb(Gold), 6f);
+            using var star = Shapes.FivePointed(x, mid, h * 0.13f, h * 0.13f * 0.42f);
+            Neon.Fill(c, star, Palette.Rgb(Palette.Gold), 6f);
         }
     }
 
     private static void DrawStar(SKCanvas c, float w, float h, bool lit)
     {
-        using var star = ResultArtKit.Star(w / 2, h * 0.53f, w * 0.4f);
+        using var star = Shapes.FivePointed(w / 2, h * 0.53f, w * 0.4f, w * 0.4f * 0.42f);
         if (lit)
         {
-            MenuArtNeon.Fill(c, star, Paint.Rgb(Gold), 10f);
-            using var core = ResultArtKit.Star(w / 2, h * 0.53f, w * 0.22f);
-            using var hot = new SKPaint { IsAntialias = true, Color = MenuArtNeon.Hot(Paint.Rgb(Gold)) };
+            Neon.Fill(c, star, Palette.Rgb(Palette.Gold), 10f);
+            using var core = Shapes.FivePointed(w / 2, h * 0.53f, w * 0.22f, w * 0.22f * 0.42f);
+            using var hot = new SKPaint { IsAntialias = true, Color = Palette.Lift(Palette.Rgb(Palette.Gold), 0.65f) };
             c.DrawPath(core, hot);
         }
         else
         {
-            using var socket = new SKPaint { IsAntialias = true, Color = Paint.Rgb(0x101628, 220) };
-            c.DrawPath(star, socket);
-            MenuArtNeon.Stroke(c, star, Paint.Rgb(0x5A6A90, 200), 3f);
+            var socket = Palette.Rgb(0x101628, 220);
+            Plates.Draw(c, star, socket, socket, Palette.Rgb(0x5A6A90, 200), 3f, NeonBrush.Tube);
         }
     }
 
@@ -100,18 +93,18 @@ public static class ResultArt
         var r = w * 0.38f;
         using var disc = new SKPath();
         disc.AddCircle(w / 2, h / 2, r);
-        MenuArtNeon.Fill(c, disc, Paint.Rgb(Gold), 4f);
+        Neon.Fill(c, disc, Palette.Rgb(Palette.Gold), 4f);
         using var inner = new SKPath();
         inner.AddCircle(w / 2, h / 2, r * 0.62f);
-        MenuArtNeon.Stroke(c, inner, Paint.Rgb(0x8A5A10), 2.5f);
+        NeonBrush.Tube.Stroke(c, inner, Palette.Rgb(0x8A5A10), 2.5f);
     }
 
     private static void NextIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
-        using var first = ResultArtKit.Arrow(x - s * 0.2f, y, s * 0.8f);
-        using var second = ResultArtKit.Arrow(x + s * 0.22f, y, s * 0.8f);
-        MenuArtNeon.Fill(c, first, colour, 5f);
-        MenuArtNeon.Fill(c, second, colour, 5f);
+        using var first = Shapes.Arrow(x - s * 0.2f, y, s * 0.8f);
+        using var second = Shapes.Arrow(x + s * 0.22f, y, s * 0.8f);
+        Neon.Fill(c, first, colour, 5f);
+        Neon.Fill(c, second, colour, 5f);
     }
 
     private static void RestartIcon(SKCanvas c, float x, float y, float s, SKColor colour)
@@ -119,7 +112,7 @@ public static class ResultArt
         var r = s * 0.34f;
         using var arc = new SKPath();
         arc.AddArc(new SKRect(x - r, y - r, x + r, y + r), -40, 290);
-        MenuArtNeon.Stroke(c, arc, colour, 5f);
+        NeonBrush.Tube.Stroke(c, arc, colour, 5f);
         // The arrow head at the open end of the arc, pointing along it.
         var a = -40f * MathF.PI / 180f;
         var tip = new SKPoint(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
@@ -128,7 +121,7 @@ public static class ResultArt
         head.LineTo(tip.X - s * 0.04f, tip.Y - s * 0.2f);
         head.LineTo(tip.X - s * 0.1f, tip.Y + s * 0.1f);
         head.Close();
-        MenuArtNeon.Fill(c, head, colour, 4f);
+        Neon.Fill(c, head, colour, 4f);
     }
 
     private static void MapIcon(SKCanvas c, float x, float y, float s, SKColor colour)
@@ -150,9 +143,9 @@ public static class ResultArt
         map.LineTo(x - 0.5f * w, y + t - s * 0.06f);
         map.MoveTo(x + 0.5f * w, y - t + s * 0.06f);
         map.LineTo(x + 0.5f * w, y + t);
-        MenuArtNeon.Stroke(c, map, colour, 3.5f);
+        NeonBrush.Tube.Stroke(c, map, colour, 3.5f);
         using var pin = new SKPath();
         pin.AddCircle(x, y - s * 0.04f, s * 0.08f);
-        MenuArtNeon.Fill(c, pin, Paint.Rgb(Pink), 3f);
+        Neon.Fill(c, pin, Palette.Rgb(Palette.Pink), 3f);
     }
 }

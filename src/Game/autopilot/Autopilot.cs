@@ -2,7 +2,6 @@ using System.Numerics;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
-using Starwake.Game.Progress;
 using Starwake.Game.Screens;
 using Starwake.Platform;
 
@@ -346,8 +345,10 @@ public sealed class Autopilot : Behaviour
     private void EndDemo()
     {
         State.Demo = false;
+        State.DemoEnded = true;
         Lift(Input);
-        Engine.Settings.SetInt(StoredKeys.LevelGame, State.LevelBeforeDemo);
+        // Whatever the demo stored, won or spent is forgotten here.
+        Engine.EndThrowaway();
         Engine.Log.Write("demo over");
         Engine.LoadScreen(StarwakeGame.MainMenu);
     }

@@ -17,13 +17,11 @@ public static class ProgressReset
         {
             return false;
         }
-        var settings = engine.Settings;
-        var kept = settings.SetAsideKeys(key => !key.StartsWith(OptionKeys.Prefix, StringComparison.Ordinal), Reason);
-        if (settings.FilePath is not null && kept is null)
+        if (engine.Settings.SetAsideKeys(key => !key.StartsWith(OptionKeys.Prefix, StringComparison.Ordinal), Reason) is not { } kept)
         {
             return false;
         }
-        engine.Log.Write(kept is null ? "progress reset" : $"progress reset; the old settings kept as {Path.GetFileName(kept)}");
+        engine.Log.Write($"progress reset; the old settings kept as {kept}");
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Art;
+using Starwake.Game.Art.Kit;
 using Starwake.Game.Effects;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -39,6 +40,11 @@ public static class MainMenuScreen
         var bar = new GameObject("TitleBar").Under(canvas);
         bar.Add(UiRect.At(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(560, 24)));
         bar.Add(new UiImage { Sprite = MenuArt.TitleBar, RaycastTarget = false });
+
+        // Small in the bottom right corner, clear of the quit button.
+        var version = new GameObject("Version").Under(canvas);
+        version.Add(UiRect.At(new Vector2(1f, 0f), new Vector2(-110, 26), new Vector2(190, 28)));
+        version.Add(new UiText { Text = "V" + GameVersion.Text, FontSize = 22, Color = Caption, Align = TextAlign.Right });
 
         var home = new HomeButton
         {
@@ -108,7 +114,7 @@ public static class MainMenuScreen
     {
         var popup = new GameObject("PopupExit").Under(canvas).Inactive();
         popup.Add(UiRect.Fill());
-        popup.Add(new UiImage { Sprite = MenuArt.Blank, Color = Color.Black.WithAlpha(0.65f) });
+        popup.Add(new UiImage { Sprite = Plates.White, Color = Color.Black.WithAlpha(0.65f) });
         var panel = new GameObject("Panel").Under(popup);
         panel.Add(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, MenuArt.Panel.Size));
         panel.Add(new UiImage { Sprite = MenuArt.Panel });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Art.Kit;
 using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
@@ -24,7 +25,7 @@ internal static class MapLevelScreenWidgets
     public static GameObject Cover(string name, GameObject parent, Color color)
     {
         var layer = Widget(name, parent, UiRect.Fill());
-        layer.Add(new UiImage { Sprite = Art.MapArtPanels.White, Color = color });
+        layer.Add(new UiImage { Sprite = Plates.White, Color = color });
         return layer;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Art;
+using Starwake.Game.Art.Kit;
 using Starwake.Game.Sound;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -40,7 +41,7 @@ public static class OptionsLayout
 
         var panel = new GameObject("OptionsPanel").Under(canvas).Inactive();
         panel.Add(UiRect.Fill());
-        panel.Add(new UiImage { Sprite = MenuArt.Blank, Color = Color.Black.WithAlpha(0.85f) });
+        panel.Add(new UiImage { Sprite = Plates.White, Color = Color.Black.WithAlpha(0.85f) });
         var plate = new GameObject("Plate").Under(panel);
         plate.Add(UiRect.At(Middle, Vector2.Zero, OptionsArt.Panel.Size));
         plate.Add(new UiImage { Sprite = OptionsArt.Panel });
@@ -59,8 +60,8 @@ public static class OptionsLayout
         var page = new GameObject("MainPage").Under(plate);
         page.Add(UiRect.Fill());
         menu.MainPage = page;
-        Text(page, "Title", new Vector2(0, 525), new Vector2(600, 80), "OPTIONS", 62, Title);
-        var y = 410f;
+        Text(page, "Title", new Vector2(0, 500), new Vector2(600, 80), "OPTIONS", 62, Title);
+        var y = 395f;
         (menu.MusicDown, menu.MusicBar, menu.MusicValue, menu.MusicUp) = Slider(page, "Music", y, "MUSIC");
         y -= RowHeight;
         (menu.EffectsDown, menu.EffectsBar, menu.EffectsValue, menu.EffectsUp) = Slider(page, "Effects", y, "EFFECTS");
@@ -76,7 +77,7 @@ public static class OptionsLayout
         menu.KeysButton = Button(page, "BtnKeys", new Vector2(0, y), OptionsArt.Wide, "CONTROLS", 34);
         y -= RowHeight * 1.1f;
         menu.ResetButton = Button(page, "BtnReset", new Vector2(0, y), OptionsArt.Danger, "RESET PROGRESS", 26);
-        menu.CloseButton = Button(page, "BtnClose", new Vector2(0, -505), OptionsArt.Wide, "BACK", 34);
+        menu.CloseButton = Button(page, "BtnClose", new Vector2(0, -480), OptionsArt.Wide, "BACK", 34);
     }
 
     private static void BuildKeys(GameObject plate, OptionsMenu menu)
@@ -84,9 +85,9 @@ public static class OptionsLayout
         var page = new GameObject("KeysPage").Under(plate).Inactive();
         page.Add(UiRect.Fill());
         menu.KeysPage = page;
-        Text(page, "Title", new Vector2(0, 525), new Vector2(600, 80), "CONTROLS", 62, Title);
-        Text(page, "KeyboardCaption", new Vector2(0, 460), new Vector2(600, 40), "KEYBOARD  -  ESC CANCELS", 26, Caption);
-        var y = 400f;
+        Text(page, "Title", new Vector2(0, 500), new Vector2(600, 80), "CONTROLS", 62, Title);
+        Text(page, "KeyboardCaption", new Vector2(0, 440), new Vector2(600, 40), "KEYBOARD  -  ESC CANCELS", 26, Caption);
+        var y = 385f;
         foreach (var action in KeyActions)
         {
             menu.KeyRows.Add((action, Choice(page, "Key" + action, y, ActionName(action), compact: true)));
@@ -99,15 +100,15 @@ public static class OptionsLayout
             menu.PadRows.Add((action, Choice(page, "Pad" + action, y, ActionName(action), compact: true)));
             y -= RowHeight * 0.8f;
         }
-        menu.Defaults = Button(page, "BtnDefaults", new Vector2(-160, -505), OptionsArt.Wide, "DEFAULTS", 32);
-        menu.KeysBack = Button(page, "BtnKeysBack", new Vector2(160, -505), OptionsArt.Wide, "BACK", 34);
+        menu.Defaults = Button(page, "BtnDefaults", new Vector2(-160, -480), OptionsArt.Wide, "DEFAULTS", 32);
+        menu.KeysBack = Button(page, "BtnKeysBack", new Vector2(160, -480), OptionsArt.Wide, "BACK", 34);
     }
 
     private static void BuildConfirm(GameObject panel, OptionsMenu menu)
     {
         var shade = new GameObject("ConfirmReset").Under(panel).Inactive();
         shade.Add(UiRect.Fill());
-        shade.Add(new UiImage { Sprite = MenuArt.Blank, Color = Color.Black.WithAlpha(0.6f) });
+        shade.Add(new UiImage { Sprite = Plates.White, Color = Color.Black.WithAlpha(0.6f) });
         var box = new GameObject("Panel").Under(shade);
         box.Add(UiRect.At(Middle, Vector2.Zero, OptionsArt.Confirm.Size));
         box.Add(new UiImage { Sprite = OptionsArt.Confirm });

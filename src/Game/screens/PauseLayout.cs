@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Art;
+using Starwake.Game.Art.Kit;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -26,7 +27,7 @@ public static class PauseLayout
 
         var popup = new GameObject("popUpPause").Under(canvas).Inactive();
         popup.Add(UiRect.Fill());
-        popup.Add(new UiImage { Sprite = MenuArt.Blank, Color = Color.Black.WithAlpha(0.6f) });
+        popup.Add(new UiImage { Sprite = Plates.White, Color = Color.Black.WithAlpha(0.6f) });
         var panel = new GameObject("Panel").Under(popup);
         panel.Add(UiRect.At(Middle, Vector2.Zero, PauseArt.Panel.Size));
         panel.Add(new UiImage { Sprite = PauseArt.Panel });

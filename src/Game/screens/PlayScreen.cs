@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -29,9 +30,6 @@ public static class PlayScreen
 
     private static readonly Sprite HitBoxSprite = HitBoxArt.Ring(HitRadius);
 
-    private const int OrdinaryPoolSize = 6;
-    private const int BossPoolSize = 1;
-
     public static void Build(Scene scene, GameOptions options)
     {
         ContactLayers.Apply(scene.Physics);
@@ -43,13 +41,9 @@ public static class PlayScreen
         scene.Add(BackdropLayout.Build(ScrollingBackground.PlaySpeed));
         scene.Add(SoundLayout.PlayScreenSound());
 
-        var pools = new List<PoolEntry>();
-        for (var code = 0; code < EnemyTemplates.ByCode.Count; code++)
-        {
-            pools.Add(new PoolEntry(EnemyTemplates.ByCode[code], SpawnEnemyPath.IsBossCode(code) ? BossPoolSize : OrdinaryPoolSize));
-        }
+        var level = scene.Engine.Settings.GetInt(StoredKeys.LevelGame);
         var pool = new GameObject("Pool");
-        pool.Add(new ObjectPool { Pools = pools });
+        pool.Add(new ObjectPool { Pools = PoolPlan.For(scene.Engine, level) });
         scene.Add(pool);
 
         var manager = new GameObject("ManagerController");
@@ -57,7 +51,7 @@ public static class PlayScreen
         scene.Add(manager);
         ResultPopups.Build(scene, manager);
         PauseLayout.Build(scene);
-        EnemyLayout.Build(scene, pools, manager.Get<ManagerController>()!);
+        EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 
         var spawner = new GameObject("SpawnEnemyPath");
         spawner.Add(new SpawnEnemyPath { enemy = EnemyTemplates.ByCode[1] });
@@ -77,7 +71,7 @@ public static class PlayScreen
         scene.Add(boundary);
 
         var ship = scene.Add(Ship());
-        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools, options);
+        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, level, options);
     }
 
     private static GameObject Ship()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Art;
+using Starwake.Game.Art.Kit;
 using Starwake.Game.Level;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -84,7 +85,7 @@ public static class ResultPopups
     {
         var popup = new GameObject(name).Under(canvas).Inactive();
         popup.Add(UiRect.Fill());
-        popup.Add(new UiImage { Sprite = MenuArt.Blank, Color = Color.Black.WithAlpha(0.6f) });
+        popup.Add(new UiImage { Sprite = Plates.White, Color = Color.Black.WithAlpha(0.6f) });
         return popup;
     }
 

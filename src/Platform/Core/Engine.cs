@@ -10,6 +10,7 @@ public sealed class Engine : IDisposable
     private string? _pendingScreen;
     private bool _inFrame;
     private bool _loading;
+    private (FileStore Files, Settings Settings)? _kept;
 
     public Engine(EngineOptions options)
     {
@@ -22,8 +23,8 @@ public sealed class Engine : IDisposable
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(() => Time.UnscaledTime));
         Text = new TextResources(options.ContentFolder);
-        DataFolder = options.DataFolder;
-        Settings = new Settings(options.DataFolder, Log, Trace);
+        Files = options.DataFolder is null ? new MemoryFileStore() : new DiskFileStore(options.DataFolder);
+        Settings = new Settings(Files, Log, Trace);
         PlayerOptions = new PlayerOptions(Settings, Audio);
         Input.Keys = PlayerOptions.Keys;
         Input.Pad = PlayerOptions.Pad;
@@ -34,10 +35,13 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public Clock Time { get; }
     public InputState Input { get; }
-    public Settings Settings { get; }
+    public Settings Settings { get; private set; }
+
+    /// <summary>Where the settings and the saved lists are kept.</summary>
+    public FileStore Files { get; private set; }
 
     /// <summary>The player's options, stored beside the settings under their own keys.</summary>
-    public PlayerOptions PlayerOptions { get; }
+    public PlayerOptions PlayerOptions { get; private set; }
     public GameRandom Random { get; }
     public TraceWriter Trace { get; }
     public Log Log { get; }
@@ -46,7 +50,6 @@ public sealed class Engine : IDisposable
     public TextResources Text { get; }
     public Advertising Ads { get; } = new();
     public StorePage Store { get; }
-    public string? DataFolder { get; }
     public bool IsAndroid => false;
     public bool ThrowOnError { get; }
     public bool QuitRequested { get; private set; }
@@ -55,6 +58,35 @@ public sealed class Engine : IDisposable
     public Scene Scene { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Whether what the game stores now is thrown away (see <see cref="BeginThrowaway"/>).</summary>
+    public bool IsThrowaway => _kept is not null;
+
+    /// <summary>
+    /// Until <see cref="EndThrowaway"/>, the game reads everything stored as it stands, but what it
+    /// stores (settings and saved lists) is kept in memory and then forgotten. Nothing while one runs.
+    /// </summary>
+    public void BeginThrowaway()
+    {
+        if (_kept is not null)
+        {
+            return;
+        }
+        _kept = (Files, Settings);
+        Files = new ThrowawayFileStore(Files);
+        Settings = _kept.Value.Settings.CopyOnto(Files);
+    }
+
+    /// <summary>Back to the real store and settings, as they were when the throwaway began.</summary>
+    public void EndThrowaway()
+    {
+        if (_kept is not { } kept)
+        {
+            return;
+        }
+        (Files, Settings) = kept;
+        _kept = null;
+    }
 
     /// <summary>
     /// Loads a registered screen: at once between frames, else at the end of the current frame. Asked

@@ -4,7 +4,7 @@ namespace Starwake.Platform;
 
 public sealed class EngineOptions
 {
-    /// <summary>Where the settings and saves live; null keeps everything in memory.</summary>
+    /// <summary>Where the settings and saves live; null keeps everything in memory for the engine's lifetime.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>The per-user data folder: the local application data folder + "Starwake" (~/.local/share/Starwake on Linux).</summary>

@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace Starwake.Platform;
 
 /// <summary>
-/// The stored settings: ints and floats by case-sensitive key, kept in one file in the data folder and
-/// replaced atomically on every write. A damaged file is set aside and the game starts from defaults;
+/// The stored settings: ints and floats by case-sensitive key, kept in one file of the file store and
+/// replaced whole on every write. A damaged file is set aside and the game starts from defaults;
 /// a write that fails is logged and the value kept in memory.
 /// </summary>
 public sealed class Settings
@@ -18,25 +18,42 @@ public sealed class Settings
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    private readonly FileStore _files;
     private readonly Log _log;
     private readonly TraceWriter _trace;
     private bool _writable = true;
     private bool _failing;
 
-    internal Settings(string? folder, Log log, TraceWriter trace)
+    public Settings(FileStore files, Log log, TraceWriter trace)
+        : this(files, log, trace, load: true)
     {
+    }
+
+    private Settings(FileStore files, Log log, TraceWriter trace, bool load)
+    {
+        _files = files;
         _log = log;
         _trace = trace;
-        if (folder is not null)
+        if (load)
         {
-            _path = Path.Combine(folder, FileName);
-            AtomicFile.RemoveStaleTemps(_path);
             Load();
         }
     }
 
-    public string? FilePath => _path;
+    /// <summary>These values as they stand, over another store, which is not read: what the copy is told is kept there alone.</summary>
+    internal Settings CopyOnto(FileStore files)
+    {
+        var copy = new Settings(files, _log, _trace, load: false);
+        foreach (var (k, v) in _ints)
+        {
+            copy._ints[k] = v;
+        }
+        foreach (var (k, v) in _floats)
+        {
+            copy._floats[k] = v;
+        }
+        return copy;
+    }
 
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
     public float GetFloat(string key, float fallback = 0f) => _floats.TryGetValue(key, out var v) ? v : fallback;
@@ -67,25 +84,21 @@ public sealed class Settings
     }
 
     /// <summary>
-    /// Keeps a copy of the whole file under a new name beside it, then drops the keys <paramref name="drop"/>
-    /// picks and stores the rest. Returns the copy's path, or null when nothing was on disk to keep.
-    /// A copy that cannot be written leaves every key in place.
+    /// Keeps a copy of the whole file under a new name beside it ("settings.json.REASON-time"), then drops
+    /// the keys <paramref name="drop"/> picks and stores the rest. Returns the copy's name, or null when
+    /// the copy could not be written, in which case every key stays in place.
     /// </summary>
     public string? SetAsideKeys(Func<string, bool> drop, string reason)
     {
-        string? kept = null;
-        if (_path is not null && _writable)
+        var kept = $"{FileName}.{reason}-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        try
         {
-            try
-            {
-                kept = AtomicFile.AsidePath(_path, DateTime.Now, reason);
-                AtomicFile.Write(kept, Serialize());
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Write($"settings: could not keep a copy of {_path}: {e.Message}; nothing was reset");
-                return null;
-            }
+            _files.Write(kept, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"settings: could not keep a copy of {_files.Describe(FileName)}: {e.Message}; nothing was reset");
+            return null;
         }
         foreach (var key in _ints.Keys.Where(drop).ToList())
         {
@@ -101,46 +114,38 @@ public sealed class Settings
 
     private void Load()
     {
-        byte[]? bytes = null;
-        string? problem = null;
+        byte[]? bytes;
+        string problem;
         try
         {
-            if (!File.Exists(_path))
+            bytes = _files.Read(FileName, MaxFileBytes);
+            if (bytes is null || TryParse(bytes))
             {
                 return;
             }
-            using var stream = new FileStream(_path!, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                problem = $"is larger than {MaxFileBytes} bytes";
-            }
-            else
-            {
-                bytes = new byte[stream.Length];
-                stream.ReadExactly(bytes);
-            }
+            problem = "was damaged";
+        }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"could not be read ({e.Message})";
         }
-        if (problem is null && TryParse(bytes!))
-        {
-            return;
-        }
-        problem ??= "was damaged";
         _ints.Clear();
         _floats.Clear();
+        var where = _files.Describe(FileName);
         try
         {
-            var aside = AtomicFile.SetAside(_path!, DateTime.Now);
-            _log.Write($"settings: {_path} {problem}; kept as {aside}, starting from defaults");
+            var aside = _files.SetAside(FileName, DateTime.Now);
+            _log.Write($"settings: {where} {problem}; kept as {aside}, starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Never write over what could not be read or moved: this run keeps its values in memory.
             _writable = false;
-            _log.Write($"settings: {_path} {problem} and could not be set aside ({e.Message}); starting from defaults, changes kept in memory");
+            _log.Write($"settings: {where} {problem} and could not be set aside ({e.Message}); starting from defaults, changes kept in memory");
         }
     }
 
@@ -181,17 +186,17 @@ public sealed class Settings
     /// <summary>Writes the whole file; a write that changes nothing is skipped unless the last one failed.</summary>
     private void Save(bool unchanged)
     {
-        if (_path is null || !_writable || (unchanged && !_failing))
+        if (!_writable || (unchanged && !_failing))
         {
             return;
         }
         try
         {
-            AtomicFile.Write(_path, Serialize());
+            _files.Write(FileName, Serialize());
             if (_failing)
             {
                 _failing = false;
-                _log.Write($"settings: saving to {_path} works again");
+                _log.Write($"settings: saving to {_files.Describe(FileName)} works again");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -199,7 +204,7 @@ public sealed class Settings
             if (!_failing)
             {
                 _failing = true;
-                _log.Write($"settings: could not save {_path}: {e.Message}; values kept in memory");
+                _log.Write($"settings: could not save {_files.Describe(FileName)}: {e.Message}; values kept in memory");
             }
         }
     }

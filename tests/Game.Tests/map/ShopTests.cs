@@ -122,11 +122,11 @@ public class ShopTests
         game.Settings.SetInt("Money", coins);
         game.Settings.SetInt("index", bought);
         game.OpenMap();
-        var settings = File.ReadAllText(game.Settings.FilePath!);
+        var settings = File.ReadAllText(Path.Combine(game.DataFolder, Settings.FileName));
 
         game.Actions.SetPower();
 
-        Assert.Equal(settings, File.ReadAllText(game.Settings.FilePath!));
+        Assert.Equal(settings, File.ReadAllText(Path.Combine(game.DataFolder, Settings.FileName)));
         Assert.False(game.Settings.HasKey("ScoreDan"));
         Assert.Equal(bought == 2 ? "500" : "300", game.Actions.TextCost.Text);
         Assert.Equal(bought < 2, game.Actions.BtnPow.Interactable);

@@ -152,9 +152,9 @@ public class OptionsPanelTests
         fight.Run(1);
         var backdrop = fight.Scene.Find("Background")!.Get<BackdropRenderer>()!.Material!;
         Assert.Equal(ScrollingBackground.HighContrastBrightness, backdrop.Color.R);
-        for (var family = 0; family < EnemyBulletTemplates.FamilyCount; family++)
+        foreach (var family in EnemyBulletTemplates.All)
         {
-            foreach (var template in EnemyBulletTemplates.OfFamily(family))
+            foreach (var template in family.Templates)
             {
                 var renderer = fight.Spawn(template).Get<SpriteRenderer>()!;
                 Assert.EndsWith(EnemyBulletTemplates.OutlinedSuffix, renderer.Sprite!.Name);
@@ -163,7 +163,7 @@ public class OptionsPanelTests
             }
         }
         fight.Engine.PlayerOptions.BulletContrast = BulletContrast.Normal;
-        var normal = fight.Spawn(EnemyBulletTemplates.OfFamily(0)[0]).Get<SpriteRenderer>()!;
+        var normal = fight.Spawn(EnemyBulletTemplates.All[0].Templates[0]).Get<SpriteRenderer>()!;
         Assert.True(normal.Additive);
         Assert.Equal(0, DarkRimPixels(normal.Sprite!));
     }
