@@ -46,7 +46,53 @@ public class InputScriptTests
         ], seen);
     }
 
+    [Fact]
+    public void Held_keys_pad_buttons_the_stick_and_the_pad_plug_feed_the_same_input_as_the_devices()
+    {
+        var script = InputScript.Parse("""
+            0 keydown shift
+            0 keydown f12
+            1 pad connect
+            1 pad rb down
+            2 stick 0.6 -1
+            2 keyup f12
+            3 pad RB up
+            3 pad dpadleft down
+            4 pad disconnect
+            """);
+        using var host = new HeadlessHost(new EngineOptions { Seed = 1 }, script);
+        var input = host.Engine.Input;
+        var seen = new List<string>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            host.Step();
+            seen.Add($"{frame}:{(input.KeyHeld(Key.Shift) ? " shift" : "")}{(input.KeyDown(Key.F12) ? " f12-down" : "")}{(input.KeyHeld(Key.F12) ? " f12" : "")}"
+                + $"{(input.PadConnected ? " pad" : "")}{(input.PadDown(PadButton.RB) ? " rb-down" : "")}{(input.PadHeld(PadButton.RB) ? " rb" : "")}"
+                + $"{(input.PadHeld(PadButton.DPadLeft) ? " left" : "")}{(input.Stick != Vector2.Zero ? $" stick {input.Stick.X:0.##},{input.Stick.Y:0.##}" : "")}"
+                + $"{(input.PadLost ? " lost" : "")} {input.LastDevice}");
+        }
+        Assert.Equal(
+        [
+            "0: shift f12-down f12 Keyboard",
+            "1: shift f12 pad rb-down rb Pad",
+            // Past the radial dead zone the stick keeps its direction, its length rescaled and held to 1.
+            "2: shift pad rb stick 0.51,-0.86 Pad",
+            "3: shift pad left stick 0.51,-0.86 Pad",
+            "4: shift lost Pad",
+            "5: shift Pad",
+        ], seen);
+    }
+
     [Theory]
+    [InlineData("1 keydown", 1)]
+    [InlineData("1 keyup jump", 1)]
+    [InlineData("1 pad z down", 1)]
+    [InlineData("1 pad a press", 1)]
+    [InlineData("1 pad a", 1)]
+    [InlineData("1 pad unplug", 1)]
+    [InlineData("1 stick 0", 1)]
+    [InlineData("1 stick 1.5 0", 1)]
+    [InlineData("1 stick 0 -2", 1)]
     [InlineData("frame down 1 2", 1)]
     [InlineData("-1 up", 1)]
     [InlineData("1 jump", 1)]

@@ -27,7 +27,9 @@ public sealed class PlayerOptionsTests : IDisposable
             o.BulletContrast = BulletContrast.High;
             o.Keys.Bind(InputAction.Shield, Key.Space);
             o.Pad.Bind(InputAction.Ultimate, PadButton.A);
-            // Written at once: the file already holds the last change.
+            // Written as the frame ends.
+            engine.Step();
+            engine.Settings.Flush();
             Assert.Contains("\"opt.pad.Ultimate\"", File.ReadAllText(Path.Combine(_folder, Settings.FileName)));
         }
         Assert.Contains("\"event\":\"setting\",\"key\":\"opt.musicVolume\",\"value\":3}", Encoding.UTF8.GetString(trace.ToArray()));

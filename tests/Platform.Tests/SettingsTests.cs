@@ -43,6 +43,38 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal([FilePath], Directory.GetFiles(_folder));
     }
 
+    [Fact]
+    public void Changes_go_to_disk_behind_the_frame_and_at_once_on_a_flush_a_screen_change_and_the_end()
+    {
+        string Stored() => File.Exists(FilePath) ? File.ReadAllText(FilePath) : "";
+        using (var world = new World(dataFolder: _folder))
+        {
+            var settings = world.Engine.Settings;
+            settings.SetInt("Money", 1);
+            settings.SetInt("Money", 2);
+            Assert.DoesNotContain("Money", Stored());
+
+            world.Run(1);
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!Stored().Contains("\"Money\": 2", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(5);
+            }
+            Assert.Contains("\"Money\": 2", Stored());
+
+            settings.SetInt("Money", 3);
+            settings.Flush();
+            Assert.Contains("\"Money\": 3", Stored());
+
+            settings.SetInt("Money", 4);
+            world.Engine.LoadScreen(World.ScreenName);
+            Assert.Contains("\"Money\": 4", Stored());
+
+            settings.SetInt("Money", 5);
+        }
+        Assert.Contains("\"Money\": 5", Stored());
+    }
+
     [Theory]
     [InlineData("{ \"ints\": { \"Money\": 5 ")]
     [InlineData("")]
@@ -96,8 +128,11 @@ public sealed class SettingsTests : IDisposable
         var settings = world.Engine.Settings;
 
         settings.SetInt("Money", 10);
+        settings.Flush();
         settings.SetInt("Money", 20);
         settings.SetFloat("Pow", 0.5f);
+        world.Run(2);
+        settings.Flush();
 
         Assert.Equal(20, settings.GetInt("Money"));
         Assert.Equal(0.5f, settings.GetFloat("Pow"));

@@ -38,6 +38,7 @@ public sealed class ThrowawayStoreTests : IDisposable
     {
         using var engine = new Engine(new EngineOptions { Seed = 1, DataFolder = _root });
         engine.Settings.SetInt("Money", 500);
+        engine.Settings.Flush();
         var real = engine.Settings;
         var file = File.ReadAllBytes(Path.Combine(_root, Settings.FileName));
 

@@ -49,13 +49,16 @@ internal static class SoakCommand
         }
     }
 
-    /// <summary>Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped. The trace, if any, is closed at the end.</summary>
-    public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output, Stream? trace = null)
+    /// <summary>
+    /// Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped. The trace, if any,
+    /// is closed at the end; <paramref name="stepped"/> hears each frame's step time.
+    /// </summary>
+    public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output, Stream? trace = null, Action<TimeSpan>? stepped = null)
     {
         using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = options.Seed ?? 1, Trace = trace });
         StarwakeGame.Register(host.Engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = true });
         host.Engine.LoadScreen(StarwakeGame.MainMenu);
-        var runner = new SoakRunner(host);
+        var runner = new SoakRunner(host, stepped);
         var passed = 0;
         foreach (var run in runner.Play(1, last))
         {

@@ -163,7 +163,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         var field = Field;
         _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         var note = _note is not null && _engine.Time.UnscaledTime < _noteUntil ? _note : null;
-        _renderer!.Draw(_engine.Scene, field, note);
+        _renderer!.Draw(_engine.Scene, field, note: note);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_screenshotWanted)
         {
@@ -312,6 +312,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _renderer?.Dispose();
+            _input.Dispose();
         }
         base.Dispose(disposing);
     }

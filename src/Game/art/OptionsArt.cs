@@ -18,6 +18,9 @@ public static class OptionsArt
     public static readonly Sprite BarFill = MapArtPanels.BarFill;
     public static readonly Sprite Gear = Plates.RoundButton("MenuOptions", 0x7CFF8A, GearIcon);
 
+    /// <summary>The pause menu's options line, the size of its other lines.</summary>
+    public static readonly Sprite PauseOptions = Plates.WideButton("PauseOptions", PauseArt.Resume.Size.X, PauseArt.Resume.Size.Y, Palette.Cyan, GearIcon);
+
     private static void GearIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
         using var path = new SKPath();

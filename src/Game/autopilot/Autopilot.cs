@@ -328,6 +328,10 @@ public sealed class Autopilot : Behaviour
         {
             return true;
         }
+        if (input.AnyPadDown || input.Stick != Vector2.Zero || input.PadLost)
+        {
+            return true;
+        }
         if (_fedAny && input.PointerPosition != _expectPosition)
         {
             return true;

@@ -202,6 +202,8 @@ public sealed class ManagerController : Behaviour
         {
             settings.SetInt(StoredKeys.MaxLevel, levelgame + 1);
         }
+        // A win is progress: on disk now, not behind the frames.
+        settings.Flush();
         Invoke(nameof(popUpWin), 1.5, _popUpWin);
     }
 
@@ -231,6 +233,7 @@ public sealed class ManagerController : Behaviour
         {
             Engine.Trace.Begin("win").Int("level", levelgame).Int("score", score).Int("stars", stars).Int("coins", coin).End();
         }
+        settings.Flush();
         StartSequence(showpopup());
     }
 

@@ -69,7 +69,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Back))
+        if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
         }
@@ -145,6 +145,8 @@ public sealed class ActionBtnMapLevel : Behaviour
         var bar = Bar;
         bar.FillAmount += BarPerUpgrade;
         Engine.Settings.SetFloat(StoredKeys.Pow, bar.FillAmount);
+        // A purchase is on disk at once, not behind the frames.
+        Engine.Settings.Flush();
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
     }
 

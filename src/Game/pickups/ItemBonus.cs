@@ -73,6 +73,8 @@ public sealed class ItemBonus : Behaviour
         MoneyLabel.Show(Scene, MaxMoney);
         Engine.Settings.SetInt(StoredKeys.Money, MaxMoney);
         Engine.Settings.SetInt(key, SumItem);
+        // A purchase is on disk at once, not behind the frames.
+        Engine.Settings.Flush();
         MoneyLabel.TracePurchase(Engine, item, Cost, MaxMoney);
     }
 

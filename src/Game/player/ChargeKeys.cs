@@ -3,26 +3,29 @@ using Starwake.Platform;
 namespace Starwake.Game.Player;
 
 /// <summary>
-/// The bound keys and pad buttons of the two charged abilities. A key presses its button, so it obeys the same rule: a
-/// button with no charge left is disabled and the key does nothing.
+/// The bound keys and pad buttons of the two charged abilities. A key presses its button, so it obeys
+/// the same rule: a button with no charge left is disabled and the key does nothing. The buttons' badges
+/// name the bound key, or the bound pad button once the pad was used last.
 /// </summary>
 public sealed class ChargeKeys : Behaviour
 {
     public UiButton? Protect;
     public UiButton? Ultimate;
 
-    private Key? _shownShield;
-    private Key? _shownUltimate;
+    // What each badge shows now, so a name is made only when the binding or the device changes.
+    private (bool Pad, Key Key, PadButton Button)? _shownShield;
+    private (bool Pad, Key Key, PadButton Button)? _shownUltimate;
 
     public override void OnFrame()
     {
-        ShowHints();
+        var input = Input;
+        ShowHint(Protect, InputAction.Shield, ref _shownShield);
+        ShowHint(Ultimate, InputAction.Ultimate, ref _shownUltimate);
         // Nothing starts while the game is paused.
         if (Time.TimeScale <= 0f)
         {
             return;
         }
-        var input = Input;
         if (input.ActionDown(InputAction.Shield))
         {
             Protect?.Click();
@@ -33,19 +36,19 @@ public sealed class ChargeKeys : Behaviour
         }
     }
 
-    /// <summary>Each button names its bound key; the names are remade only when a binding changed.</summary>
-    private void ShowHints()
+    private void ShowHint(UiButton? button, InputAction action, ref (bool Pad, Key Key, PadButton Button)? shown)
     {
-        var keys = Engine.PlayerOptions.Keys;
-        if (_shownShield != keys[InputAction.Shield] && Protect is not null)
+        if (button is null)
         {
-            _shownShield = keys[InputAction.Shield];
-            Protect.KeyHint = Ui.InputNames.Of(keys[InputAction.Shield]);
+            return;
         }
-        if (_shownUltimate != keys[InputAction.Ultimate] && Ultimate is not null)
+        var options = Engine.PlayerOptions;
+        var now = (Input.LastDevice == InputDevice.Pad, options.Keys[action], options.Pad[action]);
+        if (shown == now)
         {
-            _shownUltimate = keys[InputAction.Ultimate];
-            Ultimate.KeyHint = Ui.InputNames.Of(keys[InputAction.Ultimate]);
+            return;
         }
+        shown = now;
+        button.KeyHint = now.Item1 ? Ui.InputNames.Of(now.Item3) : Ui.InputNames.Of(now.Item2);
     }
 }

@@ -31,13 +31,15 @@ public sealed class LevelPages : Behaviour
         Show((current - 1) / PageSize);
     }
 
+    /// <summary>The pad's shoulders turn pages, and so does a focus move that finds no button further left or right.</summary>
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Left))
+        var missed = Engine.Focus.Missed;
+        if (Input.PadDown(PadButton.LB) || missed.X < 0f)
         {
             PreviousPage();
         }
-        else if (Input.KeyDown(Key.Right))
+        else if (Input.PadDown(PadButton.RB) || missed.X > 0f)
         {
             NextPage();
         }

@@ -59,6 +59,8 @@ public static class MainMenuScreen
             soundOn = MenuArt.SoundOn,
             soundOff = MenuArt.SoundOff,
         };
+        // Back on the menu itself asks to quit: the menu's own back key does that.
+        canvas.Add(new FocusGroup { Default = home.BtnPlay });
         scene.Add(canvas);
 
         var menu = new GameObject("HomeButton");
@@ -119,11 +121,13 @@ public static class MainMenuScreen
         panel.Add(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, MenuArt.Panel.Size));
         panel.Add(new UiImage { Sprite = MenuArt.Panel });
         Text(panel, "Question", new Vector2(0, 80), new Vector2(560, 70), "QUIT STARWAKE?", 46, Label);
-        popup.Add(new ActionBtnPopup
+        var answers = popup.Add(new ActionBtnPopup
         {
             BtnYes = PanelButton(panel, "BtnYes", -135, MenuArt.Yes, "YES"),
             BtnNo = PanelButton(panel, "BtnNo", 135, MenuArt.No, "NO"),
         });
+        // The safe answer first; back answers it.
+        popup.Add(new FocusGroup { Default = answers.BtnNo, Back = answers.BtnNo });
         return popup;
     }
 

@@ -66,11 +66,17 @@ public static class MapLevelScreen
         });
         closeUpgrade.AddListener(actions.BtnExitClick);
 
-        var compact = MapLevelScreenCompact.Build(canvas, out var closeCompact);
+        var current = CurrentLevel(scene);
+        var compact = MapLevelScreenCompact.Build(canvas, current, out var closeCompact);
         compactButton.AddListener(() => compact.SetActive(true));
         closeCompact.AddListener(() => compact.SetActive(false));
+        // The map's own back key goes home; the panels close first.
+        canvas.Add(new FocusGroup { Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>() });
         scene.Add(canvas);
     }
+
+    /// <summary>The level the map opens on: the highest open one, where the marker sits.</summary>
+    public static int CurrentLevel(Scene scene) => Math.Clamp(scene.Engine.Settings.GetInt("MaxLevel", 1), 1, LevelCount);
 
     private static void BuildHeader(GameObject canvas, out UiText pageLabel)
     {
@@ -103,6 +109,7 @@ public static class MapLevelScreen
         {
             BuildLevelButton(levels, PagePositions[i % PageSize]);
         }
+        LinkTrail(levels);
         levels.Add(new LevelController
         {
             StarOn = MapArt.StarOn,
@@ -112,6 +119,24 @@ public static class MapLevelScreen
             lvboss = MapArt.LevelBoss,
         });
         return levels;
+    }
+
+    /// <summary>Up and down follow the trail of a page, one level at a time, however it winds.</summary>
+    private static void LinkTrail(GameObject levels)
+    {
+        var t = levels.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var links = t.GetChild(i).GameObject.Add(new FocusLinks());
+            if (i % PageSize < PageSize - 1 && i + 1 < t.ChildCount)
+            {
+                links.Up = t.GetChild(i + 1).GameObject.Get<UiButton>();
+            }
+            if (i % PageSize > 0)
+            {
+                links.Down = t.GetChild(i - 1).GameObject.Get<UiButton>();
+            }
+        }
     }
 
     private static void BuildLevelButton(GameObject levels, Vector2 position)

@@ -16,7 +16,8 @@ internal static class MapLevelScreenCompact
     private static readonly Sprite Plate = MapArtPanels.Plate("map-plate-compact", 200, 84, 0x46E8FF);
     private static readonly Vector2 StarSize = new(26, 26);
 
-    public static GameObject Build(GameObject canvas, out UiButton close)
+    /// <summary>Builds the compact map, opening with the focus on the chip of level <paramref name="current"/>.</summary>
+    public static GameObject Build(GameObject canvas, int current, out UiButton close)
     {
         var compact = Cover("CompactMap", canvas, Color.FromRgb(0x05070F, 0.97f)).Inactive();
         var map = compact.Add(new MapLevel());
@@ -36,6 +37,7 @@ internal static class MapLevelScreenCompact
         close = Button("BtnMap", compact, BottomLeft, new Vector2(250, 90), Plate, "MAP", Cyan);
         var home = Button("BtnHome", compact, BottomLeft, new Vector2(470, 90), Plate, "HOME", Cyan);
         home.AddListener(map.Back);
+        compact.Add(new FocusGroup { Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>(), Back = close });
         return compact;
     }
 

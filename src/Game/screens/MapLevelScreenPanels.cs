@@ -25,9 +25,10 @@ internal static class MapLevelScreenPanels
         var frame = Widget("Frame", shop, UiRect.At(Centre, Vector2.Zero, ShopFrame.Size));
         frame.Add(new UiImage { Sprite = ShopFrame });
         Label("Title", frame, Centre, new Vector2(0, 280), new Vector2(500, 70), "SHOP", 56, Amber);
-        Entry(frame, "Ultimate", new Vector2(0, 130), MapArtPanels.UltimateIcon, "ULTIMATE", ItemBonus.TypeItem.Type1);
+        var first = Entry(frame, "Ultimate", new Vector2(0, 130), MapArtPanels.UltimateIcon, "ULTIMATE", ItemBonus.TypeItem.Type1);
         Entry(frame, "Shield", new Vector2(0, -50), MapArtPanels.ShieldIcon, "SHIELD", ItemBonus.TypeItem.Type2);
         close = Button("BtnExit", frame, Centre, new Vector2(0, -260), AmberPlate, "CLOSE", Amber);
+        shop.Add(new FocusGroup { Default = first, Back = close });
         return shop;
     }
 
@@ -49,11 +50,12 @@ internal static class MapLevelScreenPanels
         cost = Label("TextCost", frame, Centre, new Vector2(100, -70), new Vector2(180, 50), "", 40, Gold, TextAlign.Left);
         buy = Button("BtnPow", frame, Centre, new Vector2(-125, -205), GreenPlate, "UPGRADE", Green);
         close = Button("BtnClose", frame, Centre, new Vector2(125, -205), GreenPlate, "CLOSE", Green);
+        upgrade.Add(new FocusGroup { Default = buy, Back = close });
         return upgrade;
     }
 
-    /// <summary>One row of the shop: icon, name, charges owned, price and the buy button.</summary>
-    private static void Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type)
+    /// <summary>One row of the shop: icon, name, charges owned, price and the buy button, which it returns.</summary>
+    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type)
     {
         var row = Widget(name, frame, UiRect.At(Centre, position, new Vector2(560, 150)));
         Image("Icon", row, Centre, new Vector2(-220, 0), icon);
@@ -65,5 +67,6 @@ internal static class MapLevelScreenPanels
         var buy = Button("BtnBuy", row, Centre, new Vector2(210, 0), BuyPlate, "BUY", Amber);
         var entry = row.Add(new ItemBonus { TxtCost = price, TxtSumItem = owned, _typeItem = type });
         buy.AddListener(type == ItemBonus.TypeItem.Type2 ? entry.ItemProtectClick : entry.ItemUltiClick);
+        return buy;
     }
 }

@@ -50,6 +50,12 @@ public static class OptionsLayout
         BuildMain(plate, menu);
         BuildKeys(plate, menu);
         BuildConfirm(panel, menu);
+        // Back closes the topmost part first: the question, then the bindings page, then the panel.
+        panel.Add(new FocusGroup { Default = menu.MusicUp, Back = menu.CloseButton });
+        // While a binding waits for its key, no button holds the focus, so arrows, Enter and back are the player's answer.
+        var waiting = new GameObject("Waiting").Under(panel).Inactive();
+        waiting.Add(new FocusGroup());
+        menu.WaitingGroup = waiting;
         canvas.Add(menu);
         scene.Add(canvas);
         return menu;
@@ -102,6 +108,7 @@ public static class OptionsLayout
         }
         menu.Defaults = Button(page, "BtnDefaults", new Vector2(-160, -480), OptionsArt.Wide, "DEFAULTS", 32);
         menu.KeysBack = Button(page, "BtnKeysBack", new Vector2(160, -480), OptionsArt.Wide, "BACK", 34);
+        page.Add(new FocusGroup { Default = menu.KeyRows[0].Button, Back = menu.KeysBack });
     }
 
     private static void BuildConfirm(GameObject panel, OptionsMenu menu)
@@ -118,6 +125,7 @@ public static class OptionsLayout
         menu.ConfirmNo = PanelButton(box, "BtnNo", 135, MenuArt.No, "NO");
         menu.ConfirmYes = PanelButton(box, "BtnYes", -135, MenuArt.Yes, "YES");
         menu.ConfirmReset = shade;
+        shade.Add(new FocusGroup { Default = menu.ConfirmNo, Back = menu.ConfirmNo });
     }
 
     private static (UiButton Down, UiImage Bar, UiText Value, UiButton Up) Slider(GameObject page, string name, float y, string label)

@@ -25,10 +25,8 @@ public static class PlayScreen
     /// </summary>
     public const float DragSpeed = 60f;
 
-    /// <summary>The ship's hit circle: much smaller than its picture, as players of dense patterns expect.</summary>
-    public const float HitRadius = 0.22f;
-
-    private static readonly Sprite HitBoxSprite = HitBoxArt.Ring(HitRadius);
+    /// <summary>The ship's hit circle, in world units.</summary>
+    public const float ShipRadius = 0.22f;
 
     public static void Build(Scene scene, GameOptions options)
     {
@@ -66,7 +64,7 @@ public static class PlayScreen
         scene.Add(paths);
 
         var boundary = new GameObject("Boundary");
-        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary });
+        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary, IsBounds = true });
         boundary.Add(new Destroyobj());
         scene.Add(boundary);
 
@@ -79,13 +77,13 @@ public static class PlayScreen
         var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
-        ship.Add(new CircleCollider { Radius = HitRadius, Layer = ContactLayers.Player });
-        var hitBox = new GameObject("HitBox").Under(ship);
-        // Over the ship and every bullet, so the point that counts is never hidden.
-        hitBox.Add(new SpriteRenderer { Sprite = HitBoxSprite, Order = 30 });
-        hitBox.Add(new HitBoxView());
+        var body = ship.Add(new CircleCollider { Radius = ShipRadius, Layer = ContactLayers.Player });
         var weapon = new GameObject("bullet").Under(ship);
-        ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        var player = ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        // Drawn from the collider itself, so what precision mode shows is what gets hit.
+        var hitShape = new GameObject("HitShape").Under(ship);
+        hitShape.Add(new SpriteRenderer { Sprite = HitShapeArt.Marker(body.Radius), Order = 24 });
+        ship.Add(new ShipSteering { Ship = player, HitShape = hitShape });
         return ship;
     }
 }

@@ -66,7 +66,7 @@ public sealed class HomeButton : Behaviour
         {
             return;
         }
-        if (Input.KeyDown(Key.Back))
+        if (Input.BackPressed)
         {
             ActionBtnQuitClick();
         }

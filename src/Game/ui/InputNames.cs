@@ -15,10 +15,6 @@ public static class InputNames
 
     public static string Of(PadButton button) => button switch
     {
-        PadButton.LeftShoulder => "LB",
-        PadButton.RightShoulder => "RB",
-        PadButton.LeftTrigger => "LT",
-        PadButton.RightTrigger => "RT",
         PadButton.DPadUp => "D-PAD UP",
         PadButton.DPadDown => "D-PAD DOWN",
         PadButton.DPadLeft => "D-PAD LEFT",

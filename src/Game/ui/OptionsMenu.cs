@@ -53,6 +53,9 @@ public sealed class OptionsMenu : Behaviour
     public AudioSource? Click;
     public AudioSource? TestSound;
 
+    /// <summary>Shown while a binding waits: a focus group with no buttons, so keys reach the wait.</summary>
+    public GameObject? WaitingGroup;
+
     /// <summary>After progress was reset: where the fresh campaign starts.</summary>
     public Action<Engine>? AfterReset;
 
@@ -124,44 +127,19 @@ public sealed class OptionsMenu : Behaviour
 
     public override void OnFrame()
     {
-        if (!IsOpen)
-        {
-            return;
-        }
-        // The press that started the wait is not its answer.
-        if (Waiting is not null && Time.Frame > _waitingSince)
+        // The press that started the wait is not its answer. Back is left to the focus groups.
+        if (IsOpen && Waiting is not null && Time.Frame > _waitingSince)
         {
             Capture();
-            return;
-        }
-        if (Waiting is null && Input.KeyDown(Key.Back))
-        {
-            Back();
-        }
-    }
-
-    /// <summary>Back closes the topmost part first: the question, then the bindings page, then the panel.</summary>
-    public void Back()
-    {
-        Click?.Play();
-        if (ConfirmReset is { ActiveSelf: true })
-        {
-            ConfirmReset.SetActive(false);
-        }
-        else if (KeysPage is { ActiveSelf: true })
-        {
-            ShowPage(keys: false);
-        }
-        else
-        {
-            Close();
         }
     }
 
     private void Capture()
     {
-        if (Input.KeyDown(Key.Back))
+        // Escape cancels; so does the pad's back button, which no action can take.
+        if (Input.KeyDown(Key.Back) || (_waitingPad is not null && Input.PadDown(PadButton.Back)))
         {
+            Input.ConsumeBack();
             StopWaiting();
             Click?.Play();
             return;
@@ -199,12 +177,14 @@ public sealed class OptionsMenu : Behaviour
         _waitingKey = pad ? null : action;
         _waitingPad = pad ? action : null;
         _waitingSince = Time.Frame;
+        WaitingGroup?.SetActive(true);
     }
 
     private void StopWaiting()
     {
         _waitingKey = null;
         _waitingPad = null;
+        WaitingGroup?.SetActive(false);
         Refresh();
     }
 

@@ -7,7 +7,10 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Ui;
 
-/// <summary>The play screen's pause: the pause button, the back key and the panel naming the level, with its resume button.</summary>
+/// <summary>
+/// The play screen's pause: the pause button, the back key, the pad's start button (which also resumes)
+/// and a pad pulled out in play bring up the menu naming the level, with resume, restart and the level map.
+/// </summary>
 public sealed class Pause : Behaviour
 {
     /// <summary>The object that carries the pause on the play screen.</summary>
@@ -37,7 +40,13 @@ public sealed class Pause : Behaviour
         {
             return;
         }
-        if (Input.KeyDown(Key.Back) || Input.ActionDown(InputAction.Pause))
+        var input = Input;
+        // The pad's start and the bound pause key toggle; back pauses (the open menu's back resumes).
+        if ((input.PadDown(PadButton.Start) || input.ActionDown(InputAction.Pause)) && checktrue)
+        {
+            btnResume();
+        }
+        else if (input.KeyDown(Key.Back) || input.PadDown(PadButton.Start) || input.ActionDown(InputAction.Pause) || (input.PadLost && !checktrue))
         {
             PauseScreen();
         }
@@ -101,6 +110,21 @@ public sealed class Pause : Behaviour
         PlayerControler.Ins.isPlay = true;
         popUpPause?.SetActive(false);
         Engine.Trace.Event("resume");
+    }
+
+    /// <summary>The level again from its start, as the lose popup's retry.</summary>
+    public void btnRestart()
+    {
+        checktrue = false;
+        ManagerController.Instance.btnRestartLevel();
+    }
+
+    /// <summary>To the level map; the unfinished level leaves nothing stored, and time runs again there.</summary>
+    public void btnMap()
+    {
+        checktrue = false;
+        Time.TimeScale = 1f;
+        ManagerController.Instance.btnLoadMapLever();
     }
 
     /// <summary>Once the win is shown or the player has lost, the result popups own the screen.</summary>

@@ -18,6 +18,7 @@ public sealed class Engine : IDisposable
         ThrowOnError = options.ThrowOnError;
         Time = new Clock();
         Trace = new TraceWriter(Time, options.Trace, options.LogSink);
+        Focus = new UiFocus(_ui, Time, Trace);
         Log = new Log(Trace, options.LogSink);
         Input = new InputState { ScreenSize = options.ScreenSize };
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
@@ -35,6 +36,9 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public Clock Time { get; }
     public InputState Input { get; }
+
+    /// <summary>The keyboard and pad focus on the current screen's buttons.</summary>
+    public UiFocus Focus { get; }
     public Settings Settings { get; private set; }
 
     /// <summary>Where the settings and the saved lists are kept.</summary>
@@ -72,6 +76,7 @@ public sealed class Engine : IDisposable
         {
             return;
         }
+        Settings.Flush();
         _kept = (Files, Settings);
         Files = new ThrowawayFileStore(Files);
         Settings = _kept.Value.Settings.CopyOnto(Files);
@@ -103,10 +108,11 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame, in this order: input snapshot (and button clicks); physics steps (fixed 1/60 s of game
-    /// time each, none while paused: physics-step calls, bodies, contacts); due timers; first-frame and
-    /// each-frame calls; timed sequences whose wait is over; tweens; delayed destroys; a requested
-    /// screen load. The host draws after it returns.
+    /// One frame, in this order: input snapshot (pointer clicks, then the focus: hover, back, press,
+    /// moves); physics steps (fixed 1/60 s of game time each, none while paused: physics-step calls,
+    /// bodies, contacts); due timers; first-frame and each-frame calls; timed sequences whose wait is
+    /// over; tweens; the focus settles; delayed destroys; a requested screen load; the frame's setting
+    /// changes handed to the writer. The host draws after it returns.
     /// </summary>
     public void Step(double unscaledDelta = Clock.FixedStep)
     {
@@ -117,6 +123,7 @@ public sealed class Engine : IDisposable
             var scene = Scene;
             Input.Snapshot();
             _ui.Process(scene, Input);
+            Focus.BeforeFrame(scene, Input);
             for (var steps = Time.TakePhysicsSteps(); steps > 0; steps--)
             {
                 scene.RunPhysicsCalls();
@@ -126,6 +133,7 @@ public sealed class Engine : IDisposable
             scene.RunFrameCalls();
             scene.Sequences.Run();
             scene.Tweens.Run();
+            Focus.AfterFrame(scene);
             scene.RunDestroys();
             scene.Compact();
         }
@@ -134,6 +142,7 @@ public sealed class Engine : IDisposable
             _inFrame = false;
         }
         LoadPending();
+        Settings.WriteBehind();
     }
 
     private void LoadPending()
@@ -145,8 +154,11 @@ public sealed class Engine : IDisposable
             {
                 _pendingScreen = null;
                 var build = Screens.Get(name);
+                // What the last screen stored is on disk before the next one starts.
+                Settings.Flush();
                 Scene.Discard();
                 _ui.Reset();
+                Focus.Reset();
                 if (Trace.Enabled)
                 {
                     Trace.Begin("screen").Str("name", name).End();
@@ -169,5 +181,10 @@ public sealed class Engine : IDisposable
         Log.Write($"error{where}: {e.GetType().Name}: {e.Message}");
     }
 
-    public void Dispose() => Trace.Dispose();
+    public void Dispose()
+    {
+        _kept?.Settings.Flush();
+        Settings.Flush();
+        Trace.Dispose();
+    }
 }

@@ -4,9 +4,10 @@ using System.Numerics;
 namespace Starwake.Platform;
 
 /// <summary>
-/// Scripted input: lines "FRAME down X Y", "FRAME move X Y", "FRAME up", "FRAME key NAME" and
-/// "FRAME touch PHASE X Y", with X and Y in canvas units (720 x 1280, origin top left). Blank lines
-/// and lines starting with # are skipped.
+/// Scripted input: lines "FRAME down X Y", "FRAME move X Y", "FRAME up", "FRAME key NAME" (a tap),
+/// "FRAME keydown NAME", "FRAME keyup NAME", "FRAME touch PHASE X Y", "FRAME pad BUTTON down|up",
+/// "FRAME stick X Y" (-1 to 1, y up) and "FRAME pad connect|disconnect", with pointer X and Y in canvas
+/// units (720 x 1280, origin top left). Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -63,6 +64,17 @@ public sealed class InputScript
             case "key":
                 Expect(p, 3);
                 return new InputEvent(frame, InputEventKind.Key, Key: ParseKey(p[2]));
+            case "keydown":
+                Expect(p, 3);
+                return new InputEvent(frame, InputEventKind.KeyDown, Key: ParseKey(p[2]));
+            case "keyup":
+                Expect(p, 3);
+                return new InputEvent(frame, InputEventKind.KeyUp, Key: ParseKey(p[2]));
+            case "pad":
+                return ParsePad(frame, p);
+            case "stick":
+                Expect(p, 4);
+                return new InputEvent(frame, InputEventKind.Stick, new Vector2(StickAxis(p[2]), StickAxis(p[3])));
             case "touch":
                 Expect(p, 5);
                 if (!IsName(p[2]) || !Enum.TryParse<TouchPhase>(p[2], ignoreCase: true, out var phase) || !Enum.IsDefined(phase))
@@ -73,6 +85,36 @@ public sealed class InputScript
             default:
                 throw new FormatException($"unknown action \"{p[1]}\"");
         }
+    }
+
+    private static InputEvent ParsePad(long frame, string[] p)
+    {
+        if (p.Length == 3)
+        {
+            return p[2].ToLowerInvariant() switch
+            {
+                "connect" => new InputEvent(frame, InputEventKind.PadConnect),
+                "disconnect" => new InputEvent(frame, InputEventKind.PadDisconnect),
+                _ => throw new FormatException($"expected connect or disconnect, found \"{p[2]}\""),
+            };
+        }
+        Expect(p, 4);
+        if (!IsName(p[2]) || !Enum.TryParse<PadButton>(p[2], ignoreCase: true, out var button) || !Enum.IsDefined(button))
+        {
+            throw new FormatException($"unknown pad button \"{p[2]}\"");
+        }
+        return p[3].ToLowerInvariant() switch
+        {
+            "down" => new InputEvent(frame, InputEventKind.PadDown, Button: button),
+            "up" => new InputEvent(frame, InputEventKind.PadUp, Button: button),
+            _ => throw new FormatException($"expected down or up, found \"{p[3]}\""),
+        };
+    }
+
+    private static float StickAxis(string text)
+    {
+        var value = Coordinate(text);
+        return value is >= -1f and <= 1f ? value : throw new FormatException($"stick axis \"{text}\" is outside -1 to 1");
     }
 
     public static Key ParseKey(string name)
@@ -150,6 +192,27 @@ public sealed class InputScript
                     break;
                 case InputEventKind.Touch:
                     input.FeedTouch(e.Phase, position);
+                    break;
+                case InputEventKind.KeyDown:
+                    input.FeedKeyDown(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    input.FeedKeyUp(e.Key);
+                    break;
+                case InputEventKind.PadDown:
+                    input.FeedPadDown(e.Button);
+                    break;
+                case InputEventKind.PadUp:
+                    input.FeedPadUp(e.Button);
+                    break;
+                case InputEventKind.Stick:
+                    input.FeedStick(e.Position);
+                    break;
+                case InputEventKind.PadConnect:
+                    input.FeedPadConnected(true);
+                    break;
+                case InputEventKind.PadDisconnect:
+                    input.FeedPadConnected(false);
                     break;
             }
         }

@@ -48,6 +48,9 @@ public sealed class Bindings<T> where T : struct, Enum
 
     public bool IsReserved(T input) => Array.IndexOf(_reserved, input) >= 0;
 
+    /// <summary>Whether any action is bound to the input. Allocates nothing.</summary>
+    public bool HoldsAny(T input) => Array.IndexOf(_bound, input) >= 0;
+
     /// <summary>
     /// Binds the input to the action. An action that held the input before takes the action's old one
     /// and is returned; a reserved input changes nothing and returns null.

@@ -1,6 +1,6 @@
 namespace Starwake.Platform;
 
-/// <summary>The gamepad's buttons, by their usual names (A at the bottom of the face buttons).</summary>
+/// <summary>Buttons of the game pad; the triggers count as buttons once pressed past half way.</summary>
 public enum PadButton
 {
     A,
@@ -9,10 +9,10 @@ public enum PadButton
     Y,
     Start,
     Back,
-    LeftShoulder,
-    RightShoulder,
-    LeftTrigger,
-    RightTrigger,
+    LB,
+    RB,
+    LT,
+    RT,
     DPadUp,
     DPadDown,
     DPadLeft,

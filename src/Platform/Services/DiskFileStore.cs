@@ -29,6 +29,8 @@ public sealed class DiskFileStore : FileStore
 
     public string Folder { get; }
 
+    public override bool WritesBehind => true;
+
     /// <summary>Set when the folder could not be written at start or the last write failed; cleared by a write that works.</summary>
     public override string? NotSaved => _notSaved;
 

@@ -28,7 +28,7 @@ public sealed class PlayerOptions
             ],
             [Key.Back, Key.F11, Key.F12]);
         Pad = new Bindings<PadButton>(
-            [(InputAction.Shield, PadButton.X), (InputAction.Ultimate, PadButton.Y), (InputAction.Precision, PadButton.RightShoulder)],
+            [(InputAction.Shield, PadButton.X), (InputAction.Ultimate, PadButton.Y), (InputAction.Precision, PadButton.RB)],
             [PadButton.Start, PadButton.Back, PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight]);
         Keys.Load(a => StoredInput<Key>(OptionKeys.KeyFor(a)));
         Pad.Load(a => StoredInput<PadButton>(OptionKeys.PadFor(a)));

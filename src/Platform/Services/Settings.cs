@@ -6,8 +6,11 @@ namespace Starwake.Platform;
 
 /// <summary>
 /// The stored settings: ints and floats by case-sensitive key, kept in one file of the file store and
-/// replaced whole on every write. A damaged file is set aside and the game starts from defaults;
-/// a write that fails is logged and the value kept in memory.
+/// replaced whole on every write. Changes are written behind the frames: the changes of a frame go out
+/// together once it ends, on another thread where the store waits for a disk, and <see cref="Flush"/>
+/// writes them at once (the engine does at a screen change and at the end, the game after a win or a
+/// purchase). A damaged file is set aside and the game starts from defaults; a write that fails is
+/// logged and the value kept in memory.
 /// </summary>
 public sealed class Settings
 {
@@ -23,6 +26,9 @@ public sealed class Settings
     private readonly TraceWriter _trace;
     private bool _writable = true;
     private bool _failing;
+    private bool _dirty;
+    private Task _writing = Task.CompletedTask;
+    private Exception? _behindFailure;
 
     public Settings(FileStore files, Log log, TraceWriter trace)
         : this(files, log, trace, load: true)
@@ -68,7 +74,7 @@ public sealed class Settings
         {
             _trace.Begin("setting").Str("key", key).Int("value", value).End();
         }
-        Save(unchanged);
+        Changed(unchanged);
     }
 
     public void SetFloat(string key, float value)
@@ -80,7 +86,7 @@ public sealed class Settings
         {
             _trace.Begin("setting").Str("key", key).Num("value", value).End();
         }
-        Save(unchanged);
+        Changed(unchanged);
     }
 
     /// <summary>
@@ -91,6 +97,7 @@ public sealed class Settings
     public string? SetAsideKeys(Func<string, bool> drop, string reason)
     {
         var kept = $"{FileName}.{reason}-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        _writing.Wait();
         try
         {
             _files.Write(kept, Serialize());
@@ -108,7 +115,9 @@ public sealed class Settings
         {
             _floats.Remove(key);
         }
-        Save(unchanged: false);
+        // A fresh start must last: written now, not behind the frames.
+        Changed(unchanged: false);
+        Flush();
         return kept;
     }
 
@@ -183,29 +192,99 @@ public sealed class Settings
         }
     }
 
-    /// <summary>Writes the whole file; a write that changes nothing is skipped unless the last one failed.</summary>
-    private void Save(bool unchanged)
+    /// <summary>A value was set; one that changes nothing needs no write unless the last one failed.</summary>
+    private void Changed(bool unchanged)
     {
-        if (!_writable || (unchanged && !_failing))
+        if (_writable && (!unchanged || _failing))
+        {
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes what changed now, once any write behind the frames has finished.</summary>
+    public void Flush()
+    {
+        _writing.Wait();
+        Report();
+        if (!_dirty)
         {
             return;
         }
+        _dirty = false;
+        var bytes = Serialize();
         try
         {
-            _files.Write(FileName, Serialize());
+            _files.Write(FileName, bytes);
+            Wrote(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Wrote(e);
+        }
+    }
+
+    /// <summary>At the end of a frame: what changed in it goes out, behind the next frames where the store allows.</summary>
+    internal void WriteBehind()
+    {
+        if (!_writing.IsCompleted)
+        {
+            return;
+        }
+        Report();
+        if (!_dirty)
+        {
+            return;
+        }
+        if (!_files.WritesBehind)
+        {
+            Flush();
+            return;
+        }
+        _dirty = false;
+        _writing = WriteElsewhere(Serialize());
+    }
+
+    // A method of its own, so the closure is made only when there is something to write.
+    private Task WriteElsewhere(byte[] bytes) => Task.Run(() =>
+    {
+        try
+        {
+            _files.Write(FileName, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _behindFailure = e;
+            return;
+        }
+        _behindFailure = null;
+    });
+
+    /// <summary>The outcome of a finished write behind the frames, told on the game's own thread.</summary>
+    private void Report()
+    {
+        if (_writing is { IsCompleted: true } done && done != Task.CompletedTask)
+        {
+            _writing = Task.CompletedTask;
+            Wrote(_behindFailure);
+            _behindFailure = null;
+        }
+    }
+
+    private void Wrote(Exception? failure)
+    {
+        if (failure is null)
+        {
             if (_failing)
             {
                 _failing = false;
                 _log.Write($"settings: saving to {_files.Describe(FileName)} works again");
             }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!_failing)
         {
-            if (!_failing)
-            {
-                _failing = true;
-                _log.Write($"settings: could not save {_files.Describe(FileName)}: {e.Message}; values kept in memory");
-            }
+            _failing = true;
+            _log.Write($"settings: could not save {_files.Describe(FileName)}: {failure.Message}; values kept in memory");
         }
     }
 

@@ -57,8 +57,10 @@ public class AutopilotTests
         Assert.InRange(downs, 1, 600);
     }
 
-    [Fact]
-    public void The_idle_home_menu_plays_a_demo_that_any_key_ends()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    public void The_idle_home_menu_plays_a_demo_that_any_key_or_pad_button_ends(string device)
     {
         using var game = new GameHost(5, options: Attract);
         game.Engine.Settings.SetInt("levelgame", 7);
@@ -73,7 +75,14 @@ public class AutopilotTests
 
         game.Run(300);
         Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);
-        game.Engine.Input.FeedKeyDown(Key.Space);
+        if (device == "key")
+        {
+            game.Engine.Input.FeedKeyDown(Key.Space);
+        }
+        else
+        {
+            game.Engine.Input.FeedPadDown(PadButton.Start);
+        }
         game.Run(2);
         Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
         Assert.Equal(7, game.Engine.Settings.GetInt("levelgame"));
@@ -87,6 +96,7 @@ public class AutopilotTests
         var settings = game.Engine.Settings;
         settings.SetInt("Itemprotect", 3);
         settings.SetInt("Itemulti", 2);
+        settings.Flush();
         var before = Snapshot(game.DataFolder);
         game.Load(StarwakeGame.MainMenu);
         var log = game.Engine.Log;

@@ -72,12 +72,47 @@ public class OptionsPanelTests
         Assert.NotNull(game.Scene.Find("KeysPage"));
 
         Pointer.Press(game.Host, "BtnPadShield");
-        game.Engine.Input.FeedPadDown(PadButton.LeftShoulder);
+        game.Engine.Input.FeedPadDown(PadButton.LB);
         game.Run(1);
-        Assert.Equal(PadButton.LeftShoulder, game.Engine.PlayerOptions.Pad[InputAction.Shield]);
+        Assert.Equal(PadButton.LB, game.Engine.PlayerOptions.Pad[InputAction.Shield]);
 
         Pointer.Press(game.Host, "BtnDefaults");
         Assert.Equal((Key.Q, PadButton.X), (keys[InputAction.Shield], game.Engine.PlayerOptions.Pad[InputAction.Shield]));
+    }
+
+    [Fact]
+    public void Keys_alone_open_the_panel_rebind_with_arrows_as_answers_and_back_closes_one_part_at_a_time()
+    {
+        using var game = new GameHost();
+        game.Load(StarwakeGame.MainMenu);
+        game.Run(2);
+        var host = game.Host;
+        Keys.Press(host, "down right enter");
+        Assert.EndsWith("MusicUp", Keys.Focused(game.Engine));
+        Keys.Press(host, "down down down down down down");
+        Assert.EndsWith("BtnKeys", Keys.Focused(game.Engine));
+        Keys.Press(host, "enter");
+        Assert.NotNull(game.Scene.Find("KeysPage"));
+        // The first row has the focus; Enter waits, and the arrow that answers binds and moves nothing.
+        Keys.Press(host, "enter");
+        Keys.Press(host, "w");
+        var keys = game.Engine.PlayerOptions.Keys;
+        Assert.Equal(Key.W, keys[InputAction.Up]);
+        Assert.EndsWith("BtnKeyUp", Keys.Focused(game.Engine));
+        Keys.Press(host, "enter down");
+        Assert.Equal((Key.Down, Key.W), (keys[InputAction.Up], keys[InputAction.Down]));
+
+        // Escape cancels a wait, then closes the page, then the panel, and never asks to quit.
+        Keys.Press(host, "enter escape");
+        Assert.NotNull(game.Scene.Find("KeysPage"));
+        Keys.Press(host, "escape");
+        Assert.Null(game.Scene.Find("KeysPage"));
+        Assert.NotNull(game.Scene.Find("OptionsPanel"));
+        Keys.Press(host, "escape");
+        Assert.Null(game.Scene.Find("OptionsPanel"));
+        Assert.Null(game.Scene.Find("PopupExit"));
+        Keys.Press(host, "escape");
+        Assert.NotNull(game.Scene.Find("PopupExit"));
     }
 
     [Fact]
@@ -129,19 +164,21 @@ public class OptionsPanelTests
     }
 
     [Fact]
-    public void The_hit_box_shows_always_when_asked_and_otherwise_only_in_precision_mode()
+    public void The_hit_box_shows_in_precision_mode_and_always_when_asked()
     {
         using var fight = new CombatFixture();
-        var view = fight.Scene.Find("HitBox")!.Get<SpriteRenderer>()!;
+        var marker = fight.Scene.Find("HitShape", includeInactive: true)!;
         fight.Run(1);
-        Assert.False(view.Enabled);
-        fight.Scene.Find("HitBox")!.Get<Starwake.Game.Player.HitBoxView>()!.Precision = true;
+        Assert.False(marker.ActiveSelf);
+        fight.Engine.Input.FeedKeyDown(Key.Shift);
         fight.Run(1);
-        Assert.True(view.Enabled);
-        fight.Scene.Find("HitBox")!.Get<Starwake.Game.Player.HitBoxView>()!.Precision = false;
+        Assert.True(marker.ActiveSelf);
+        fight.Engine.Input.FeedKeyUp(Key.Shift);
+        fight.Run(1);
+        Assert.False(marker.ActiveSelf);
         fight.Engine.PlayerOptions.HitBox = HitBoxDisplay.Always;
         fight.Run(1);
-        Assert.True(view.Enabled);
+        Assert.True(marker.ActiveSelf);
     }
 
     [Fact]

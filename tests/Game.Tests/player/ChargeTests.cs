@@ -159,6 +159,30 @@ public class ChargeTests
     }
 
     [Fact]
+    public void The_pads_x_and_y_spend_the_charges_and_the_badges_name_the_device_used_last()
+    {
+        using var fight = new CombatFixture(shields: 2, ultimates: 2);
+        fight.Run(1);
+        var input = fight.Engine.Input;
+        var protect = Button(fight, healthBar.ProtectButton);
+        var ultimate = Button(fight, healthBar.UltimateButton);
+        input.FeedPadDown(PadButton.X);
+        input.FeedPadDown(PadButton.Y);
+        fight.Run(1);
+        Assert.Equal((1, 1), (CombatFixture.Health.protect, CombatFixture.Health.ulti));
+        Assert.Equal(("X", "Y"), (protect.KeyHint, ultimate.KeyHint));
+
+        // A stick resting inside its dead zone is no use of the pad; a key is.
+        input.FeedKeyDown(Key.Left);
+        input.FeedStick(new System.Numerics.Vector2(0.1f, 0f));
+        fight.Run(1);
+        Assert.Equal(("Q", "E"), (protect.KeyHint, ultimate.KeyHint));
+        input.FeedStick(new System.Numerics.Vector2(0.9f, 0f));
+        fight.Run(1);
+        Assert.Equal(("X", "Y"), (protect.KeyHint, ultimate.KeyHint));
+    }
+
+    [Fact]
     public void The_hud_shows_the_level_the_score_and_the_charges()
     {
         using var fight = new CombatFixture(level: 12, shields: 3, ultimates: 2);
