@@ -31,7 +31,10 @@ internal static class Launcher
         {
             try
             {
-                script = InputScript.Parse(File.ReadAllText(inputPath));
+                using var reader = inputPath == "-"
+                    ? new StreamReader(Console.OpenStandardInput())
+                    : new StreamReader(inputPath, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite });
+                script = InputScript.Read(reader);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -43,8 +46,12 @@ internal static class Launcher
         {
             return Failure;
         }
+        // A folder the user named must be usable; the default one may not be, and then the game plays and says so.
+        if (options.DataDir is { } given && !CanUseDataDir(given, error))
+        {
+            return Failure;
+        }
         var dataDir = options.DataDir ?? DesktopCommand.DefaultDataDir();
-        PrepareDataDir(dataDir, error);
         var engineOptions = new EngineOptions
         {
             DataFolder = dataDir,
@@ -134,6 +141,10 @@ internal static class Launcher
     private static void Start(Engine engine, StartOptions options, RunExtras extras)
     {
         StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
+        if (engine.Files.NotSaved is { } why)
+        {
+            engine.Log.Write($"saves: progress will not be saved: {why} ({engine.Files.Describe(Settings.FileName)})");
+        }
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.Level is { } level)
         {
@@ -159,15 +170,18 @@ internal static class Launcher
         }
     }
 
-    public static void PrepareDataDir(string folder, TextWriter error)
+    /// <summary>Makes the folder given with --data-dir; false (with the reason on stderr) when it cannot be a data folder.</summary>
+    public static bool CanUseDataDir(string folder, TextWriter error)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"starwake: cannot create the data folder {folder}: {e.Message}; settings stay in memory");
+            error.WriteLine($"starwake: --data-dir {folder} cannot be used as the data folder: {e.Message}");
+            return false;
         }
     }
 

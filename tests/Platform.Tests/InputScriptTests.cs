@@ -116,4 +116,42 @@ public class InputScriptTests
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(text));
         Assert.StartsWith($"input script line {line}: ", error.Message);
     }
+
+    [Fact]
+    public void A_script_is_read_as_a_stream_with_limits_on_its_lines_and_its_length()
+    {
+        var longest = "0 up" + new string(' ', InputScript.MaxLineLength - 4);
+        Assert.Equal(2, InputScript.Read(new StringReader($"# start\n{longest}\n3 down 1 2")).Events.Count);
+
+        var tooLong = Assert.Throws<FormatException>(() => InputScript.Read(new StringReader($"0 up\n{longest} \n")));
+        Assert.Equal($"input script line 2 is longer than {InputScript.MaxLineLength} characters", tooLong.Message);
+        Assert.Throws<FormatException>(() => InputScript.Read(new Endless("\0")));
+
+        // Comment lines for ever: nothing is kept, and the length limit still ends it.
+        var endless = Assert.Throws<FormatException>(() => InputScript.Read(new Endless("# more\n")));
+        Assert.Contains("longer than 64 MiB", endless.Message);
+    }
+
+    [Fact]
+    public void Lines_out_of_frame_order_are_played_in_frame_order_keeping_their_order_within_a_frame()
+    {
+        var script = InputScript.Parse("5 up\n2 down 1 1\n5 key S\n2 move 3 3\n");
+        Assert.Equal([(2L, InputEventKind.Down), (2L, InputEventKind.Move), (5L, InputEventKind.Up), (5L, InputEventKind.Key)],
+            script.Events.Select(e => (e.Frame, e.Kind)));
+    }
+
+    /// <summary>The same text again and again, as a pipe that never closes.</summary>
+    private sealed class Endless(string text) : TextReader
+    {
+        private int _at;
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                buffer[index + i] = text[_at++ % text.Length];
+            }
+            return count;
+        }
+    }
 }

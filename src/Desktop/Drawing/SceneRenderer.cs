@@ -27,8 +27,9 @@ internal sealed class SceneRenderer : IDisposable
     private const float EngagedGlow = 0.8f;
     private static readonly Color KeyHintColor = new(0.85f, 0.9f, 1f, 0.75f);
 
-    /// <summary>The focus ring: a warm gold the neon rims never use, so it reads on every button.</summary>
+    /// <summary>The focus ring: white-hot lines in a gold glow, brighter than any neon rim, so it reads on every button.</summary>
     private static readonly Color FocusColor = Color.FromRgb(0xFFD84A);
+    private static readonly Color FocusLineColor = Color.FromRgb(0xFFFBEA);
     private const float FocusGap = 8f;
     private const float FocusLine = 3f;
     private const float FocusCorner = 26f;
@@ -321,11 +322,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         min -= new NVector2(FocusGap);
         max += new NVector2(FocusGap);
-        var glow = FocusColor.WithAlpha(0.22f * _focusPulse);
+        var glow = FocusColor.WithAlpha(0.3f * _focusPulse);
         Frame(min - new NVector2(FocusGlow / 2f), max + new NVector2(FocusGlow / 2f), FocusGlow, glow);
-        var line = FocusColor.WithAlpha(0.85f * _focusPulse);
+        var line = FocusLineColor.WithAlpha(0.8f * _focusPulse);
         Frame(min, max, FocusLine, line);
-        var corner = FocusColor.WithAlpha(_focusPulse);
+        var corner = FocusLineColor.WithAlpha(_focusPulse);
         var length = MathF.Min(FocusCorner, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
         var t = FocusCornerLine;
         // Each corner: one bar along the top or bottom edge, one along the side.

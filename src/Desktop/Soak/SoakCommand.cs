@@ -19,10 +19,10 @@ internal static class SoakCommand
         }
         // Without a folder of the user's, a fresh campaign in a temporary one: the soak never touches the player's progress.
         var temporary = options.DataDir is null;
-        var folder = options.DataDir ?? Directory.CreateTempSubdirectory("starwake-soak-").FullName;
-        if (!temporary)
+        var folder = options.DataDir ?? SoakFolders.Create(Path.GetTempPath());
+        if (!temporary && !Launcher.CanUseDataDir(folder, error))
         {
-            Launcher.PrepareDataDir(folder, error);
+            return Launcher.Failure;
         }
         try
         {
@@ -38,13 +38,7 @@ internal static class SoakCommand
         {
             if (temporary)
             {
-                try
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
+                SoakFolders.Delete(folder);
             }
         }
     }

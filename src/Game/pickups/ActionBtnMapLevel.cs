@@ -15,6 +15,11 @@ public sealed class ActionBtnMapLevel : Behaviour
     public const string PriceResource = "upgrade";
     public const int DamagePerUpgrade = 10;
     public const float BarPerUpgrade = 0.1f;
+    public const string BackKeyHint = "Esc";
+    private const string BackPadHint = "B";
+
+    /// <summary>Shown for the price once every upgrade on the list is bought.</summary>
+    public const string MaxedOut = "MAX";
 
     public required GameObject PopupShop;
     public required GameObject PopupUpgrade;
@@ -46,8 +51,8 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
-    /// <summary>An upgrade needs a next price to show after it; the last price of the list is final.</summary>
-    public bool CanUpgrade => index >= 0 && index + 1 < listMoney.Count;
+    /// <summary>Every price on the list can be bought, the last one too; after it the price reads MAX.</summary>
+    public bool CanUpgrade => index >= 0 && index < listMoney.Count;
 
     public override void OnCreate()
     {
@@ -69,6 +74,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFrame()
     {
+        BtnBack.KeyHint = Input.LastDevice == InputDevice.Pad ? BackPadHint : BackKeyHint;
         if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
@@ -119,7 +125,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         PopupUpgrade.SetActive(false);
     }
 
-    /// <summary>Buys one power upgrade when the balance covers the price and a next price exists.</summary>
+    /// <summary>Buys one power upgrade when the balance covers the price and one is left on the list.</summary>
     public void SetPower()
     {
         index = Engine.Settings.GetInt(StoredKeys.Index);
@@ -136,7 +142,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         }
         MaxMoney -= price;
         scoredan = Engine.Settings.GetInt(StoredKeys.ScoreDan);
-        Engine.Settings.SetInt(StoredKeys.ScoreDan, scoredan + DamagePerUpgrade);
+        Engine.Settings.SetInt(StoredKeys.ScoreDan, Saturating.Add(scoredan, DamagePerUpgrade));
         Engine.Settings.SetInt(StoredKeys.Index, index + 1);
         index += 1;
         ShowPrice();
@@ -150,10 +156,10 @@ public sealed class ActionBtnMapLevel : Behaviour
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
     }
 
-    /// <summary>The price of the next upgrade, or the last price as final, with the button greyed.</summary>
+    /// <summary>The price of the next upgrade; once the list is bought out, MAX with the button greyed.</summary>
     private void ShowPrice()
     {
-        TextCost.Text = listMoney.Count == 0 ? "-" : listMoney[Math.Clamp(index, 0, listMoney.Count - 1)].ToString();
+        TextCost.Text = listMoney.Count == 0 ? "-" : CanUpgrade ? listMoney[index].ToString() : MaxedOut;
         BtnPow.Interactable = CanUpgrade;
     }
 }

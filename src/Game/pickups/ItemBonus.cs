@@ -67,7 +67,7 @@ public sealed class ItemBonus : Behaviour
         {
             return;
         }
-        SumItem = Engine.Settings.GetInt(key) + 1;
+        SumItem = Saturating.Add(Engine.Settings.GetInt(key), 1);
         MaxMoney -= Cost;
         ShowCount(SumItem);
         MoneyLabel.Show(Scene, MaxMoney);

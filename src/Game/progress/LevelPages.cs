@@ -19,6 +19,14 @@ public sealed class LevelPages : Behaviour
     public required UiText PageLabel;
     public int PageSize = 10;
 
+    /// <summary>The map's own focus: pages turn only while no panel lies over it.</summary>
+    public FocusGroup? Screen;
+
+    public const string PreviousKeyHint = "Left";
+    public const string NextKeyHint = "Right";
+    private const string PreviousPadHint = "LB";
+    private const string NextPadHint = "RB";
+
     public int Page { get; private set; }
 
     public int PageCount => Math.Max(1, (Levels.ChildCount + PageSize - 1) / PageSize);
@@ -31,9 +39,19 @@ public sealed class LevelPages : Behaviour
         Show((current - 1) / PageSize);
     }
 
-    /// <summary>The pad's shoulders turn pages, and so does a focus move that finds no button further left or right.</summary>
+    /// <summary>
+    /// The pad's shoulders turn pages, and so does a focus move that finds no button further left or
+    /// right; the arrows' hints name the keys or the shoulders, by the device used last.
+    /// </summary>
     public override void OnFrame()
     {
+        var pad = Input.LastDevice == InputDevice.Pad;
+        Previous.KeyHint = pad ? PreviousPadHint : PreviousKeyHint;
+        Next.KeyHint = pad ? NextPadHint : NextKeyHint;
+        if (Screen is not null && Engine.Focus.Top != Screen)
+        {
+            return;
+        }
         var missed = Engine.Focus.Missed;
         if (Input.PadDown(PadButton.LB) || missed.X < 0f)
         {

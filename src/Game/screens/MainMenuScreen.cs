@@ -59,6 +59,10 @@ public static class MainMenuScreen
             soundOn = MenuArt.SoundOn,
             soundOff = MenuArt.SoundOff,
         };
+        if (scene.Engine.Files.NotSaved is { } why)
+        {
+            home.SaveNote = SaveNote(canvas, why);
+        }
         // Back on the menu itself asks to quit: the menu's own back key does that.
         canvas.Add(new FocusGroup { Default = home.BtnPlay });
         scene.Add(canvas);
@@ -69,12 +73,21 @@ public static class MainMenuScreen
         home.Options = OptionsLayout.Build(scene, engine => engine.LoadScreen(StarwakeGame.MapLevel));
     }
 
-    /// <summary>A short line under the title for what a press could not do (no store page in this build).</summary>
+    /// <summary>Between the round buttons and QUIT, in the save note's place (which it hides while shown): what a press could not do.</summary>
     private static UiText Note(GameObject canvas)
     {
         var note = new GameObject("Note").Under(canvas);
-        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(660, 40)));
-        return note.Add(new UiText { Text = "", FontSize = 26, Color = Color.FromRgb(0xFFD070) });
+        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 154), new Vector2(700, 30)));
+        return note.Add(new UiText { Text = "", FontSize = 22, Color = Color.FromRgb(0xFFD070) });
+    }
+
+    /// <summary>A quiet line between the round buttons and QUIT: the game plays on, but the player should know nothing is kept.</summary>
+    private static GameObject SaveNote(GameObject canvas, string why)
+    {
+        var note = new GameObject("SaveNote").Under(canvas);
+        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 156), new Vector2(700, 24)));
+        note.Add(new UiText { Text = $"PROGRESS WILL NOT BE SAVED: {why.ToUpperInvariant()}", FontSize = 16, Color = Caption });
+        return note;
     }
 
     private static GameObject Planet()

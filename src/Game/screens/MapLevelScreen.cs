@@ -43,9 +43,10 @@ public static class MapLevelScreen
         var trails = BuildTrails(canvas);
         var levels = BuildLevels(canvas);
         // After the buttons, so that every button has had its first frame when other pages are hidden.
-        BuildPages(canvas, levels, trails, pageLabel);
+        var screenFocus = new FocusGroup();
+        BuildPages(canvas, levels, trails, pageLabel, screenFocus);
         var bar = Widget("ButtonBar", canvas, UiRect.Fill());
-        var back = Button("BtnBack", bar, BottomLeft, new Vector2(96, 62), BarPlate, "BACK", Cyan, "Esc");
+        var back = Button("BtnBack", bar, BottomLeft, new Vector2(96, 62), BarPlate, "BACK", Cyan, ActionBtnMapLevel.BackKeyHint);
         var compactButton = Button("BtnLevels", bar, BottomLeft, new Vector2(272, 62), BarPlate, "LIST", Cyan);
         var shopButton = Button("BtnShop", bar, BottomLeft, new Vector2(448, 62), BarPlate, "SHOP", Gold);
         var upgradeButton = Button("BtnUpgrade", bar, BottomLeft, new Vector2(624, 62), BarPlate, "POWER", Color.FromRgb(0x8CFF9A));
@@ -71,7 +72,8 @@ public static class MapLevelScreen
         compactButton.AddListener(() => compact.SetActive(true));
         closeCompact.AddListener(() => compact.SetActive(false));
         // The map's own back key goes home; the panels close first.
-        canvas.Add(new FocusGroup { Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>() });
+        screenFocus.Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>();
+        canvas.Add(screenFocus);
         scene.Add(canvas);
     }
 
@@ -162,11 +164,11 @@ public static class MapLevelScreen
         });
     }
 
-    private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel)
+    private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel, FocusGroup screenFocus)
     {
         var pages = Widget("Pages", canvas, UiRect.Fill());
-        var previous = ArrowButton("PreviousPage", pages, new Vector2(42, 640), MapArtPanels.ArrowLeft, "Left");
-        var next = ArrowButton("NextPage", pages, new Vector2(678, 640), MapArtPanels.ArrowRight, "Right");
+        var previous = ArrowButton("PreviousPage", pages, new Vector2(42, 640), MapArtPanels.ArrowLeft, LevelPages.PreviousKeyHint);
+        var next = ArrowButton("NextPage", pages, new Vector2(678, 640), MapArtPanels.ArrowRight, LevelPages.NextKeyHint);
         pages.Add(new LevelPages
         {
             Levels = levels.Transform,
@@ -175,6 +177,7 @@ public static class MapLevelScreen
             Next = next,
             PageLabel = pageLabel,
             PageSize = PageSize,
+            Screen = screenFocus,
         });
     }
 

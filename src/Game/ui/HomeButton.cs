@@ -18,6 +18,9 @@ public sealed class HomeButton : Behaviour
     /// <summary>Where a press says what it could not do.</summary>
     public UiText? Note;
 
+    /// <summary>The line saying progress is not kept, if shown: it steps aside while a note stands in its place.</summary>
+    public GameObject? SaveNote;
+
     /// <summary>How long a note stays, in real seconds.</summary>
     public const double NoteSeconds = 2.5;
 
@@ -60,6 +63,7 @@ public sealed class HomeButton : Behaviour
         if (Note is { Text.Length: > 0 } note && Time.UnscaledTime >= _noteUntil)
         {
             note.Text = "";
+            SaveNote?.SetActive(true);
         }
         // While the options are open the back key is theirs.
         if (Options is { HoldsBack: true })
@@ -110,6 +114,7 @@ public sealed class HomeButton : Behaviour
         {
             Note.Text = text;
             _noteUntil = Time.UnscaledTime + NoteSeconds;
+            SaveNote?.SetActive(false);
         }
     }
 

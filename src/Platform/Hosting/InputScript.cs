@@ -14,33 +14,95 @@ public sealed class InputScript
     private readonly List<InputEvent> _events;
     private int _next;
 
-    public InputScript(IEnumerable<InputEvent> events) => _events = events.OrderBy(e => e.Frame).ToList();
+    /// <summary>Longest line read; a script line is a few dozen characters, and nothing longer is a script.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>Largest script read (64 MiB): hours of recorded input, and well short of filling memory.</summary>
+    public const long MaxLength = 64L << 20;
+
+    public InputScript(IEnumerable<InputEvent> events)
+    {
+        _events = [.. events];
+        if (!IsInFrameOrder(_events))
+        {
+            _events = [.. _events.OrderBy(e => e.Frame)];
+        }
+    }
 
     public IReadOnlyList<InputEvent> Events => _events;
 
-    public static InputScript Parse(string text)
+    public static InputScript Parse(string text) => Read(new StringReader(text));
+
+    /// <summary>
+    /// Reads a script line by line from a file, a pipe or standard input; <see cref="FormatException"/>
+    /// for a bad line, a line longer than <see cref="MaxLineLength"/> or a script longer than <see cref="MaxLength"/>.
+    /// </summary>
+    public static InputScript Read(TextReader reader)
     {
         var events = new List<InputEvent>();
-        var lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        var lineNumber = 0L;
+        var total = 0L;
+        var line = new char[MaxLineLength];
+        var length = 0;
+        var block = new char[1 << 16];
+        int read;
+        do
         {
-            lineNumber++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
+            read = reader.Read(block, 0, block.Length);
+            total += read;
+            if (total > MaxLength)
             {
-                continue;
+                throw new FormatException($"the input script is longer than {MaxLength >> 20} MiB");
             }
-            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            try
+            for (var i = 0; i < read; i++)
             {
-                events.Add(ParseLine(parts));
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                throw new FormatException($"input script line {lineNumber}: \"{line}\": {e.Message}", e);
+                if (block[i] != '\n')
+                {
+                    if (length == MaxLineLength)
+                    {
+                        throw new FormatException($"input script line {lineNumber + 1} is longer than {MaxLineLength} characters");
+                    }
+                    line[length++] = block[i];
+                    continue;
+                }
+                Take(events, line.AsSpan(0, length), ++lineNumber);
+                length = 0;
             }
         }
+        while (read > 0);
+        Take(events, line.AsSpan(0, length), ++lineNumber);
         return new InputScript(events);
+    }
+
+    private static bool IsInFrameOrder(List<InputEvent> events)
+    {
+        for (var i = 1; i < events.Count; i++)
+        {
+            if (events[i].Frame < events[i - 1].Frame)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void Take(List<InputEvent> events, ReadOnlySpan<char> raw, long lineNumber)
+    {
+        var trimmed = raw.Trim();
+        if (trimmed.Length == 0 || trimmed[0] == '#')
+        {
+            return;
+        }
+        var line = trimmed.ToString();
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        try
+        {
+            events.Add(ParseLine(parts));
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            throw new FormatException($"input script line {lineNumber}: \"{line}\": {e.Message}", e);
+        }
     }
 
     private static InputEvent ParseLine(string[] p)

@@ -19,6 +19,9 @@ public sealed class Settings
     /// <summary>A real settings file is a few hundred bytes; anything far larger is not ours.</summary>
     private const int MaxFileBytes = 1 << 20;
 
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly FileStore _files;
@@ -158,11 +161,23 @@ public sealed class Settings
         }
     }
 
+    /// <summary>
+    /// Takes the file as people edit it by hand: a byte-order mark, comments and trailing commas are
+    /// fine. A value that is not a number of its key's kind (a fraction or a number past the limits
+    /// among the ints; a group separator, NaN or an infinity among the floats) is left out and that key
+    /// reads as missing; only a file that is not such an object at all is damaged.
+    /// </summary>
     private bool TryParse(byte[] bytes)
     {
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8Bom))
+        {
+            text = text[Utf8Bom.Length..];
+        }
+        var skipped = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text, ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -172,24 +187,53 @@ public sealed class Settings
             {
                 foreach (var p in ints.EnumerateObject())
                 {
-                    _ints[p.Name] = p.Value.GetInt32();
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var value))
+                    {
+                        _ints[p.Name] = value;
+                    }
+                    else
+                    {
+                        skipped.Add(p.Name);
+                    }
                 }
             }
             if (root.TryGetProperty("floats", out var floats))
             {
                 foreach (var p in floats.EnumerateObject())
                 {
-                    _floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
-                        ? float.Parse(p.Value.GetString()!, CultureInfo.InvariantCulture)
-                        : p.Value.GetSingle();
+                    if (TryGetFloat(p.Value, out var value))
+                    {
+                        _floats[p.Name] = value;
+                    }
+                    else
+                    {
+                        skipped.Add(p.Name);
+                    }
                 }
             }
-            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }
+        if (skipped.Count > 0)
+        {
+            _log.Write($"settings: {_files.Describe(FileName)}: {string.Join(", ", skipped)} not a number of the key's kind; read as missing");
+        }
+        return true;
+    }
+
+    private static bool TryGetFloat(JsonElement element, out float value)
+    {
+        value = 0f;
+        var parsed = element.ValueKind switch
+        {
+            JsonValueKind.Number => element.TryGetSingle(out value),
+            // Digits, sign, point and exponent only: "0,5" is not five, and "NaN" is not a number.
+            JsonValueKind.String => float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value),
+            _ => false,
+        };
+        return parsed && float.IsFinite(value);
     }
 
     /// <summary>A value was set; one that changes nothing needs no write unless the last one failed.</summary>
@@ -303,15 +347,12 @@ public sealed class Settings
             json.WriteStartObject("floats");
             foreach (var (k, v) in _floats)
             {
-                // Round-trip text so that a stored 1 reads back as exactly 1.
-                json.WritePropertyName(k);
+                // Round-trip text so that a stored 1 reads back as exactly 1. A value that is not finite
+                // has no number to write: it lasts this run only, as it would read back as missing.
                 if (float.IsFinite(v))
                 {
+                    json.WritePropertyName(k);
                     json.WriteRawValue(v.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
-                }
-                else
-                {
-                    json.WriteStringValue(v.ToString(CultureInfo.InvariantCulture));
                 }
             }
             json.WriteEndObject();

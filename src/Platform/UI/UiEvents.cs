@@ -5,7 +5,7 @@ namespace Starwake.Platform;
 /// <summary>Turns the frame's pointer presses into button clicks on the scene's canvases.</summary>
 internal sealed class UiEvents
 {
-    private readonly List<Canvas> _order = [];
+    private readonly List<Canvas> _order = new(16);
     private UiButton? _pressed;
 
     public void Process(Scene scene, InputState input)

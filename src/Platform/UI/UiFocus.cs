@@ -26,8 +26,8 @@ public sealed class UiFocus
     private readonly UiEvents _ui;
     private readonly Clock _clock;
     private readonly TraceWriter _trace;
-    private readonly List<(FocusGroup Group, UiButton? Before)> _stack = [];
-    private readonly List<UiButton> _candidates = [];
+    private readonly List<(FocusGroup Group, UiButton? Before)> _stack = new(8);
+    private readonly List<UiButton> _candidates = new(64);
     private Vector2 _lastCentre;
     private UiButton? _traced;
     private UiButton? _pressed;

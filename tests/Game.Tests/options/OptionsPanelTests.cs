@@ -115,6 +115,21 @@ public class OptionsPanelTests
         Assert.NotNull(game.Scene.Find("PopupExit"));
     }
 
+    [Theory]
+    [InlineData("BtnRate")]
+    [InlineData("BtnMore")]
+    public void Rate_and_more_without_a_store_page_say_so_for_a_moment(string button)
+    {
+        using var game = new GameHost();
+        game.Load(StarwakeGame.MainMenu);
+        game.Run(2);
+        Pointer.Press(game.Host, button);
+        var note = game.Scene.Find("Note")!.Get<UiText>()!;
+        Assert.Equal(HomeButton.NoStorePage, note.Text);
+        game.Run((int)(HomeButton.NoteSeconds * 60) + 2);
+        Assert.Equal("", note.Text);
+    }
+
     [Fact]
     public void Reset_asks_first_and_yes_keeps_the_old_saves_aside_keeps_the_options_and_opens_a_fresh_map()
     {

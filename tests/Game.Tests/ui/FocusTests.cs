@@ -222,6 +222,15 @@ public class FocusTests
     }
 
     [Fact]
+    public void Pages_stay_under_an_open_panel()
+    {
+        using var play = Open("shop");
+        Keys.Press(play.Game.Host, "right right pad:rb pad:lb");
+        Assert.Equal("1 / 3", play.Engine.Scene.Find("Page", includeInactive: true)!.Get<UiText>()!.Text);
+        Assert.Equal("Ultimate/BtnBuy", Keys.Focused(play.Engine));
+    }
+
+    [Fact]
     public void No_focus_on_the_play_field_itself()
     {
         using var play = Open("play");
