@@ -110,6 +110,22 @@ public class WindowTests
         Assert.Equal(SKColors.Black, shot.GetPixel(900, 450));
     }
 
+    [Fact]
+    public void The_mode_chosen_last_is_the_mode_of_the_next_run_unless_the_command_line_says_otherwise()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(Path.Combine(temp["data"], "settings.json"), "{\"ints\": {\"opt.fullscreen\": 1}}");
+        var stored = Starwake.Run(["--frames", "20", "--screenshot", temp["full.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        var asked = Starwake.Run(["--windowed", "--frames", "20", "--screenshot", temp["window.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        Assert.True(stored.ExitCode == 0 && asked.ExitCode == 0, stored + "\n" + asked);
+        using var full = SKBitmap.Decode(temp["full.png"]);
+        using var window = SKBitmap.Decode(temp["window.png"]);
+        Assert.Equal((1024, 900), (full.Width, full.Height));
+        Assert.Equal((WindowWidth, WindowHeight), (window.Width, window.Height));
+    }
+
     [Theory]
     [InlineData(600, 800, 600, 800)]
     [InlineData(200, 300, WindowWidth, WindowHeight)]
