@@ -148,7 +148,7 @@ internal sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
         _cameraPosition = camera.Transform.Position;
         _viewSize = new NVector2(2f * camera.HalfWidth, 2f * camera.OrthographicSize);
-        _screenSize = camera.Engine.Input.ScreenSize;
+        _screenSize = new NVector2(_field.Width, _field.Height);
         for (var i = 0; i < count; i++)
         {
             DrawSprite(_sprites[i], pixelsPerUnit);

@@ -2,9 +2,10 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Input;
+using Starwake.Desktop.Replays;
+using Starwake.Game.Replays;
 using Starwake.Game.Ui;
 using Starwake.Platform;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Starwake.Desktop.Window;
 
@@ -18,6 +19,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private readonly WindowSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
+    private readonly WatchControls _watchControls = new();
     private SceneRenderer? _renderer;
     private long _frames;
     private bool _applying;
@@ -126,7 +128,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
+        if (_settings.Replays?.Begin() is { } watching)
+        {
+            WatchReplay(_settings.Replays, watching, field);
+            _settings.Watch?.UpdateDone();
+            return;
+        }
         var host = _input.Poll(_engine.Input, field, IsActive, Window.ClientBounds);
         if ((host & HostKeys.ToggleFullscreen) != 0)
         {
@@ -157,11 +164,25 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         _settings.Watch?.UpdateDone();
     }
 
+    /// <summary>A watched replay: the devices drive its bar, it plays its own input at the chosen pace.</summary>
+    private void WatchReplay(ReplayWatcher watcher, WatchSession session, Rectangle field)
+    {
+        _watchControls.Poll(watcher, session, _engine, field, IsActive);
+        for (var i = 0; i < session.StepsPerFrame && watcher.Session == session; i++)
+        {
+            watcher.Step();
+        }
+        _frames++;
+        if (_engine.QuitRequested)
+        {
+            Exit();
+        }
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         var note = _note is not null && _engine.Time.UnscaledTime < _noteUntil ? _note : null;
         _renderer!.Draw(_engine.Scene, field, note: note);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);

@@ -21,15 +21,8 @@ public sealed class PlayerOptions
     {
         _settings = settings;
         _audio = audio;
-        Keys = new Bindings<Key>(
-            [
-                (InputAction.Up, Key.Up), (InputAction.Down, Key.Down), (InputAction.Left, Key.Left), (InputAction.Right, Key.Right),
-                (InputAction.Precision, Key.Shift), (InputAction.Shield, Key.Q), (InputAction.Ultimate, Key.E), (InputAction.Pause, Key.P),
-            ],
-            [Key.Back, Key.F11, Key.F12]);
-        Pad = new Bindings<PadButton>(
-            [(InputAction.Shield, PadButton.X), (InputAction.Ultimate, PadButton.Y), (InputAction.Precision, PadButton.RB)],
-            [PadButton.Start, PadButton.Back, PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight]);
+        Keys = NewKeys();
+        Pad = NewPad();
         Keys.Load(a => StoredInput<Key>(OptionKeys.KeyFor(a)));
         Pad.Load(a => StoredInput<PadButton>(OptionKeys.PadFor(a)));
         Keys.Changed += a => Store(OptionKeys.KeyFor(a), InputCode.Of(Keys[a]));
@@ -117,6 +110,37 @@ public sealed class PlayerOptions
             Store(OptionKeys.WindowWidth, w.Width);
             Store(OptionKeys.WindowHeight, w.Height);
         }
+    }
+
+    /// <summary>The keyboard's actions at their defaults, with the keys that keep their own jobs.</summary>
+    public static Bindings<Key> NewKeys() => new(
+        [
+            (InputAction.Up, Key.Up), (InputAction.Down, Key.Down), (InputAction.Left, Key.Left), (InputAction.Right, Key.Right),
+            (InputAction.Precision, Key.Shift), (InputAction.Shield, Key.Q), (InputAction.Ultimate, Key.E), (InputAction.Pause, Key.P),
+        ],
+        [Key.Back, Key.F11, Key.F12]);
+
+    /// <summary>The pad's actions at their defaults, with the buttons that keep their own jobs.</summary>
+    public static Bindings<PadButton> NewPad() => new(
+        [(InputAction.Shield, PadButton.X), (InputAction.Ultimate, PadButton.Y), (InputAction.Precision, PadButton.RB)],
+        [PadButton.Start, PadButton.Back, PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight]);
+
+    /// <summary>
+    /// The bindings in force as stored values (<see cref="OptionKeys.KeyFor"/>, <see cref="OptionKeys.PadFor"/>
+    /// and the input's code), for a recording that must replay the same presses as the same actions.
+    /// </summary>
+    public IEnumerable<(string Key, int Code)> BindingValues() =>
+        Keys.Actions.Select(a => (OptionKeys.KeyFor(a), InputCode.Of(Keys[a])))
+            .Concat(Pad.Actions.Select(a => (OptionKeys.PadFor(a), InputCode.Of(Pad[a]))));
+
+    /// <summary>Bindings made from such values; any missing or unusable one leaves that set at its defaults.</summary>
+    public static (Bindings<Key> Keys, Bindings<PadButton> Pad) BindingsFrom(IReadOnlyDictionary<string, int> values)
+    {
+        var keys = NewKeys();
+        var pad = NewPad();
+        keys.Load(a => values.TryGetValue(OptionKeys.KeyFor(a), out var code) ? InputCode.Find<Key>(code) : null);
+        pad.Load(a => values.TryGetValue(OptionKeys.PadFor(a), out var code) ? InputCode.Find<PadButton>(code) : null);
+        return (keys, pad);
     }
 
     /// <summary>A volume step as a gain: squared, so equal steps sound about equally far apart.</summary>
