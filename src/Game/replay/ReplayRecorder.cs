@@ -75,6 +75,7 @@ public sealed class ReplayRecorder
             Clock = _engine.Time.Capture(),
             NoDamage = _noDamage,
             Stored = [.. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k)))],
+            Input = _engine.Input.CaptureCarry(),
         };
         if (_pendingFrame == _start)
         {
