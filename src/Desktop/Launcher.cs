@@ -7,6 +7,7 @@ using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
 using Starwake.Game.Replays;
+using Starwake.Game.Sound;
 using Starwake.Platform;
 
 namespace Starwake.Desktop;
@@ -99,7 +100,8 @@ internal static class Launcher
     private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras)
     {
         using var host = new HeadlessHost(engineOptions, script);
-        var game = Start(host.Engine, options, extras, engineOptions.DataFolder);
+        var game = Register(host.Engine, options, engineOptions.DataFolder);
+        Begin(host.Engine, options, extras);
         var recorder = game.Recorder!;
         // A replay picked on the map plays at once, its own input only.
         void Step()
@@ -141,7 +143,13 @@ internal static class Launcher
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        var game = Start(engine, options, extras, engineOptions.DataFolder);
+        // The sounds are made while the window and its GL context open, and the first screen is built
+        // once they have: neither waits for the other.
+        foreach (var clip in GameSounds.All)
+        {
+            clip.Prepare();
+        }
+        var game = Register(engine, options, engineOptions.DataFolder);
         var recorder = game.Recorder!;
         if (watch is not null)
         {
@@ -151,7 +159,7 @@ internal static class Launcher
         StarwakeWindow? window = null;
         try
         {
-            window = new StarwakeWindow(engine, settings);
+            window = new StarwakeWindow(engine, settings, () => Begin(engine, options, extras));
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -171,7 +179,8 @@ internal static class Launcher
     }
 
     /// <summary>Registers the game and opens its first screen; its options, with the recorder of the levels played to finish when the run ends.</summary>
-    private static GameOptions Start(Engine engine, StartOptions options, RunExtras extras, string? dataFolder)
+    /// <summary>The game's screens, replays and options registered with the engine; nothing is loaded yet.</summary>
+    private static GameOptions Register(Engine engine, StartOptions options, string? dataFolder)
     {
         var game = ReplayLibrary.Attach(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true }, dataFolder);
         StarwakeGame.Register(engine, game);
@@ -179,13 +188,18 @@ internal static class Launcher
         {
             engine.Log.Write($"saves: progress will not be saved: {why} ({engine.Files.Describe(Settings.FileName)})");
         }
+        return game;
+    }
+
+    /// <summary>The first screen: the home menu, or the level asked for, and what a tool adds.</summary>
+    private static void Begin(Engine engine, StartOptions options, RunExtras extras)
+    {
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.Level is { } level)
         {
             StarwakeGame.StartAtLevel(engine, level);
         }
         extras.AfterStart?.Invoke(engine);
-        return game;
     }
 
     private static int ExportIcons(string folder, TextWriter output, TextWriter error)

@@ -17,6 +17,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 {
     private readonly Engine _engine;
     private readonly WindowSettings _settings;
+    private readonly Action _start;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
     private readonly WatchControls _watchControls = new();
@@ -36,10 +37,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private string? _note;
     private double _noteUntil;
 
-    public StarwakeWindow(Engine engine, WindowSettings settings)
+    /// <summary>A window over the engine; <paramref name="start"/> builds the first screen once the GL context is up.</summary>
+    public StarwakeWindow(Engine engine, WindowSettings settings, Action start)
     {
         _engine = engine;
         _settings = settings;
+        _start = start;
         var display = DisplaySize;
         if (engine.PlayerOptions.Window is { } remembered)
         {
@@ -118,6 +121,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     {
         WindowIcon.Apply(Window.Handle, _engine.Log);
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+        _start();
     }
 
     protected override void Update(GameTime gameTime)

@@ -30,6 +30,7 @@ public static class ReplayPlayback
             engine.Trace.Begin("replay").Str("state", state).Int("level", replay.Level).End();
         }
         engine.Random.State = replay.Seed;
+        engine.Input.Restore(replay.Input);
         engine.Time.Restore(replay.Clock);
         engine.LoadScreen(StarwakeGame.PlayScreen);
         return ScriptOf(replay);

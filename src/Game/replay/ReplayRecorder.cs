@@ -80,6 +80,7 @@ public sealed class ReplayRecorder
                 .. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k))),
                 .. _engine.PlayerOptions.BindingValues().Select(b => new StoredValue(b.Key, b.Code)),
             ],
+            Input = _engine.Input.CaptureCarry(),
         };
         if (_pendingFrame == _start)
         {

@@ -32,6 +32,15 @@ public sealed class InputState
     private Vector2 _pendingPosition;
     private bool _pendingAny;
 
+    // What the last snapshot left, for a replay to start from (see CaptureCarry).
+    private readonly bool[] _carryHeld = new bool[KeyCount];
+    private readonly bool[] _carryPadHeld = new bool[PadButtonCount];
+    private Vector2 _carryStick;
+    private bool _carryPadConnected;
+    private bool _carryPointerHeld;
+    private Vector2 _carryPosition;
+    private InputDevice _carryDevice;
+
     private static int KeyCount => Enum.GetValues<Key>().Length;
     private static int PadButtonCount => Enum.GetValues<PadButton>().Length;
 
@@ -253,6 +262,45 @@ public sealed class InputState
         AnyInput = _pendingAny;
         _pendingAny = false;
         SnapshotTouches();
+        Array.Copy(_held, _carryHeld, _held.Length);
+        Array.Copy(_padHeld, _carryPadHeld, _padHeld.Length);
+        (_carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice) = (_rawStick, _padConnected, _pointerHeld, _pendingPosition, _pendingDevice);
+    }
+
+    /// <summary>The lasting state as the last snapshot left it; what was fed since then is not in it.</summary>
+    public InputCarry CaptureCarry() => new(
+        [.. Enum.GetValues<Key>().Where(k => _carryHeld[(int)k])],
+        [.. Enum.GetValues<PadButton>().Where(b => _carryPadHeld[(int)b])],
+        _carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice, LastDevice);
+
+    /// <summary>Starts over from a carried state, with nothing pending and no touches.</summary>
+    public void Restore(InputCarry carry)
+    {
+        Array.Clear(_held);
+        Array.Clear(_pendingDown);
+        Array.Clear(_padHeld);
+        Array.Clear(_padPendingDown);
+        foreach (var key in carry.Keys)
+        {
+            _held[(int)key] = true;
+        }
+        foreach (var button in carry.Buttons)
+        {
+            _padHeld[(int)button] = true;
+        }
+        _rawStick = carry.Stick;
+        _padConnected = carry.PadConnected;
+        _pointerHeld = carry.PointerHeld;
+        _pendingPosition = carry.Position;
+        PointerPosition = carry.Position;
+        _pendingDevice = carry.Device;
+        LastDevice = carry.LastDevice;
+        (_pendingPointerDown, _pendingPointerUp, _pendingPointerMoved, _pendingPadLost, _pendingAny) = (false, false, false, false, false);
+        _touches.Clear();
+        _pendingTouches.Clear();
+        Array.Copy(_held, _carryHeld, _held.Length);
+        Array.Copy(_padHeld, _carryPadHeld, _padHeld.Length);
+        (_carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice) = (_rawStick, _padConnected, _pointerHeld, _pendingPosition, _pendingDevice);
     }
 
     /// <summary>Touches carry over as stationary until told otherwise; ended ones leave after one frame.</summary>
