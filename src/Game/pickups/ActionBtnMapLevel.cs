@@ -7,8 +7,9 @@ namespace Starwake.Game.Pickups;
 
 /// <summary>
 /// The level map's button bar (back, shop, upgrade, close) and the power upgrade: each upgrade costs
-/// the next price of the text resource "upgrade", adds 10 to every player bullet's damage and fills a
-/// tenth of the power bar.
+/// the next price of the text resource "upgrade" and adds 10 to every player bullet's damage. The bar
+/// shows the upgrades bought out of all there are; the panel says MAX when none is left, and its
+/// button is greyed while the coins fall short.
 /// </summary>
 public sealed class ActionBtnMapLevel : Behaviour
 {
@@ -30,6 +31,12 @@ public sealed class ActionBtnMapLevel : Behaviour
     /// <summary>Shows the price of the next upgrade.</summary>
     public required UiText TextCost;
 
+    /// <summary>The coin beside the price; hidden when the panel says MAX.</summary>
+    public GameObject? CostCoin;
+
+    /// <summary>Where a refused upgrade is explained.</summary>
+    public ShopNotice? Notice;
+
     public int giatri;
     public float pow;
 
@@ -49,6 +56,15 @@ public sealed class ActionBtnMapLevel : Behaviour
     /// <summary>An upgrade needs a next price to show after it; the last price of the list is final.</summary>
     public bool CanUpgrade => index >= 0 && index + 1 < listMoney.Count;
 
+    /// <summary>An upgrade is left and the balance covers its price.</summary>
+    private bool CanBuy => CanUpgrade && Engine.Settings.GetInt(StoredKeys.Money) >= listMoney[index];
+
+    /// <summary>How many upgrades the price list offers in all.</summary>
+    public int UpgradeCount => Math.Max(listMoney.Count - 1, 0);
+
+    /// <summary>The bar's fill: the upgrades bought out of all there are.</summary>
+    public float BoughtShare => UpgradeCount == 0 ? 0f : Math.Clamp((float)index / UpgradeCount, 0f, 1f);
+
     public override void OnCreate()
     {
         CreatLevelUp();
@@ -57,7 +73,6 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFirstFrame()
     {
-        Bar.FillAmount = Engine.Settings.GetFloat(StoredKeys.Pow);
         index = Engine.Settings.GetInt(StoredKeys.Index);
         ShowPrice();
         BtnBack.AddListener(ActionBtnBackClick);
@@ -65,6 +80,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         BtnUpgrade.AddListener(BtnUpgradeClick);
         BtnExit.AddListener(BtnExitClick);
         BtnPow.AddListener(SetPower);
+        BtnPow.AddRefusalListener(() => Notice?.Refuse(CanUpgrade ? ShopNotice.NotEnoughCoins : ShopNotice.FullyUpgraded));
     }
 
     public override void OnFrame()
@@ -72,7 +88,10 @@ public sealed class ActionBtnMapLevel : Behaviour
         if (Input.KeyDown(Key.Back))
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
+            return;
         }
+        // The balance changes in the shop panel too.
+        BtnPow.Interactable = CanBuy;
     }
 
     /// <summary>Reads the price list: decimal prices separated by commas, white space allowed around them.</summary>
@@ -109,12 +128,21 @@ public sealed class ActionBtnMapLevel : Behaviour
         Engine.LoadScreen(StarwakeGame.MainMenu);
     }
 
-    public void BtnShopClick() => PopupShop.SetActive(true);
+    public void BtnShopClick()
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        PopupShop.SetActive(true);
+    }
 
-    public void BtnUpgradeClick() => PopupUpgrade.SetActive(true);
+    public void BtnUpgradeClick()
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        PopupUpgrade.SetActive(true);
+    }
 
     public void BtnExitClick()
     {
+        ManagerSound.Ins?.PlaySoundButton();
         PopupShop.SetActive(false);
         PopupUpgrade.SetActive(false);
     }
@@ -139,19 +167,22 @@ public sealed class ActionBtnMapLevel : Behaviour
         Engine.Settings.SetInt(StoredKeys.ScoreDan, scoredan + DamagePerUpgrade);
         Engine.Settings.SetInt(StoredKeys.Index, index + 1);
         index += 1;
-        ShowPrice();
         MoneyLabel.Show(Scene, MaxMoney);
         Engine.Settings.SetInt(StoredKeys.Money, MaxMoney);
-        var bar = Bar;
-        bar.FillAmount += BarPerUpgrade;
-        Engine.Settings.SetFloat(StoredKeys.Pow, bar.FillAmount);
+        ShowPrice();
+        // The stored fill keeps its tenth per upgrade; the bar shows the true share.
+        Engine.Settings.SetFloat(StoredKeys.Pow, Math.Min(Engine.Settings.GetFloat(StoredKeys.Pow) + BarPerUpgrade, 1f));
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
+        ManagerSound.Ins?.PlaySoundButton();
     }
 
-    /// <summary>The price of the next upgrade, or the last price as final, with the button greyed.</summary>
+    /// <summary>The price of the next upgrade, or MAX when none is left; the bar's share; the button greyed when it cannot buy.</summary>
     private void ShowPrice()
     {
-        TextCost.Text = listMoney.Count == 0 ? "-" : listMoney[Math.Clamp(index, 0, listMoney.Count - 1)].ToString();
-        BtnPow.Interactable = CanUpgrade;
+        var max = listMoney.Count > 0 && !CanUpgrade;
+        TextCost.Text = listMoney.Count == 0 ? "-" : max ? "MAX" : listMoney[Math.Clamp(index, 0, listMoney.Count - 1)].ToString();
+        CostCoin?.SetActive(!max);
+        BtnPow.Interactable = CanBuy;
+        Bar.FillAmount = BoughtShare;
     }
 }

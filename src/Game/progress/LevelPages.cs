@@ -1,3 +1,4 @@
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Progress;
@@ -43,9 +44,18 @@ public sealed class LevelPages : Behaviour
         }
     }
 
-    public void PreviousPage() => Show(Page - 1);
+    public void PreviousPage() => Turn(Page - 1);
 
-    public void NextPage() => Show(Page + 1);
+    public void NextPage() => Turn(Page + 1);
+
+    private void Turn(int page)
+    {
+        if (Math.Clamp(page, 0, PageCount - 1) != Page)
+        {
+            ManagerSound.Ins?.PlaySoundButton();
+        }
+        Show(page);
+    }
 
     public void Show(int page)
     {

@@ -51,7 +51,7 @@ public static class MapLevelScreen
         var upgradeButton = Button("BtnUpgrade", bar, BottomLeft, new Vector2(624, 62), BarPlate, "POWER", Color.FromRgb(0x8CFF9A));
 
         var shop = MapLevelScreenPanels.BuildShop(canvas, out var closeShop);
-        var upgrade = MapLevelScreenPanels.BuildUpgrade(canvas, out var power, out var cost, out var buy, out var closeUpgrade);
+        var upgrade = MapLevelScreenPanels.BuildUpgrade(canvas, out var power, out var cost, out var costCoin, out var notice, out var buy, out var closeUpgrade);
         var actions = bar.Add(new ActionBtnMapLevel
         {
             PopupShop = shop,
@@ -63,13 +63,21 @@ public static class MapLevelScreen
             BtnPow = buy,
             Power = power,
             TextCost = cost,
+            CostCoin = costCoin,
+            Notice = notice,
         });
         closeUpgrade.AddListener(actions.BtnExitClick);
 
         var compact = MapLevelScreenCompact.Build(canvas, out var closeCompact);
-        compactButton.AddListener(() => compact.SetActive(true));
-        closeCompact.AddListener(() => compact.SetActive(false));
+        compactButton.AddListener(() => ShowCompact(compact, true));
+        closeCompact.AddListener(() => ShowCompact(compact, false));
         scene.Add(canvas);
+    }
+
+    private static void ShowCompact(GameObject compact, bool open)
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        compact.SetActive(open);
     }
 
     private static void BuildHeader(GameObject canvas, out UiText pageLabel)

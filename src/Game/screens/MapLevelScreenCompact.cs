@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Progress.Compact;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 using static Starwake.Game.Screens.MapLevelScreenWidgets;
 
@@ -35,6 +36,8 @@ internal static class MapLevelScreenCompact
         });
         close = Button("BtnMap", compact, BottomLeft, new Vector2(250, 90), Plate, "MAP", Cyan);
         var home = Button("BtnHome", compact, BottomLeft, new Vector2(470, 90), Plate, "HOME", Cyan);
+        // It clicks as every other button of the map does before it goes.
+        home.AddListener(() => ManagerSound.Ins?.PlaySoundButton());
         home.AddListener(map.Back);
         return compact;
     }

@@ -4,6 +4,7 @@ namespace Starwake.Platform;
 public sealed class UiButton : Behaviour
 {
     private readonly List<Action> _listeners = [];
+    private readonly List<Action> _refusals = [];
 
     /// <summary>The button's enabled flag: a disabled button looks greyed and ignores presses.</summary>
     public bool Interactable { get; set; } = true;
@@ -14,19 +15,26 @@ public sealed class UiButton : Behaviour
     /// <summary>Shown on the button by the host, e.g. a desktop key for the same action.</summary>
     public string? KeyHint { get; set; }
 
+    /// <summary>Whether a press on the greyed button still answers, through its refusal listeners.</summary>
+    public bool Refuses => _refusals.Count > 0;
+
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Runs every listener, in the order they were added.</summary>
+    /// <summary>Runs when the button is clicked while it is not interactable: it says why nothing happens.</summary>
+    public void AddRefusalListener(Action listener) => _refusals.Add(listener);
+
+    /// <summary>Runs every listener in the order they were added; a greyed button runs its refusal listeners instead.</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled)
+        if (!IsActiveAndEnabled)
         {
             return;
         }
-        for (var i = 0; i < _listeners.Count; i++)
+        var listeners = Interactable ? _listeners : _refusals;
+        for (var i = 0; i < listeners.Count; i++)
         {
-            _listeners[i]();
+            listeners[i]();
         }
     }
 

@@ -26,9 +26,20 @@ public class ShopTests
         Assert.Equal("3", owned.Text);
         Assert.Equal("1000", row.Transform.Find("Cost")!.GameObject.Get<UiText>()!.Text);
 
-        game.Tap(row.Transform.Find("BtnBuy")!.GameObject);
-
+        var buy = row.Transform.Find("BtnBuy")!.GameObject;
         var bought = coins >= 1000;
+        Assert.Equal(bought, buy.Get<UiButton>()!.Interactable);
+        game.Tap(buy);
+
+        // A short balance greys the button; a press on it still answers, with the reason and a refusal.
+        var notice = game.Scene.Find("PopupShop")!.Transform.Find("Frame")!.Find("Notice")!.GameObject.Get<UiText>()!;
+        Assert.Equal(bought ? "" : ShopNotice.NotEnoughCoins, notice.Text);
+        Assert.Equal(bought ? 0 : 1, game.Sounds("refuse").Count);
+        Assert.Equal(bought ? 2 : 1, game.Clicks().Count);
+        if (bought)
+        {
+            Assert.False(buy.Get<UiButton>()!.Interactable);
+        }
         Assert.Equal(bought ? 0 : coins, game.Settings.GetInt("Money"));
         Assert.Equal(bought ? 4 : 3, game.Settings.GetInt(key));
         Assert.Equal(bought ? "4" : "3", owned.Text);
@@ -67,7 +78,8 @@ public class ShopTests
         Assert.True(upgrade.ActiveSelf);
         game.Tap(game.Scene.Find("BtnClose")!);
         Assert.False(upgrade.ActiveSelf);
-        Assert.Empty(game.Clicks());
+        // Every press that did something clicked, as the menu's buttons do.
+        Assert.Equal(4, game.Clicks().Count);
     }
 
     [Fact]
@@ -88,8 +100,9 @@ public class ShopTests
             game.Tap(actions.BtnPow.GameObject);
         }
 
+        // The stored fill keeps its tenth per upgrade; the bar shows the share of all upgrades bought.
         Assert.Equal(1f, game.Settings.GetFloat("Pow"));
-        Assert.Equal(1f, actions.Power.Get<UiImage>()!.FillAmount);
+        Assert.Equal(10f / (prices.Count - 1), actions.Power.Get<UiImage>()!.FillAmount, 5);
         Assert.Equal(100, game.Settings.GetInt("ScoreDan"));
         Assert.Equal(10, game.Settings.GetInt("index"));
         Assert.Equal(1_000_000 - prices.Take(10).Sum(), game.Settings.GetInt("Money"));
@@ -103,12 +116,16 @@ public class ShopTests
         }
         Assert.Equal(prices.Count - 1, game.Settings.GetInt("index"));
         Assert.Equal(1f, game.Settings.GetFloat("Pow"));
-        Assert.Equal(prices[^1].ToString(), actions.TextCost.Text);
+        Assert.Equal(1f, actions.Power.Get<UiImage>()!.FillAmount);
+        Assert.Equal("MAX", actions.TextCost.Text);
+        Assert.False(actions.CostCoin!.ActiveSelf);
+        game.Tap(actions.BtnPow.GameObject);
+        Assert.Equal(ShopNotice.FullyUpgraded, actions.Notice!.Label.Text);
 
-        // A stored count from a longer list of an older version: the last price still shows, nothing is sold.
+        // A stored count from a longer list of an older version: MAX, nothing is sold.
         game.Settings.SetInt("index", prices.Count + 5);
         game.OpenMap();
-        Assert.Equal(prices[^1].ToString(), game.Actions.TextCost.Text);
+        Assert.Equal("MAX", game.Actions.TextCost.Text);
         Assert.False(game.Actions.BtnPow.Interactable);
     }
 
@@ -128,8 +145,8 @@ public class ShopTests
 
         Assert.Equal(settings, File.ReadAllText(Path.Combine(game.DataFolder, Settings.FileName)));
         Assert.False(game.Settings.HasKey("ScoreDan"));
-        Assert.Equal(bought == 2 ? "500" : "300", game.Actions.TextCost.Text);
-        Assert.Equal(bought < 2, game.Actions.BtnPow.Interactable);
+        Assert.Equal(bought == 2 ? "MAX" : "300", game.Actions.TextCost.Text);
+        Assert.False(game.Actions.BtnPow.Interactable);
         Assert.Empty(game.Events("purchase"));
     }
 
