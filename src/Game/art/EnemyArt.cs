@@ -21,6 +21,18 @@ public static class EnemyArt
 
     public static int Count => Sprites.Length;
 
+    /// <summary>What the boss bar calls a boss code's ship; other codes are plain bosses.</summary>
+    public static string NameOf(int code) => code switch
+    {
+        6 => "DREADNOUGHT",
+        7 => "HYDRA",
+        8 => "THE EYE",
+        9 => "CROWN",
+        11 => "SCORPION",
+        12 => "MOTHERSHIP",
+        _ => "BOSS",
+    };
+
     private static Sprite[] Make() =>
     [
         Small("enemy0", Drone),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Art;
 using Starwake.Game.Enemies.Patterns;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
@@ -356,7 +357,11 @@ public sealed partial class EnemyShip : Behaviour
         }
         var loop = ManagerController.Instance.VPath[Engine.Random.Range(10, 16)];
         Scene.Tweens.MovePath(_trans, loop, BossLoopSeconds, 1).SetLoops(-1);
-        ManagerController.Instance.thanhmauBoss?.SetActive(true);
+        if (ManagerController.Instance.thanhmauBoss is { } bar)
+        {
+            bar.SetActive(true);
+            EnemyLayout.ShowBossName(bar, EnemyArt.NameOf(index));
+        }
         PlayerControler.Ins.bullet?.SetActive(true);
         var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
         if (band != LevelBand.None)

@@ -12,6 +12,9 @@ public sealed class ItemBonus : Behaviour
 {
     public const int ChargePrice = 1000;
 
+    /// <summary>The largest count of charges owned the shop row shows in full.</summary>
+    public const int MaxShownOwned = 999;
+
     public enum TypeItem
     {
         /// <summary>Shows the ultimate charges owned.</summary>
@@ -100,11 +103,5 @@ public sealed class ItemBonus : Behaviour
         }
     }
 
-    private void ShowCount(int count)
-    {
-        if (TxtSumItem is not null)
-        {
-            TxtSumItem.Text = count.ToString();
-        }
-    }
+    private void ShowCount(int count) => Player.healthBar.ShowCount(TxtSumItem, count, MaxShownOwned);
 }

@@ -19,7 +19,7 @@ internal static class MapLevelScreenCompact
 
     public static GameObject Build(GameObject canvas, out UiButton close)
     {
-        var compact = Cover("CompactMap", canvas, Color.FromRgb(0x05070F, 0.97f)).Inactive();
+        var compact = Cover("CompactMap", canvas, Color.FromRgb(0x05070F)).Inactive();
         var map = compact.Add(new MapLevel());
         Label("Title", compact, BottomLeft, new Vector2(360, 1200), new Vector2(600, 70), "ALL LEVELS", 52, Cyan);
         var levels = Widget("CompactLevels", compact, UiRect.Fill());

@@ -47,7 +47,7 @@ internal static class MapLevelScreenPanels
         power = bar.GameObject;
         Label("NextCaption", frame, Centre, new Vector2(-110, -70), new Vector2(160, 44), "NEXT", 30, Dim, TextAlign.Right);
         coin = Image("Coin", frame, Centre, new Vector2(-5, -70), MapArtPanels.Coin).GameObject;
-        cost = Label("TextCost", frame, Centre, new Vector2(100, -70), new Vector2(180, 50), "", 40, Gold, TextAlign.Left);
+        cost = Label("TextCost", frame, Centre, new Vector2(124, -70), new Vector2(200, 50), "", 40, Gold, TextAlign.Left);
         notice = Notice(frame, new Vector2(0, -130));
         buy = Button("BtnPow", frame, Centre, new Vector2(-125, -205), GreenPlate, "UPGRADE", Green);
         close = Button("BtnClose", frame, Centre, new Vector2(125, -205), GreenPlate, "CLOSE", Green);
@@ -63,7 +63,7 @@ internal static class MapLevelScreenPanels
         Label("OwnedCaption", row, Centre, new Vector2(-105, -22), new Vector2(110, 32), "OWNED", 22, Dim, TextAlign.Left);
         var owned = Label("Owned", row, Centre, new Vector2(-15, -22), new Vector2(70, 34), "0", 28, Cyan, TextAlign.Left);
         Image("Coin", row, Centre, new Vector2(50, -22), MapArtPanels.Coin, new Vector2(32, 32));
-        var price = Label("Cost", row, Centre, new Vector2(110, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
+        var price = Label("Cost", row, Centre, new Vector2(116, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
         var buy = Button("BtnBuy", row, Centre, new Vector2(210, 0), BuyPlate, "BUY", Amber);
         var entry = row.Add(new ItemBonus { TxtCost = price, TxtSumItem = owned, _typeItem = type, BtnBuy = buy, Notice = notice });
         buy.AddListener(type == ItemBonus.TypeItem.Type2 ? entry.ItemProtectClick : entry.ItemUltiClick);
