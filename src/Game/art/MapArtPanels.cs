@@ -39,7 +39,7 @@ public static class MapArtPanels
     {
         var s = w / 96f;
         DrawPlate(c, w, h, s, 0x161C2A, 255, 0x4A5670, 20f, 20);
-        MapArt.Lock(c, w / 2, h - 24 * s, 0.42f * s);
+        MapArt.Lock(c, w / 2, h - 19 * s, 0.4f * s);
     }
 
     private static void DrawPlate(SKCanvas c, float w, float h, float s, uint fill, byte alpha, uint rim, float corner, byte core)
