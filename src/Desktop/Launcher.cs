@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
+using Starwake.Desktop.Packaging;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
@@ -21,12 +22,19 @@ internal static class Launcher
         {
             return SoakCommand.Run(options, output, error);
         }
+        if (options.ExportIcons is { } iconFolder)
+        {
+            return ExportIcons(iconFolder, output, error);
+        }
         InputScript? script = null;
         if (options.Input is { } inputPath)
         {
             try
             {
-                script = InputScript.Parse(File.ReadAllText(inputPath));
+                using var reader = inputPath == "-"
+                    ? new StreamReader(Console.OpenStandardInput())
+                    : new StreamReader(inputPath, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite });
+                script = InputScript.Read(reader);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -38,8 +46,12 @@ internal static class Launcher
         {
             return Failure;
         }
+        // A folder the user named must be usable; the default one may not be, and then the game plays and says so.
+        if (options.DataDir is { } given && !CanUseDataDir(given, error))
+        {
+            return Failure;
+        }
         var dataDir = options.DataDir ?? DesktopCommand.DefaultDataDir();
-        PrepareDataDir(dataDir, error);
         var engineOptions = new EngineOptions
         {
             DataFolder = dataDir,
@@ -127,6 +139,10 @@ internal static class Launcher
     private static void Start(Engine engine, StartOptions options, RunExtras extras)
     {
         StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
+        if (engine.Files.NotSaved is { } why)
+        {
+            engine.Log.Write($"saves: progress will not be saved: {why} ({engine.Files.Describe(Settings.FileName)})");
+        }
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.Level is { } level)
         {
@@ -135,15 +151,35 @@ internal static class Launcher
         extras.AfterStart?.Invoke(engine);
     }
 
-    public static void PrepareDataDir(string folder, TextWriter error)
+    private static int ExportIcons(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            foreach (var path in IconExport.Write(folder))
+            {
+                output.WriteLine(path);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"starwake: cannot write the icons to {folder}: {e.Message}");
+            return Failure;
+        }
+    }
+
+    /// <summary>Makes the folder given with --data-dir; false (with the reason on stderr) when it cannot be a data folder.</summary>
+    public static bool CanUseDataDir(string folder, TextWriter error)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"starwake: cannot create the data folder {folder}: {e.Message}; settings stay in memory");
+            error.WriteLine($"starwake: --data-dir {folder} cannot be used as the data folder: {e.Message}");
+            return false;
         }
     }
 

@@ -1,5 +1,4 @@
-using System.CommandLine;
 using Starwake.Desktop;
 using Starwake.Desktop.Cli;
 
-return DesktopCommand.Build(options => Launcher.Run(options, Console.Out, Console.Error)).Parse(args).Invoke();
+return DesktopCommand.Invoke(DesktopCommand.Build(options => Launcher.Run(options, Console.Out, Console.Error)), args, Console.Out, Console.Error);

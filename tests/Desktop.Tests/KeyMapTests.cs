@@ -17,6 +17,7 @@ public class KeyMapTests
         Assert.Contains((Keys.Escape, Key.Back), KeyMap.Pairs);
         Assert.Contains((Keys.S, Key.S), KeyMap.Pairs);
         Assert.Contains((Keys.NumPad7, Key.D7), KeyMap.Pairs);
+        Assert.Contains((Keys.RightShift, Key.Shift), KeyMap.Pairs);
         Assert.Equal(KeyMap.Pairs.Count, KeyMap.Pairs.Select(p => p.Device).Distinct().Count());
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Starwake.Desktop.Cli;
+using Starwake.Desktop.Soak;
 using Xunit;
 
 namespace Starwake.Desktop.Tests;
@@ -42,6 +43,27 @@ public class SoakTests
     {
         var code = DesktopCommand.Build(_ => 0).Parse(["--soak", "--soak-levels", "31"]).Invoke(new InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null });
         Assert.NotEqual(0, code);
+    }
+
+    [Fact]
+    public void A_soak_start_removes_the_folders_of_soaks_that_were_killed_and_keeps_those_still_running()
+    {
+        using var temp = new TempFolder();
+        var now = DateTime.UtcNow;
+        var dead = Directory.CreateDirectory(temp[SoakFolders.Prefix + "2147483646-k1ll3d"]).FullName;
+        File.WriteAllText(Path.Combine(dead, "settings.json"), "{}");
+        var running = Directory.CreateDirectory(temp[$"{SoakFolders.Prefix}{Environment.ProcessId}-alive"]).FullName;
+        var oldUnowned = Directory.CreateDirectory(temp[SoakFolders.Prefix + "a1b2c3"]).FullName;
+        Directory.SetLastWriteTimeUtc(oldUnowned, now.AddDays(-2));
+        var freshUnowned = Directory.CreateDirectory(temp[SoakFolders.Prefix + "d4e5f6"]).FullName;
+        var other = Directory.CreateDirectory(temp["starwake-test-2147483646-x"]).FullName;
+
+        var mine = SoakFolders.Create(temp.Path);
+
+        Assert.False(Directory.Exists(dead));
+        Assert.False(Directory.Exists(oldUnowned));
+        Assert.All((string[])[running, freshUnowned, other, mine], folder => Assert.True(Directory.Exists(folder), folder));
+        Assert.StartsWith($"{SoakFolders.Prefix}{Environment.ProcessId}-", Path.GetFileName(mine));
     }
 
     /// <summary>The exit code and the lines printed; without --data-dir the soak makes (and removes) its own folder.</summary>

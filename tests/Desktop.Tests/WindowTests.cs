@@ -106,6 +106,23 @@ public class WindowTests
     }
 
     [Fact]
+    public void Mouse_taps_shorter_than_a_frame_each_press_their_button()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        // Three 5 ms taps on the sound button (canvas 360, 280 at 0.75 pixels a unit), each far inside one frame.
+        const string tap = "xdotool mousedown 1 sleep 0.005 mouseup 1; sleep 0.5; ";
+        const string script = "\"$1\" --frames 600 --trace \"$2\" --data-dir \"$3\" & pid=$!; "
+            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 3; "
+            + "xdotool mousemove --window $w 270 750; sleep 0.5; " + tap + tap + tap + "wait $pid";
+        var run = Starwake.RunScript(script, [temp["trace.jsonl"], temp["data"]], display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var trace = File.ReadAllLines(temp["trace.jsonl"]);
+        var clicks = trace.Count(line => line.Contains("\"event\":\"sound\"") && line.Contains("\"clip\":\"button\""));
+        Assert.True(clicks == 3, $"{clicks} of 3 taps pressed the button; trace:\n{string.Join("\n", trace.Where(l => !l.Contains("\"spawn\"")))}");
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_saved_is_one_line_on_stderr_and_exit_code_2()
     {
         var display = Display.Require();

@@ -36,6 +36,37 @@ public class ContactTests
         Assert.Equal(["begin ball@3", "end ball@5"], Contacts(box));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bounds_area_begins_and_ends_contacts_as_a_plain_shape_does(bool bounds)
+    {
+        using var world = new World();
+        var area = Shape(world, "area", Vector3.Zero, new BoxCollider { Size = new Vector2(4, 4), IsBounds = bounds });
+        var leaving = Shape(world, "leaving", new Vector3(1, 0, 0), new CircleCollider { Radius = 0.2f });
+        var hidden = Shape(world, "hidden", Vector3.Zero, new CircleCollider { Radius = 0.2f });
+        var entering = Shape(world, "entering", new Vector3(5, 0, 0), new CircleCollider { Radius = 0.2f });
+        world.Run(2);
+        // Shapes that join later make the world's per-shape marks grow; what was inside stays inside.
+        for (var i = 0; i < 300; i++)
+        {
+            Shape(world, $"late{i}", new Vector3(9 + i, 9, 0), new CircleCollider { Radius = 0.2f });
+        }
+        world.Run(1);
+        leaving.Transform.Position = new Vector3(3, 0, 0);
+        hidden.SetActive(false);
+        entering.Transform.Position = new Vector3(1, 1, 0);
+        world.Run(2);
+        hidden.SetActive(true);
+        world.Run(2);
+
+        Assert.Equal(["begin area@1", "end area@3"], Contacts(leaving));
+        Assert.Equal(["begin hidden@1", "begin hidden@5"], Contacts(area).Where(c => c.Contains("hidden", StringComparison.Ordinal)));
+        Assert.Equal(["begin area@3"], Contacts(entering));
+        Assert.Equal(["begin area@1", "begin area@5"], Contacts(hidden));
+        Assert.Equal(2, world.Scene.Physics.ContactCount);
+    }
+
     [Fact]
     public void Only_layers_that_meet_make_contacts()
     {

@@ -17,6 +17,7 @@ internal static class SettingsWriter
         {
             settings.SetInt("count", i);
             settings.SetFloat("Pow", i / 1000f);
+            settings.Flush();
             if (i == first + 10)
             {
                 // Said once only: a full output pipe would stop the writes we mean to interrupt.

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Starwake.Desktop.Cli;
-using Starwake.Desktop.Soak;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Screens;
@@ -14,18 +12,23 @@ internal static class BenchCommand
 {
     private const int ShipsFiring = 20;
 
-    private static readonly int[] Loads = [1000, 2000, 4000, 8000, 16000];
+    private static readonly int[] Loads = [1000, 2000, 4000, 8000, 16000, 100000];
     private static readonly int[] BossCodes = [6, 7, 8, 9, 11, 12];
+
+    /// <summary>The load at which the game's update is set against the bare loop's.</summary>
+    private const int BareLoad = 16000;
 
     public static int Run(ulong seed, bool quick, TextWriter output, TextWriter error)
     {
         var plan = quick ? BenchPlan.Quick : BenchPlan.Full;
         var medians = new double[Loads.Length];
+        double bare;
         using (var field = new BenchField(seed))
         {
             field.AddFiringShips(ShipsFiring);
             // Lets the runtime finish compiling the hot paths before anything is timed.
             Measure(field, Loads[1], plan);
+            bare = 0;
             for (var i = 0; i < Loads.Length; i++)
             {
                 var times = Measure(field, Loads[i], plan);
@@ -39,24 +42,70 @@ internal static class BenchCommand
                 {
                     Print(output, $"update_ms_median_{Loads[i]}", medians[i]);
                 }
+                if (Loads[i] == BareLoad)
+                {
+                    bare = MeasureBare(field, plan, (int)seed);
+                }
             }
         }
+        Print(output, $"bare_update_ms_median_{BareLoad}", bare);
+        Print(output, $"update_ratio_to_bare_{BareLoad}", medians[Array.IndexOf(Loads, BareLoad)] / bare);
         Print(output, "update_scaling_exponent", Slope(Loads, medians));
         var (bytes, collections, peak) = Allocations(seed, plan.AllocFrames);
         Print(output, "alloc_bytes_per_frame", bytes);
         Print(output, "gc_collections", collections);
         Print(output, "boss_patterns_peak_bullets", peak);
-        Print(output, "soak_frames_per_second", SoakSpeed(seed, plan.SoakLevels));
-        if (DrawBench.Measure(seed, plan.DrawPairs, out var skipped) is var (game, bare))
+        var soak = SoakSteps.Measure(seed, plan.SoakLevels);
+        Print(output, "soak_frames_per_second", soak.FramesPerSecond);
+        Print(output, "play_step_ms_p999", soak.StepP999);
+        if (DrawBench.Measure(seed, plan.DrawPairs, out var skipped) is { } draw)
         {
-            Print(output, $"draw_ms_median_{DrawBench.Bullets}", game);
-            Print(output, $"draw_ratio_to_bare_{DrawBench.Bullets}", game / bare);
+            Print(output, $"draw_ms_median_{DrawBench.Bullets}", draw.Game);
+            Print(output, $"draw_ratio_to_bare_{DrawBench.Bullets}", draw.Game / draw.Bare);
+            Print(output, $"draw_ms_median_{DrawBench.ManyBullets}", draw.GameMany);
+            Print(output, $"draw_ratio_to_bare_{DrawBench.ManyBullets}", draw.GameMany / draw.BareMany);
+            Print(output, $"draw_cpu_ns_per_sprite_{DrawBench.ManyBullets}", draw.GameCpuNsPerSprite);
+            Print(output, $"bare_draw_cpu_ns_per_sprite_{DrawBench.ManyBullets}", draw.BareCpuNsPerSprite);
         }
         else
         {
             error.WriteLine($"starwake-bench: the drawing figures are skipped: {skipped}");
         }
+        if (FirstFrame.Measure(quick, out var why) is { } first)
+        {
+            Print(output, "first_frame_ms_median", first.Game);
+            Print(output, "bare_first_frame_ms_median", first.Bare);
+            Print(output, "first_frame_ratio_to_bare", first.Game / first.Bare);
+        }
+        else
+        {
+            error.WriteLine($"starwake-bench: the first-frame figures are skipped: {why}");
+        }
         return 0;
+    }
+
+    /// <summary>The bare loop's median frame over the field's bullets as they are now.</summary>
+    private static double MeasureBare(BenchField field, BenchPlan plan, int seed)
+    {
+        var count = field.LiveBullets();
+        var positions = new System.Numerics.Vector3[count];
+        var rotations = new System.Numerics.Quaternion[count];
+        count = field.CopyBullets(positions, rotations);
+        var bare = new BareBullets(positions.AsSpan(0, count), rotations.AsSpan(0, count), field.BulletSpeed, field.ViewHalf, field.HullPosition, seed);
+        var dt = (float)Clock.FixedStep;
+        for (var i = 0; i < plan.WarmFrames; i++)
+        {
+            bare.Step(dt);
+        }
+        var times = new double[plan.MeasuredFrames];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            bare.Step(dt);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        GC.KeepAlive(bare.Hits);
+        return BenchStatistics.Percentile(times, 0.5);
     }
 
     /// <summary>Update times in milliseconds of frames with <paramref name="bullets"/> live enemy bullets.</summary>
@@ -134,22 +183,6 @@ internal static class BenchCommand
             }
         }
         return count;
-    }
-
-    /// <summary>Frames per second of a short soak: the first levels, headless, autopilot, no damage.</summary>
-    private static double SoakSpeed(ulong seed, int levels)
-    {
-        var folder = Directory.CreateTempSubdirectory("starwake-bench-soak-").FullName;
-        try
-        {
-            var clock = Stopwatch.StartNew();
-            var (_, frames) = SoakCommand.Play(new StartOptions { Seed = seed, NoDamage = true }, folder, levels, TextWriter.Null);
-            return frames / clock.Elapsed.TotalSeconds;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     /// <summary>Least-squares slope of log time over log load.</summary>

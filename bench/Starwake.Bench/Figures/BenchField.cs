@@ -38,6 +38,15 @@ internal sealed class BenchField : IDisposable
     public Sprite BulletSprite =>
         _bullet.Prototype.GetInChildren<SpriteRenderer>()?.Sprite ?? throw new InvalidOperationException($"bullet template {_bullet.Name} has no sprite");
 
+    /// <summary>World units per second of the bench's bullets.</summary>
+    public float BulletSpeed => _bullet.Prototype.Get<DanEnemy>()?.speed ?? throw new InvalidOperationException($"bullet template {_bullet.Name} has no bullet");
+
+    /// <summary>Half the view's width and height, in world units.</summary>
+    public Vector2 ViewHalf => _half;
+
+    /// <summary>Where the ship's hull is.</summary>
+    public Vector2 HullPosition => Scene.Find("player") is { } ship ? new Vector2(ship.Transform.Position.X, ship.Transform.Position.Y) : Vector2.Zero;
+
     private Scene Scene => Host.Engine.Scene;
 
     /// <summary>Live enemy bullets on the field.</summary>

@@ -4,23 +4,27 @@ namespace Starwake.Bench.Figures;
 internal static class DrawBench
 {
     public const int Bullets = 8000;
+    public const int ManyBullets = 16000;
     private const int ShipsFiring = 20;
 
-    /// <summary>The median game draw and the bare batch's, in milliseconds, or why they could not be measured.</summary>
-    public static (double Game, double Bare)? Measure(ulong seed, int pairs, out string? skipped)
+    /// <summary>Median draws in milliseconds and the per-sprite cost with no pixels filled, or why they could not be measured.</summary>
+    public readonly record struct Result(double Game, double Bare, double GameMany, double BareMany, double GameCpuNsPerSprite, double BareCpuNsPerSprite);
+
+    public static Result? Measure(ulong seed, int pairs, out string? skipped)
     {
         skipped = null;
-        if (NoDisplay() is { } reason)
+        if (DisplayCheck.Missing() is { } reason)
         {
             skipped = reason;
             return null;
         }
         using var field = new BenchField(seed);
         field.AddFiringShips(ShipsFiring);
+        DrawPhase[] phases = [new(Bullets, clipped: false), new(ManyBullets, clipped: false), new(ManyBullets, clipped: true)];
         DrawBenchWindow? window = null;
         try
         {
-            window = new DrawBenchWindow(field, Bullets, pairs);
+            window = new DrawBenchWindow(field, phases, pairs);
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -29,19 +33,12 @@ internal static class DrawBench
             window?.Dispose();
             return null;
         }
-        var result = (BenchStatistics.Percentile(window.GameTimes, 0.5), BenchStatistics.Percentile(window.BareTimes, 0.5));
+        double Median(double[] times) => BenchStatistics.Percentile(times, 0.5);
+        var clipped = phases[2];
+        var result = new Result(
+            Median(phases[0].GameTimes), Median(phases[0].BareTimes), Median(phases[1].GameTimes), Median(phases[1].BareTimes),
+            Median(clipped.GameTimes) * 1e6 / Math.Max(1, clipped.GameSprites), Median(clipped.BareTimes) * 1e6 / Math.Max(1, clipped.BareSprites));
         window.Dispose();
         return result;
-    }
-
-    private static string? NoDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            return null;
-        }
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "no display (DISPLAY is not set); run it under xvfb-run for them"
-            : null;
     }
 }

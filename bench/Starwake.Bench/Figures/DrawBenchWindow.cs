@@ -10,18 +10,21 @@ namespace Starwake.Bench.Figures;
 /// <summary>
 /// A window that draws, frame by frame in turn, the bench field through the game's renderer and a bare
 /// sprite batch of its bullets alone, the same sprite from one texture at the same places; each draw is
-/// timed up to the GPU having finished it and the picture being presented.
+/// timed up to the GPU having finished it and the picture being presented. The phases run one after
+/// the other, each with its own warm-up.
 /// </summary>
 internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
 {
     private const int WarmPairs = 30;
 
     private readonly BenchField _field;
-    private readonly int _bullets;
+    private readonly DrawPhase[] _phases;
     private readonly int _pairs;
+    private readonly int _bullets;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Color[] _probe = new Color[1];
     private readonly Rectangle _probeRect = new(0, 0, 1, 1);
+    private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SceneRenderer? _renderer;
     private SpriteBatch? _bare;
     private AtlasEntry _bulletLook;
@@ -35,13 +38,16 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
     private int _frame;
     private long _start;
 
-    public DrawBenchWindow(BenchField field, int bullets, int pairs)
+    public DrawBenchWindow(BenchField field, DrawPhase[] phases, int pairs)
     {
         _field = field;
-        _bullets = bullets;
+        _phases = phases;
         _pairs = pairs;
-        GameTimes = new double[pairs];
-        BareTimes = new double[pairs];
+        _bullets = phases.Max(p => p.Bullets);
+        foreach (var phase in phases)
+        {
+            phase.Size(pairs);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -53,12 +59,6 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Starwake bench";
         IsFixedTimeStep = false;
     }
-
-    /// <summary>Milliseconds of each measured game draw.</summary>
-    public double[] GameTimes { get; }
-
-    /// <summary>Milliseconds of each measured bare draw, the same count.</summary>
-    public double[] BareTimes { get; }
 
     /// <summary>Set once a frame has been drawn: a failure before it means the window could not open.</summary>
     public bool HasDrawn { get; private set; }
@@ -89,16 +89,23 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         _bareAngles = new float[_bullets];
     }
 
+    private int FramesPerPhase => 2 * (WarmPairs + _pairs);
+
+    private DrawPhase Phase => _phases[Math.Min(_frame / FramesPerPhase, _phases.Length - 1)];
+
+    /// <summary>The one-pixel corner a clipped draw may fill.</summary>
+    private Rectangle Corner => new(Field.X, Field.Y, 1, 1);
+
     protected override void Update(GameTime gameTime)
     {
-        if (_frame >= 2 * (WarmPairs + _pairs))
+        if (_frame >= _phases.Length * FramesPerPhase)
         {
             Exit();
             return;
         }
         // Topped up after the step, so that exactly that many are drawn.
         _field.Host.Step();
-        _field.TopUp(_bullets);
+        _field.TopUp(Phase.Bullets);
         if (_frame % 2 == 1)
         {
             PlaceBare();
@@ -124,26 +131,29 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var field = Field;
+        var phase = Phase;
         _start = Stopwatch.GetTimestamp();
         if (_frame % 2 == 0)
         {
             _field.Host.Engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
-            _renderer!.Draw(_field.Host.Engine.Scene, field);
+            _renderer!.Draw(_field.Host.Engine.Scene, field, phase.Clipped ? Corner : null);
+            phase.GameSprites = _renderer.SpritesDrawn;
         }
         else
         {
-            DrawBare(field);
+            DrawBare(field, phase.Clipped);
+            phase.BareSprites = _bareCount;
         }
         // Reading a texel back waits for the GPU to finish the picture.
         GraphicsDevice.GetBackBufferData(_probeRect, _probe, 0, 1);
     }
 
-    private void DrawBare(Rectangle field)
+    private void DrawBare(Rectangle field, bool clipped)
     {
         GraphicsDevice.Clear(Color.Black);
-        GraphicsDevice.ScissorRectangle = field;
+        GraphicsDevice.ScissorRectangle = clipped ? Corner : field;
         var batch = _bare!;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped ? _clipped : RasterizerState.CullNone);
         for (var i = 0; i < _bareCount; i++)
         {
             batch.Draw(_bulletLook.Texture, _barePositions[i], _bulletLook.Source, Color.White, _bareAngles[i], _bulletOrigin, _bulletScale, SpriteEffects.None, 0f);
@@ -156,10 +166,10 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         base.EndDraw();
         HasDrawn = true;
         var elapsed = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
-        var measured = _frame / 2 - WarmPairs;
-        if (measured >= 0 && measured < _pairs)
+        var measured = _frame % FramesPerPhase / 2 - WarmPairs;
+        if (measured >= 0 && _frame < _phases.Length * FramesPerPhase)
         {
-            (_frame % 2 == 0 ? GameTimes : BareTimes)[measured] = elapsed;
+            (_frame % 2 == 0 ? Phase.GameTimes : Phase.BareTimes)[measured] = elapsed;
         }
         _frame++;
     }
@@ -170,6 +180,7 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         {
             _renderer?.Dispose();
             _bare?.Dispose();
+            _clipped.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -19,4 +19,7 @@ internal sealed record StartOptions
 
     /// <summary>With --soak: play levels 1 to N only (quick checks).</summary>
     public int? SoakLevels { get; init; }
+
+    /// <summary>Release builds: write the painted icon's files for every platform into this folder, then exit.</summary>
+    public string? ExportIcons { get; init; }
 }

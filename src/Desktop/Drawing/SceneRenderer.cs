@@ -19,7 +19,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Canvas units a pressed button sinks by.</summary>
     private const float PressDepth = 4f;
 
+    /// <summary>How much of its own light an engaged button adds over itself.</summary>
+    private const float EngagedGlow = 0.8f;
     private static readonly Color KeyHintColor = new(0.85f, 0.9f, 1f, 0.75f);
+
+    /// <summary>The focus ring: white-hot lines in a gold glow, brighter than any neon rim, so it reads on every button.</summary>
+    private static readonly Color FocusColor = Color.FromRgb(0xFFD84A);
+    private static readonly Color FocusLineColor = Color.FromRgb(0xFFFBEA);
+    private const float FocusGap = 8f;
+    private const float FocusLine = 3f;
+    private const float FocusCorner = 26f;
+    private const float FocusCornerLine = 7f;
+    private const float FocusGlow = 10f;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -33,6 +44,8 @@ internal sealed class SceneRenderer : IDisposable
     private long[] _canvasKeys = new long[16];
     private Rectangle _field;
     private float _canvasScale;
+    private UiButton? _focused;
+    private float _focusPulse;
 
     // Per frame: what every sprite shares, worked out once (the camera), or once per run of sprites with
     // the same parent or the same image, as the bullets are.
@@ -56,13 +69,20 @@ internal sealed class SceneRenderer : IDisposable
 
     public SpriteAtlas Atlas => _atlas;
 
-    public void Draw(Scene scene, Rectangle field)
+    /// <summary>Sprites (not widgets) drawn in the last frame.</summary>
+    public int SpritesDrawn { get; private set; }
+
+    /// <summary>Draws the scene into the field; a clip narrower than the field (a benchmark's) leaves the pixels outside it untouched.</summary>
+    public void Draw(Scene scene, Rectangle field, Rectangle? clip = null)
     {
         _field = field;
         _canvasScale = field.Height / Canvas.ReferenceSize.Y;
         _device.Clear(XnaColor.Black);
-        _device.ScissorRectangle = field;
+        _device.ScissorRectangle = clip ?? field;
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } c ? c : null;
+        _focused = scene.Engine.Focus.Focused;
+        // A slow breath on real time, so the ring stays alive while the game is paused.
+        _focusPulse = 0.78f + 0.22f * MathF.Sin((float)(scene.Engine.Time.UnscaledTime * Math.PI * 1.6));
 
         Begin();
         _batch.Draw(_atlas.White.Texture, field, _atlas.White.Source, Tint.Cover(camera?.Background ?? Color.Black));
@@ -111,6 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawSprite(_sprites[i], pixelsPerUnit);
         }
+        SpritesDrawn = count;
         Array.Clear(_sprites, 0, count);
         _parent = null;
         _lastSprite = null;
@@ -229,7 +250,13 @@ internal sealed class SceneRenderer : IDisposable
         var button = go.Get<UiButton>();
         if (button is { IsActiveAndEnabled: true })
         {
-            if (!button.Interactable)
+            // A running ability shows held down even when its last charge has just greyed the button.
+            if (button.Engaged && look == WidgetLook.Normal)
+            {
+                look = WidgetLook.Engaged;
+                sink += PressDepth;
+            }
+            else if (!button.Interactable)
             {
                 look = WidgetLook.Disabled;
             }
@@ -264,6 +291,51 @@ internal sealed class SceneRenderer : IDisposable
             var (hintMin, hintMax, align) = KeyHintLayout.Box(min, max);
             DrawText(hint, KeyHintLayout.Size, align, Apply(KeyHintColor, look, alpha), hintMin, hintMax);
         }
+        if (rect is not null && button is not null && button == _focused)
+        {
+            var (min, max) = rect.CanvasRect;
+            DrawFocusRing(new NVector2(min.X, min.Y - sink), new NVector2(max.X, max.Y - sink));
+        }
+    }
+
+    /// <summary>A thin frame just outside the widget with bold corner brackets over a soft glow; above the widget, below what covers it.</summary>
+    private void DrawFocusRing(NVector2 min, NVector2 max)
+    {
+        min -= new NVector2(FocusGap);
+        max += new NVector2(FocusGap);
+        var glow = FocusColor.WithAlpha(0.3f * _focusPulse);
+        Frame(min - new NVector2(FocusGlow / 2f), max + new NVector2(FocusGlow / 2f), FocusGlow, glow);
+        var line = FocusLineColor.WithAlpha(0.8f * _focusPulse);
+        Frame(min, max, FocusLine, line);
+        var corner = FocusLineColor.WithAlpha(_focusPulse);
+        var length = MathF.Min(FocusCorner, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
+        var t = FocusCornerLine;
+        // Each corner: one bar along the top or bottom edge, one along the side.
+        Bar(min.X, max.Y - t, min.X + length, max.Y, corner);
+        Bar(min.X, max.Y - length, min.X + t, max.Y, corner);
+        Bar(max.X - length, max.Y - t, max.X, max.Y, corner);
+        Bar(max.X - t, max.Y - length, max.X, max.Y, corner);
+        Bar(min.X, min.Y, min.X + length, min.Y + t, corner);
+        Bar(min.X, min.Y, min.X + t, min.Y + length, corner);
+        Bar(max.X - length, min.Y, max.X, min.Y + t, corner);
+        Bar(max.X - t, min.Y, max.X, min.Y + length, corner);
+    }
+
+    private void Frame(NVector2 min, NVector2 max, float width, Color color)
+    {
+        Bar(min.X, max.Y - width, max.X, max.Y, color);
+        Bar(min.X, min.Y, max.X, min.Y + width, color);
+        Bar(min.X, min.Y + width, min.X + width, max.Y - width, color);
+        Bar(max.X - width, min.Y + width, max.X, max.Y - width, color);
+    }
+
+    /// <summary>A filled rectangle in canvas units.</summary>
+    private void Bar(float x0, float y0, float x1, float y1, Color color)
+    {
+        var white = _atlas.White;
+        var topLeft = ToPixels(x0, y1);
+        var size = new Vector2((x1 - x0) * _canvasScale / white.Source.Width, (y1 - y0) * _canvasScale / white.Source.Height);
+        _batch.Draw(white.Texture, topLeft, white.Source, Tint.Cover(color), 0f, Vector2.Zero, size, SpriteEffects.None, 0f);
     }
 
     private static Color Apply(Color c, WidgetLook look, float alpha)
@@ -316,6 +388,10 @@ internal sealed class SceneRenderer : IDisposable
         var topLeft = ToPixels(min.X, max.Y);
         var size = new Vector2((max.X - min.X) * _canvasScale / source.Width, (max.Y - min.Y) * _canvasScale / source.Height);
         _batch.Draw(entry.Texture, topLeft, source, Tint.Cover(color), 0f, Vector2.Zero, size, SpriteEffects.None, 0f);
+        if (look == WidgetLook.Engaged)
+        {
+            _batch.Draw(entry.Texture, topLeft, source, Tint.Add(color.WithAlpha(color.A * EngagedGlow)), 0f, Vector2.Zero, size, SpriteEffects.None, 0f);
+        }
     }
 
     private void DrawText(string text, float size, TextAlign align, Color color, NVector2 min, NVector2 max)

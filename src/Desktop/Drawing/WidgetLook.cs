@@ -5,5 +5,8 @@ internal enum WidgetLook
 {
     Normal,
     Pressed,
+
+    /// <summary>What the button started is running: held down and glowing brighter.</summary>
+    Engaged,
     Disabled,
 }

@@ -6,12 +6,15 @@ using Starwake.Platform;
 namespace Starwake.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse and keyboard once per frame and feeds the engine's input. A touch screen arrives
-/// here as the mouse (SDL turns touches into mouse events on this backend).
+/// Reads the mouse, keyboard and game pad once per frame and feeds the engine's input. A touch screen
+/// arrives here as the mouse (SDL turns touches into mouse events on this backend). The left button's
+/// presses come from SDL's events as they arrive, so a tap shorter than a frame still clicks.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     private readonly bool[] _held = new bool[KeyMap.Pairs.Count];
+    private readonly PadReader _pad = new();
+    private SdlMouseButtons? _buttons;
     private bool _pointerHeld;
     private Point _lastPointer = new(int.MinValue, int.MinValue);
     private bool _fullscreenKeys;
@@ -22,25 +25,36 @@ internal sealed class DesktopInput
         var mouse = Mouse.GetState();
         var position = new Point(mouse.X, mouse.Y);
         var fieldPoint = FieldLayout.ToField(position, field);
+        var pressed = mouse.LeftButton == ButtonState.Pressed;
+        _buttons ??= new SdlMouseButtons();
+        if (_buttons.Available)
+        {
+            FeedEdges(input, field, windowActive);
+        }
+        else
+        {
+            var inside = position.X >= 0 && position.Y >= 0 && position.X < client.Width && position.Y < client.Height;
+            if (pressed && !_pointerHeld && windowActive && inside)
+            {
+                _pointerHeld = true;
+                input.FeedPointerDown(fieldPoint);
+            }
+        }
+        // After the presses, so the frame sees where the pointer is now.
         if (position != _lastPointer)
         {
             _lastPointer = position;
             input.FeedPointerMove(fieldPoint);
         }
-        var pressed = mouse.LeftButton == ButtonState.Pressed;
-        var inside = position.X >= 0 && position.Y >= 0 && position.X < client.Width && position.Y < client.Height;
-        if (pressed && !_pointerHeld && windowActive && inside)
-        {
-            _pointerHeld = true;
-            input.FeedPointerDown(fieldPoint);
-        }
-        else if (!pressed && _pointerHeld)
+        // A release SDL did not report (the button let go outside the window) still ends the press.
+        if (!pressed && _pointerHeld)
         {
             _pointerHeld = false;
             input.FeedPointerUp();
         }
 
         var keyboard = Keyboard.GetState();
+        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
         for (var i = 0; i < _held.Length; i++)
         {
             var (device, game) = KeyMap.Pairs[i];
@@ -52,19 +66,47 @@ internal sealed class DesktopInput
             _held[i] = down;
             if (down)
             {
-                input.FeedKeyDown(game);
+                // Alt+Enter is the window's; it presses no button.
+                if (!(alt && game == Key.Enter))
+                {
+                    input.FeedKeyDown(game);
+                }
             }
             else if (!AnyHeld(game))
             {
                 input.FeedKeyUp(game);
             }
         }
-        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        if (windowActive)
+        {
+            _pad.Poll(input);
+        }
         var wantsToggle = keyboard.IsKeyDown(Keys.F11) || (alt && keyboard.IsKeyDown(Keys.Enter));
         var toggle = wantsToggle && !_fullscreenKeys;
         _fullscreenKeys = wantsToggle;
         return toggle;
     }
+
+    /// <summary>The button's presses and releases in the order they came; a press needs the window active.</summary>
+    private void FeedEdges(InputState input, Rectangle field, bool windowActive)
+    {
+        while (_buttons!.TryTake(out var edge))
+        {
+            var at = FieldLayout.ToField(new Point(edge.X, edge.Y), field);
+            if (edge.Down && !_pointerHeld && windowActive)
+            {
+                _pointerHeld = true;
+                input.FeedPointerDown(at);
+            }
+            else if (!edge.Down && _pointerHeld)
+            {
+                _pointerHeld = false;
+                input.FeedPointerUp();
+            }
+        }
+    }
+
+    public void Dispose() => _buttons?.Dispose();
 
     /// <summary>Whether another device key for the same game key is still down (a digit on both rows).</summary>
     private bool AnyHeld(Key game)

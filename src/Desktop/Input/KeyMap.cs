@@ -21,6 +21,9 @@ internal static class KeyMap
             (Keys.Left, Key.Left),
             (Keys.Right, Key.Right),
             (Keys.F11, Key.F11),
+            (Keys.F12, Key.F12),
+            (Keys.LeftShift, Key.Shift),
+            (Keys.RightShift, Key.Shift),
         };
         for (var i = 0; i < 26; i++)
         {

@@ -19,10 +19,10 @@ internal static class SoakCommand
         }
         // Without a folder of the user's, a fresh campaign in a temporary one: the soak never touches the player's progress.
         var temporary = options.DataDir is null;
-        var folder = options.DataDir ?? Directory.CreateTempSubdirectory("starwake-soak-").FullName;
-        if (!temporary)
+        var folder = options.DataDir ?? SoakFolders.Create(Path.GetTempPath());
+        if (!temporary && !Launcher.CanUseDataDir(folder, error))
         {
-            Launcher.PrepareDataDir(folder, error);
+            return Launcher.Failure;
         }
         try
         {
@@ -38,24 +38,21 @@ internal static class SoakCommand
         {
             if (temporary)
             {
-                try
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
+                SoakFolders.Delete(folder);
             }
         }
     }
 
-    /// <summary>Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped. The trace, if any, is closed at the end.</summary>
-    public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output, Stream? trace = null)
+    /// <summary>
+    /// Plays levels 1 to <paramref name="last"/>; the levels won and the frames stepped. The trace, if any,
+    /// is closed at the end; <paramref name="stepped"/> hears each frame's step time.
+    /// </summary>
+    public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output, Stream? trace = null, Action<TimeSpan>? stepped = null)
     {
         using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = options.Seed ?? 1, Trace = trace });
         StarwakeGame.Register(host.Engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = true });
         host.Engine.LoadScreen(StarwakeGame.MainMenu);
-        var runner = new SoakRunner(host);
+        var runner = new SoakRunner(host, stepped);
         var passed = 0;
         foreach (var run in runner.Play(1, last))
         {

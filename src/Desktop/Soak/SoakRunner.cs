@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Starwake.Game;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
@@ -9,9 +10,9 @@ namespace Starwake.Desktop.Soak;
 /// <summary>
 /// Plays the campaign through the real screens with the autopilot at the controls: the home menu's
 /// play button, the map's level button, the level itself and the win popup's map button, every press
-/// fed as pointer input on the widget's place.
+/// fed as pointer input on the widget's place. Each frame's step time goes to <paramref name="stepped"/>, if given.
 /// </summary>
-internal sealed class SoakRunner(HeadlessHost host)
+internal sealed class SoakRunner(HeadlessHost host, Action<TimeSpan>? stepped = null)
 {
     /// <summary>Frames of play a level may take before it counts as not finished (30 minutes of game time; the longest boss fight takes about 10).</summary>
     public const int FrameCap = 108_000;
@@ -155,7 +156,16 @@ internal sealed class SoakRunner(HeadlessHost host)
 
     private void Step()
     {
-        host.Step();
+        if (stepped is null)
+        {
+            host.Step();
+        }
+        else
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            stepped(Stopwatch.GetElapsedTime(start));
+        }
         Frames++;
     }
 }

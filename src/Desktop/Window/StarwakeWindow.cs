@@ -66,7 +66,11 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    protected override void LoadContent() => _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+    protected override void LoadContent()
+    {
+        WindowIcon.Apply(Window.Handle, _engine.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+    }
 
     protected override void Update(GameTime gameTime)
     {
@@ -191,6 +195,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _renderer?.Dispose();
+            _input.Dispose();
         }
         base.Dispose(disposing);
     }

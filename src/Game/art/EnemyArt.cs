@@ -5,8 +5,8 @@ using Starwake.Platform;
 namespace Starwake.Game.Art;
 
 /// <summary>
-/// Enemy ship sprites, one silhouette and colour per enemy type code, noses pointing down the screen.
-/// Ordinary ships are small; the boss codes are large and heavily detailed.
+/// Enemy ship sprites, one silhouette and colour each, noses pointing down the screen.
+/// Ordinary ships are small; the bosses are large and heavily detailed.
 /// </summary>
 public static class EnemyArt
 {
@@ -14,42 +14,21 @@ public static class EnemyArt
 
     private const float GlowRoom = 0.88f;
 
-    private static readonly Sprite[] Sprites = Make();
-
-    /// <summary>Sprite of an enemy type code from 0 to 13.</summary>
-    public static Sprite For(int code) => Sprites[code];
-
-    public static int Count => Sprites.Length;
-
-    /// <summary>What the boss bar calls a boss code's ship; other codes are plain bosses.</summary>
-    public static string NameOf(int code) => code switch
-    {
-        6 => "DREADNOUGHT",
-        7 => "HYDRA",
-        8 => "THE EYE",
-        9 => "CROWN",
-        11 => "SCORPION",
-        12 => "MOTHERSHIP",
-        _ => "BOSS",
-    };
-
-    private static Sprite[] Make() =>
-    [
-        Small("enemy0", Drone),
-        Small("enemy1", Dart),
-        Small("enemy2", Fork),
-        Small("enemy3", Saucer),
-        Small("enemy4", Hex),
-        Small("enemy5", Manta),
-        Big("enemy6", 2.3f, 1.9f, Dreadnought),
-        Big("enemy7", 2.3f, 1.9f, Hydra),
-        Big("enemy8", 2.1f, 2.1f, Eye),
-        Big("enemy9", 2.3f, 1.8f, Crown),
-        Small("enemy10", Crab),
-        Big("enemy11", 2.3f, 2.0f, Scorpion),
-        Big("enemy12", 2.6f, 2.2f, Mothership),
-        Small("enemy13", Star),
-    ];
+    // Ship sprites by silhouette; which enemy kind wears which is the enemy kind table's.
+    public static Sprite DroneShip { get; } = Small("enemy0", Drone);
+    public static Sprite DartShip { get; } = Small("enemy1", Dart);
+    public static Sprite ForkShip { get; } = Small("enemy2", Fork);
+    public static Sprite SaucerShip { get; } = Small("enemy3", Saucer);
+    public static Sprite HexShip { get; } = Small("enemy4", Hex);
+    public static Sprite MantaShip { get; } = Small("enemy5", Manta);
+    public static Sprite DreadnoughtShip { get; } = Big("enemy6", 2.3f, 1.9f, Dreadnought);
+    public static Sprite HydraShip { get; } = Big("enemy7", 2.3f, 1.9f, Hydra);
+    public static Sprite EyeShip { get; } = Big("enemy8", 2.1f, 2.1f, Eye);
+    public static Sprite CrownShip { get; } = Big("enemy9", 2.3f, 1.8f, Crown);
+    public static Sprite CrabShip { get; } = Small("enemy10", Crab);
+    public static Sprite ScorpionShip { get; } = Big("enemy11", 2.3f, 2.0f, Scorpion);
+    public static Sprite MothershipShip { get; } = Big("enemy12", 2.6f, 2.2f, Mothership);
+    public static Sprite StarShip { get; } = Small("enemy13", Star);
 
     private static Sprite Small(string name, Action<SKCanvas> draw) => Big(name, ShipSize, ShipSize, draw);
 

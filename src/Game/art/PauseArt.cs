@@ -4,15 +4,19 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Art;
 
-/// <summary>The play screen's pause button, the pause panel and its resume button, in canvas units.</summary>
+/// <summary>The play screen's pause button, the pause panel and its menu buttons, in canvas units.</summary>
 public static class PauseArt
 {
+    private const float MenuWidth = 380;
+    private const float MenuHeight = 104;
 
     /// <summary>Small enough to stay clear of the play; a corner button.</summary>
     public static readonly Sprite Button = Paint.Sprite("PauseButton", 92, 92, DrawButton, pixelsPerUnit: 1);
 
-    public static readonly Sprite Panel = Plates.Panel("PausePanel", 580, 440, Palette.Violet, 0x1C1640, 0.36f);
-    public static readonly Sprite Resume = Plates.WideButton("PauseResume", 340, 110, Palette.Green, ResumeIcon);
+    public static readonly Sprite Panel = Plates.Panel("PausePanel", 580, 680, Palette.Violet, 0x1C1640, 0.22f);
+    public static readonly Sprite Resume = Plates.WideButton("PauseResume", MenuWidth, MenuHeight, Palette.Green, ResumeIcon);
+    public static readonly Sprite Restart = Plates.WideButton("PauseRestart", MenuWidth, MenuHeight, Palette.Gold, ResultArt.RestartIcon);
+    public static readonly Sprite Map = Plates.WideButton("PauseMap", MenuWidth, MenuHeight, Palette.Violet, ResultArt.MapIcon);
 
     private static void DrawButton(SKCanvas c, float w, float h)
     {

@@ -107,7 +107,7 @@ public static class ResultArt
         Neon.Fill(c, second, colour, 5f);
     }
 
-    private static void RestartIcon(SKCanvas c, float x, float y, float s, SKColor colour)
+    internal static void RestartIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
         var r = s * 0.34f;
         using var arc = new SKPath();
@@ -124,7 +124,7 @@ public static class ResultArt
         Neon.Fill(c, head, colour, 4f);
     }
 
-    private static void MapIcon(SKCanvas c, float x, float y, float s, SKColor colour)
+    internal static void MapIcon(SKCanvas c, float x, float y, float s, SKColor colour)
     {
         // A map folded in three, a marker on its middle panel.
         var w = s * 0.3f;

@@ -10,7 +10,10 @@ public static class ShipArt
     public const float Width = 0.9f;
     public const float Height = 1.0f;
 
-    public static Sprite Player { get; } = Paint.Sprite("player", Width, Height, (canvas, w, h) =>
+    public static Sprite Player { get; } = Paint.Sprite("player", Width, Height, DrawPlayer);
+
+    /// <summary>The ship filling a w x h box, nose up; the game's icon draws it too.</summary>
+    internal static void DrawPlayer(SKCanvas canvas, float w, float h)
     {
         canvas.Translate(w / 2f, h / 2f);
         canvas.Scale(h / 2f);
@@ -20,5 +23,5 @@ public static class ShipArt
         Neon.Shape(canvas, Shapes.Polygon((0, -0.55f), (0.12f, -0.15f), (0, 0.05f), (-0.12f, -0.15f)), Palette.Rgb(0xE8FFFF), line: 0.04f);
         Neon.Core(canvas, 0.55f, 0.38f, 0.06f, hull);
         Neon.Core(canvas, -0.55f, 0.38f, 0.06f, hull);
-    });
+    }
 }

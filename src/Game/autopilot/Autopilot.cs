@@ -2,7 +2,6 @@ using System.Numerics;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
-using Starwake.Game.Progress;
 using Starwake.Game.Screens;
 using Starwake.Platform;
 
@@ -329,6 +328,10 @@ public sealed class Autopilot : Behaviour
         {
             return true;
         }
+        if (input.AnyPadDown || input.Stick != Vector2.Zero || input.PadLost)
+        {
+            return true;
+        }
         if (_fedAny && input.PointerPosition != _expectPosition)
         {
             return true;
@@ -346,8 +349,10 @@ public sealed class Autopilot : Behaviour
     private void EndDemo()
     {
         State.Demo = false;
+        State.DemoEnded = true;
         Lift(Input);
-        Engine.Settings.SetInt(StoredKeys.LevelGame, State.LevelBeforeDemo);
+        // Whatever the demo stored, won or spent is forgotten here.
+        Engine.EndThrowaway();
         Engine.Log.Write("demo over");
         Engine.LoadScreen(StarwakeGame.MainMenu);
     }

@@ -9,6 +9,6 @@ public sealed class PilotState
     /// <summary>A demo game started by the idle home menu is running.</summary>
     public bool Demo { get; set; }
 
-    /// <summary>The stored level the demo replaced, put back when it ends.</summary>
-    public int LevelBeforeDemo { get; set; }
+    /// <summary>A demo has just ended; the home menu it returns to starts time again, whatever stopped it.</summary>
+    public bool DemoEnded { get; set; }
 }

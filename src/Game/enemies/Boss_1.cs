@@ -159,6 +159,11 @@ public sealed class Boss_1 : Behaviour
         }
         PlayerControler.Ins.ScorePlayer += ScoreValue;
         healthBar.Instance?.ShowDiem();
+        // The bar copy leaves with its boss.
+        if (mauboss is { IsDestroyed: false })
+        {
+            Scene.Destroy(mauboss);
+        }
         Scene.DestroyNow(GameObject);
     }
 

@@ -13,8 +13,6 @@ namespace Starwake.Game.Enemies;
 /// </summary>
 public sealed class DanEnemy : Behaviour
 {
-    private static readonly int[] BandDamage = [10, 20, 30, 40, 50, 60];
-
     public static DanEnemy? Ins;
 
     /// <summary>World units per second.</summary>
@@ -49,10 +47,9 @@ public sealed class DanEnemy : Behaviour
             _render.Color = Color.White;
         }
         _trans.SetParent(ManagerController.Instance.Trans);
-        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
-        if (band != LevelBand.None)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {
-            scoreDanEnemy = BandDamage[band - 1];
+            scoreDanEnemy = rules.BulletDamage;
         }
     }
 

@@ -33,21 +33,10 @@ public sealed partial class EnemyShip : Behaviour
     private const float FirstFiringMin = 1f;
     private const float FirstFiringMax = 2.5f;
 
-    // Per band 1 to 6: the band's boss code and its health, every other code's health, contact damage,
-    // and the firing periods of ordinary ships and of bosses on their loop.
-    private static readonly int[] BandBossCode = [6, 7, 8, 9, 11, 12];
-    private static readonly float[] BandBossHealth = [7000f, 16000f, 22000f, 30000f, 30000f, 35000f];
-    private static readonly float[] BandHealth = [200f, 300f, 400f, 500f, 600f, 700f];
-    private static readonly int[] BandContactDamage = [10, 20, 30, 40, 50, 60];
-    private static readonly float[] BandPeriodMin = [3f, 3f, 2.5f, 2.5f, 2f, 1.5f];
-    private static readonly float[] BandPeriodMax = [4f, 3.5f, 3f, 3f, 2.5f, 2f];
-    private static readonly float[] BandBossPeriodMin = [1.5f, 1f, 1f, 1f, 1f, 1f];
-    private static readonly float[] BandBossPeriodMax = [2f, 2f, 1.5f, 1.5f, 1.5f, 1.5f];
-
     private readonly Action _bossArrived;
     private readonly Action _spawnDanEnemy;
     private readonly Action _endFlash;
-    private readonly Stack<PatternRun> _spareRuns = new();
+    private readonly StepRuns<FirePattern> _runs;
     private Collider? _shape;
 
     public EnemyShip()
@@ -55,6 +44,7 @@ public sealed partial class EnemyShip : Behaviour
         _bossArrived = BossArrived;
         _spawnDanEnemy = SpawnDanEnemy;
         _endFlash = EndFlash;
+        _runs = new StepRuns<FirePattern>(FireStep);
     }
 
     /// <summary>The tint shown for a moment when a player shot strikes.</summary>
@@ -118,15 +108,20 @@ public sealed partial class EnemyShip : Behaviour
             _render.Color = Color.White;
         }
         index = SpawnEnemyPath.Ins._value;
-        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
-        if (band != LevelBand.None)
+        // A pooled boss comes back as new: it cannot be hit or rammed until its entry is over.
+        if (_shape is not null && EnemyKinds.IsBoss(index))
         {
-            max_healthEnemy = index == BandBossCode[band - 1] ? BandBossHealth[band - 1] : BandHealth[band - 1];
+            _shape.Enabled = false;
+        }
+        var rules = LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame));
+        if (rules is not null)
+        {
+            max_healthEnemy = index == rules.BossCode ? rules.BossHealth : rules.Health;
         }
         healthEnemy = max_healthEnemy;
-        if (band != LevelBand.None)
+        if (rules is not null)
         {
-            scoreEnemy = BandContactDamage[band - 1];
+            scoreEnemy = rules.ContactDamage;
         }
         checkDie = false;
     }
@@ -146,18 +141,17 @@ public sealed partial class EnemyShip : Behaviour
         {
             trace.Begin("enemy").Int("code", index).Int("path", pathindex).Num("duration", duration).End();
         }
-        if (SpawnEnemyPath.IsBossCode(SpawnEnemyPath.Ins._value))
+        if (EnemyKinds.IsBoss(SpawnEnemyPath.Ins._value))
         {
             CancelInvoke(FireTimer);
             tweens.MovePath(_trans, path, duration, 1).OnComplete(_bossArrived);
             return;
         }
-        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
-        if (band != LevelBand.None)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {
             var random = Engine.Random;
             var first = random.Range(FirstFiringMin, FirstFiringMax);
-            var period = random.Range(BandPeriodMin[band - 1], BandPeriodMax[band - 1]);
+            var period = random.Range(rules.PeriodMin, rules.PeriodMax);
             InvokeRepeating(FireTimer, first, period, _spawnDanEnemy);
         }
         tweens.MovePath(_trans, path, duration, 1);
@@ -187,7 +181,7 @@ public sealed partial class EnemyShip : Behaviour
         var chosen = ChoiceFor(index, b);
         for (var i = 0; i < chosen.Length; i++)
         {
-            StartPattern(chosen[i](this));
+            StartPattern(Launch(chosen[i]));
         }
     }
 
@@ -222,7 +216,7 @@ public sealed partial class EnemyShip : Behaviour
     /// </summary>
     public void TruMau(int damage)
     {
-        var boss = SpawnEnemyPath.IsBossCode(index);
+        var boss = EnemyKinds.IsBoss(index);
         if (healthEnemy > 0f)
         {
             healthEnemy -= damage;
@@ -281,7 +275,26 @@ public sealed partial class EnemyShip : Behaviour
             manager.ShowWin();
         }
         CancelInvoke(FireTimer);
+        if (EnemyKinds.IsBoss(index) && !AnotherBossOnItsLoop())
+        {
+            manager.thanhmauBoss?.SetActive(false);
+        }
         Scene.Pool.Recycle(GameObject);
+    }
+
+    /// <summary>Whether a boss other than this one has reached its loop and still shows on the shared bar.</summary>
+    private bool AnotherBossOnItsLoop()
+    {
+        var field = ManagerController.Instance.Trans;
+        for (var i = 0; i < field.ChildCount; i++)
+        {
+            if (field.GetChild(i).GameObject.Get<EnemyShip>() is { } other && other != this && other.GameObject.ActiveSelf
+                && !other.IsDie && EnemyKinds.IsBoss(other.index) && other._shape is { Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Fires one step of a running pattern: its bullets from the pool, in table order.</summary>
@@ -318,24 +331,26 @@ public sealed partial class EnemyShip : Behaviour
         }
     }
 
-    internal void Return(PatternRun run) => _spareRuns.Push(run);
+    private StepRun<FirePattern> Launch(FirePattern pattern) => _runs.Take(pattern);
 
-    private PatternRun Launch(FirePattern pattern)
+    /// <summary>Step <paramref name="step"/> of a running pattern: its volley, and the wait after it.</summary>
+    private Wait? FireStep(FirePattern pattern, int step)
     {
-        if (_spareRuns.TryPop(out var run))
+        var steps = pattern.Steps;
+        if (step >= steps.Length)
         {
-            run.Rearm(this, pattern);
-            return run;
+            return null;
         }
-        return new PatternRun(this, pattern);
+        Fire(steps[step]);
+        return steps[step].After;
     }
 
-    private void StartPattern(PatternRun run)
+    private void StartPattern(StepRun<FirePattern> run)
     {
         var trace = Engine.Trace;
         if (trace.Enabled)
         {
-            trace.Begin("pattern").Int("code", index).Str("name", run.Pattern.Name).End();
+            trace.Begin("pattern").Int("code", index).Str("name", run.Item.Name).End();
         }
         StartSequence(run);
     }
@@ -360,13 +375,13 @@ public sealed partial class EnemyShip : Behaviour
         if (ManagerController.Instance.thanhmauBoss is { } bar)
         {
             bar.SetActive(true);
-            EnemyLayout.ShowBossName(bar, EnemyArt.NameOf(index));
+            EnemyLayout.ShowBossName(bar, EnemyKinds.Find(index)?.Name ?? EnemyKind.BossName);
         }
+        setHealthBar(healthEnemy / max_healthEnemy);
         PlayerControler.Ins.bullet?.SetActive(true);
-        var band = LevelBand.Of(Engine.Settings.GetInt(StoredKeys.LevelGame));
-        if (band != LevelBand.None)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {
-            var period = Engine.Random.Range(BandBossPeriodMin[band - 1], BandBossPeriodMax[band - 1]);
+            var period = Engine.Random.Range(rules.BossPeriodMin, rules.BossPeriodMax);
             InvokeRepeating(FireTimer, BossFirstFiring, period, _spawnDanEnemy);
         }
     }

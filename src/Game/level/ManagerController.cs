@@ -198,10 +198,13 @@ public sealed class ManagerController : Behaviour
     public void ShowWin()
     {
         var settings = Engine.Settings;
-        if (settings.GetInt(StoredKeys.MaxLevel) < levelgame + 1)
+        var next = Saturating.Add(levelgame, 1);
+        if (settings.GetInt(StoredKeys.MaxLevel) < next)
         {
-            settings.SetInt(StoredKeys.MaxLevel, levelgame + 1);
+            settings.SetInt(StoredKeys.MaxLevel, next);
         }
+        // A win is progress: on disk now, not behind the frames.
+        settings.Flush();
         Invoke(nameof(popUpWin), 1.5, _popUpWin);
     }
 
@@ -225,12 +228,12 @@ public sealed class ManagerController : Behaviour
         Show(HightScore, settings.GetInt(StoredKeys.HighScore));
         coin = LevelAward.Coins(score);
         Show(Coin, coin);
-        // A damaged settings file may hold a balance near the limit: never wrap it round to a debt.
-        settings.SetInt(StoredKeys.Money, (int)Math.Min((long)settings.GetInt(StoredKeys.Money) + coin, int.MaxValue));
+        settings.SetInt(StoredKeys.Money, Saturating.Add(settings.GetInt(StoredKeys.Money), coin));
         if (Engine.Trace.Enabled)
         {
             Engine.Trace.Begin("win").Int("level", levelgame).Int("score", score).Int("stars", stars).Int("coins", coin).End();
         }
+        settings.Flush();
         StartSequence(showpopup());
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Enemies;
 using Starwake.Game.Player;
 using Starwake.Game.Progress;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 
 namespace Starwake.Game.Level;
@@ -61,8 +62,6 @@ public sealed class SpawnEnemyPath : Behaviour
     /// <summary>Enemy type code of the ship spawned last; the ship reads it while it is being spawned.</summary>
     public int _value;
 
-    public static bool IsBossCode(int code) => code is 6 or 7 or 8 or 9 or 11 or 12;
-
     private static List<List<int>> Waves => ManagerController.Instance.listInt;
 
     public override void OnCreate() => Ins = this;
@@ -99,12 +98,11 @@ public sealed class SpawnEnemyPath : Behaviour
     /// <summary>Sets the entry duration by the stored level and starts the first spawn timer.</summary>
     public void spawnEnemy2()
     {
-        var level = Engine.Settings.GetInt(StoredKeys.LevelGame);
-        if (level > 30)
+        if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is not { } rules)
         {
             return;
         }
-        tocdoenemy = level <= 5 ? 3 : 4;
+        tocdoenemy = rules.EntrySeconds;
         InvokeRepeating(SpawnTimer, 0.5, 0.3, _spawnEnemy);
     }
 
@@ -162,7 +160,7 @@ public sealed class SpawnEnemyPath : Behaviour
     {
         _value = Waves[_indexTurnEnemy][_indexValue];
         var settings = Engine.Settings;
-        if (IsBossCode(_value))
+        if (EnemyKinds.IsBoss(_value))
         {
             spawnpathenemy = 3;
             tocdoenemy = 3;

@@ -16,6 +16,8 @@ public sealed class ActionBtnMapLevel : Behaviour
     public const string PriceResource = "upgrade";
     public const int DamagePerUpgrade = 10;
     public const float BarPerUpgrade = 0.1f;
+    public const string BackKeyHint = "ESC";
+    private const string BackPadHint = "B";
 
     public required GameObject PopupShop;
     public required GameObject PopupUpgrade;
@@ -54,7 +56,7 @@ public sealed class ActionBtnMapLevel : Behaviour
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
     /// <summary>An upgrade needs a next price to show after it; the last price of the list is final.</summary>
-    public bool CanUpgrade => index >= 0 && index + 1 < listMoney.Count;
+    public bool CanUpgrade => index >= 0 && index < listMoney.Count - 1;
 
     /// <summary>An upgrade is left and the balance covers its price.</summary>
     private bool CanBuy => CanUpgrade && Engine.Settings.GetInt(StoredKeys.Money) >= listMoney[index];
@@ -85,7 +87,8 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Back))
+        BtnBack.KeyHint = Input.LastDevice == InputDevice.Pad ? BackPadHint : BackKeyHint;
+        if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
             return;
@@ -164,7 +167,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         }
         MaxMoney -= price;
         scoredan = Engine.Settings.GetInt(StoredKeys.ScoreDan);
-        Engine.Settings.SetInt(StoredKeys.ScoreDan, scoredan + DamagePerUpgrade);
+        Engine.Settings.SetInt(StoredKeys.ScoreDan, Saturating.Add(scoredan, DamagePerUpgrade));
         Engine.Settings.SetInt(StoredKeys.Index, index + 1);
         index += 1;
         MoneyLabel.Show(Scene, MaxMoney);
@@ -172,6 +175,8 @@ public sealed class ActionBtnMapLevel : Behaviour
         ShowPrice();
         // The stored fill keeps its tenth per upgrade; the bar shows the true share.
         Engine.Settings.SetFloat(StoredKeys.Pow, Math.Min(Engine.Settings.GetFloat(StoredKeys.Pow) + BarPerUpgrade, 1f));
+        // A purchase is on disk at once, not behind the frames.
+        Engine.Settings.Flush();
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
         ManagerSound.Ins?.PlaySoundButton();
     }

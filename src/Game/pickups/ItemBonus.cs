@@ -84,12 +84,14 @@ public sealed class ItemBonus : Behaviour
         {
             return;
         }
-        SumItem = Engine.Settings.GetInt(key) + 1;
+        SumItem = Saturating.Add(Engine.Settings.GetInt(key), 1);
         MaxMoney -= Cost;
         ShowCount(SumItem);
         MoneyLabel.Show(Scene, MaxMoney);
         Engine.Settings.SetInt(StoredKeys.Money, MaxMoney);
         Engine.Settings.SetInt(key, SumItem);
+        // A purchase is on disk at once, not behind the frames.
+        Engine.Settings.Flush();
         MoneyLabel.TracePurchase(Engine, item, Cost, MaxMoney);
         ManagerSound.Ins?.PlaySoundButton();
         ShowAffordable();

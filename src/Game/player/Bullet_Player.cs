@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starwake.Game.Level;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -13,17 +12,6 @@ public sealed class Bullet_Player : Behaviour
 {
     /// <summary>The power level of the ultimate, which fires its own projectile.</summary>
     public const int UltimateLevel = 4;
-
-    private static readonly Quaternion ClimbLeft = Rotations.Z(20f);
-    private static readonly Quaternion ClimbRight = Rotations.Z(-20f);
-
-    // Rate set by a volley, by power level 1 to 3 and weapon kind 0 to 2.
-    private static readonly float[,] Rates =
-    {
-        { 0.4f, 0.3f, 0.25f },
-        { 0.35f, 0.25f, 0.2f },
-        { 0.3f, 0.2f, 0.15f },
-    };
 
     public static Bullet_Player? Ins;
 
@@ -66,7 +54,7 @@ public sealed class Bullet_Player : Behaviour
 
     private void Volley(int status)
     {
-        if (status >= UltimateLevel + 1)
+        if (status > UltimateLevel)
         {
             return;
         }
@@ -75,53 +63,25 @@ public sealed class Bullet_Player : Behaviour
             if (Shot(UltimateLevel - 1) is { } ultimate)
             {
                 PlaySound();
-                Spawn(ultimate, 0f, 0f, _trans.Rotation);
+                PlayerVolleys.Ultimate.Fire(Scene.Pool, ultimate, _trans);
             }
             return;
         }
         if (status == 3)
         {
-            fireRate = 0.15f;
+            fireRate = PlayerVolleys.TopLevelRate;
         }
-        if ((uint)IDBull > 2 || Shot(IDBull) is not { } shot)
+        if ((uint)IDBull >= PlayerVolleys.Kinds || Shot(IDBull) is not { } shot)
         {
             return;
         }
-        var level = Math.Max(status, 1);
-        fireRate = Rates[level - 1, IDBull];
+        var volley = PlayerVolleys.MainGun(status, IDBull);
+        fireRate = volley.Rate ?? fireRate;
         PlaySound();
-        var rotation = _trans.Rotation;
-        switch (level)
-        {
-            case 1:
-                Spawn(shot, 0f, 0f, rotation);
-                break;
-            case 2:
-                Spawn(shot, -0.2f, 0f, rotation);
-                Spawn(shot, 0.2f, 0f, rotation);
-                break;
-            case 3 when IDBull == 0:
-                Spawn(shot, -0.4f, 0f, rotation);
-                Spawn(shot, 0f, 0f, rotation);
-                Spawn(shot, 0.4f, 0f, rotation);
-                break;
-            case 3 when IDBull == 1:
-                Spawn(shot, -0.2f, 0f, ClimbLeft);
-                Spawn(shot, 0f, 0f, rotation);
-                Spawn(shot, 0.2f, 0f, ClimbRight);
-                break;
-            default:
-                Spawn(shot, -0.2f, 0f, rotation);
-                Spawn(shot, 0f, 0.3f, rotation);
-                Spawn(shot, 0.2f, 0f, rotation);
-                break;
-        }
+        volley.Fire(Scene.Pool, shot, _trans);
     }
 
     private Template? Shot(int index) => index < bullet_player.Count ? bullet_player[index] : null;
 
     private static void PlaySound() => SoundController.Instance?.PlaySoundEffect(Sounds.Danplayer);
-
-    private void Spawn(Template shot, float dx, float dy, Quaternion rotation) =>
-        Scene.Pool.Spawn(shot, _trans.Position + new Vector3(dx, dy, 0f), rotation);
 }

@@ -35,7 +35,7 @@ public sealed class DanControler : Behaviour
         bonuspow = Engine.Settings.GetInt(StoredKeys.ScoreDan);
         if (_typeDan is >= TypeDan.Dan1 and <= TypeDan.Dan4)
         {
-            scoreDan += bonuspow;
+            scoreDan = Saturating.Add(scoreDan, bonuspow);
         }
     }
 

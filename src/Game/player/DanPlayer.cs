@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starwake.Game.Level;
 using Starwake.Platform;
 
@@ -38,70 +37,10 @@ public sealed class DanPlayer : Behaviour
         var player = PlayerControler.Ins;
         IDBull = player.id;
         var status = player.status;
-        if ((uint)IDBull > 2 || IDBull >= bullet_player.Count)
+        if ((uint)IDBull >= PlayerVolleys.Kinds || IDBull >= bullet_player.Count)
         {
             return;
         }
-        var shot = bullet_player[IDBull];
-        var gun = Transform.Rotation;
-        if (status <= 1)
-        {
-            Spawn(shot, 0f, 0f, gun);
-        }
-        else if (status == 2)
-        {
-            Spawn(shot, -0.2f, 0f, gun);
-            Spawn(shot, 0.2f, 0f, gun);
-        }
-        else if (status == 3)
-        {
-            switch (IDBull)
-            {
-                case 0:
-                    Spawn(shot, -0.2f, 0f, Aimed(0.4f, 1.5f));
-                    Spawn(shot, 0f, 0f, gun);
-                    Spawn(shot, 0.2f, 0f, Aimed(-0.4f, 1.5f));
-                    break;
-                case 1:
-                    Spawn(shot, -0.2f, 0f, Aimed(0.2f, 3f));
-                    Spawn(shot, 0f, 0f, gun);
-                    Spawn(shot, 0.2f, 0f, Aimed(-0.2f, 3f));
-                    break;
-                default:
-                    Spawn(shot, -0.2f, 0f, gun);
-                    Spawn(shot, 0f, 0.3f, gun);
-                    Spawn(shot, 0.2f, 0f, gun);
-                    break;
-            }
-        }
-        else
-        {
-            switch (IDBull)
-            {
-                case 0:
-                    Spawn(shot, -0.2f, 0f, Aimed(0.4f, 1.5f));
-                    Spawn(shot, -0.1f, 0f, Aimed(0.2f, 2f));
-                    Spawn(shot, 0.1f, 0f, Aimed(-0.2f, 2f));
-                    Spawn(shot, 0.2f, 0f, Aimed(-0.4f, 1.5f));
-                    break;
-                case 1:
-                    Spawn(shot, -0.2f, 0f, Aimed(0.3f, 3f));
-                    Spawn(shot, -0.1f, 0f, gun);
-                    Spawn(shot, 0.1f, 0f, gun);
-                    Spawn(shot, 0.2f, 0f, Aimed(-0.3f, 3f));
-                    break;
-                default:
-                    Spawn(shot, -0.3f, 0f, gun);
-                    Spawn(shot, -0.08f, 0.3f, gun);
-                    Spawn(shot, 0.08f, 0.3f, gun);
-                    Spawn(shot, 0.3f, 0f, gun);
-                    break;
-            }
-        }
+        PlayerVolleys.SecondGun(status, IDBull).Fire(Scene.Pool, bullet_player[IDBull], Transform);
     }
-
-    private Quaternion Aimed(float a, float maxRadians) => Aim.Toward(Transform.Position, a, maxRadians);
-
-    private void Spawn(Template shot, float dx, float dy, Quaternion rotation) =>
-        Scene.Pool.Spawn(shot, Transform.Position + new Vector3(dx, dy, 0f), rotation);
 }

@@ -105,8 +105,8 @@ public sealed class PlayerControler : Behaviour
     /// <summary>The "Ultimate" button: spends an ultimate charge and starts <see cref="Super"/>.</summary>
     public void Ultimate()
     {
-        // A ship that is gone cannot fire; the charge stays stored.
-        if (!IsActiveAndEnabled || healthBar.Instance is not { } health)
+        // A ship that is gone cannot fire, and a running ultimate is not started again: the charge stays stored.
+        if (!IsActiveAndEnabled || healthBar.Instance is not { } health || status == Bullet_Player.UltimateLevel)
         {
             return;
         }
@@ -127,10 +127,12 @@ public sealed class PlayerControler : Behaviour
     {
         Ins.status = Bullet_Player.UltimateLevel;
         SetGunRate(0.1f);
+        healthBar.EngageButton(Scene, healthBar.UltimateButton, true);
         CombatTrace.Span(Engine.Trace, "ultimate", CombatTrace.Start);
         yield return new Wait(UltimateSeconds);
         Ins.status = 3;
         SetGunRate(0.25f);
+        healthBar.EngageButton(Scene, healthBar.UltimateButton, false);
         CombatTrace.Span(Engine.Trace, "ultimate", CombatTrace.End);
     }
 

@@ -85,8 +85,10 @@ public sealed class healthBar : Behaviour
 
     private static readonly string[] WeaponPickups = ["weapon0", "weapon1", "weapon2", "weapon3"];
 
-    private readonly Stack<GuardRun> _spareGuards = new();
+    private readonly StepRuns<double> _guards;
     private Collider? _shape;
+
+    public healthBar() => _guards = new StepRuns<double>(GuardStep);
 
     public override void OnCreate()
     {
@@ -160,7 +162,11 @@ public sealed class healthBar : Behaviour
         Transform.Position = new Vector3(0f, -2f, 0f);
     }
 
-    /// <summary>Ramming an enemy ship: its contact damage, and it dies.</summary>
+    /// <summary>
+    /// Ramming an enemy ship: its contact damage, and an ordinary ship dies. A boss is not killed by a
+    /// ram: it takes one hit of the ship's base damage, and the ship is untouchable for a while as after
+    /// a bullet, so that it is not rammed again at once.
+    /// </summary>
     public void PlayerChamEnemy(Collider other)
     {
         var target = other.GameObject;
@@ -174,37 +180,38 @@ public sealed class healthBar : Behaviour
         TruMauEnem(damage);
         TraceContact(target.Tag, damage);
         Effect(ExplosionPlayer);
+        if (enemy is not null && EnemyKinds.IsBoss(enemy.index))
+        {
+            enemy.TruMau(ProjectileTemplates.BaseDamage);
+            if (!ManagerController.Instance.isShowGameOver)
+            {
+                StartSequence(Wait());
+            }
+            return;
+        }
         enemy?.EnemyDie();
     }
 
-    /// <summary>Touching the stand-alone boss loses at once, whatever the health and even after the win.</summary>
+    /// <summary>Touching the stand-alone boss loses at once, whatever the health; once the level is won nothing loses it.</summary>
     public void PlayerChamBoss(Collider other)
     {
         var target = other.GameObject;
         var manager = ManagerController.Instance;
         // A ship dies once, even when two things reach it in one frame.
-        if (target.Tag != Tags.Boss || statusBaoVe || manager.isShowGameOver)
+        if (target.Tag != Tags.Boss || statusBaoVe || manager.isShowGameOver || manager.isShowWin)
         {
             return;
         }
         Shake();
         setHealthBar(0f);
         Show(ScorePlayerLost, PlayerControler.Ins.ScorePlayer);
-        Show(highScore, Engine.Settings.GetInt(StoredKeys.HighScore));
-        manager.isShowGameOver = true;
-        if (ExplosionLost is not null)
-        {
-            Scene.Pool.Spawn(ExplosionLost);
-        }
-        manager.ShowLose();
-        if (player is not null)
-        {
-            Scene.Destroy(player);
-        }
+        // Read before the lose: the trace shows the health the ram took.
+        var health = (int)MathF.Ceiling(MathF.Max(manager.cur_Health, 0f));
+        Die();
         Effect(ExplosionPlayer);
         Time.TimeScale = 1f;
         // Fatal whatever the health: the trace shows the whole of it lost.
-        CombatTrace.Contact(Engine.Trace, target.Tag, (int)MathF.Ceiling(MathF.Max(manager.cur_Health, 0f)), 0f);
+        CombatTrace.Contact(Engine.Trace, target.Tag, health, 0f);
     }
 
     /// <summary>An enemy bullet: its damage, the bullet gone, and 5 s untouchable.</summary>
@@ -289,8 +296,8 @@ public sealed class healthBar : Behaviour
     /// <summary>The "Protect" button: spends a shield charge for 5 s of shield.</summary>
     public void Showprotected()
     {
-        // A ship that is gone cannot raise a shield; the charge stays stored.
-        if (!IsActiveAndEnabled)
+        // A ship that is gone cannot raise a shield, and one already up is not raised again: the charge stays stored.
+        if (!IsActiveAndEnabled || Baoveobj is { ActiveSelf: true })
         {
             return;
         }
@@ -302,6 +309,15 @@ public sealed class healthBar : Behaviour
         ShowCount(textProtect, protect);
         Engine.Settings.SetInt(StoredKeys.ItemProtect, protect);
         StartSequence(ShowKhien());
+    }
+
+    /// <summary>Shows the button on the scene object of the name held down while what it started runs.</summary>
+    public static void EngageButton(Scene scene, string name, bool engaged)
+    {
+        if (scene.Find(name)?.Get<UiButton>() is { } button)
+        {
+            button.Engaged = engaged;
+        }
     }
 
     /// <summary>Enables or disables the button on the scene object of the name.</summary>
@@ -333,39 +349,36 @@ public sealed class healthBar : Behaviour
     }
 
     /// <summary>After a bullet hit: blink and stay untouchable for 5 s.</summary>
-    public IEnumerator<Wait> Wait()
+    public IEnumerator<Wait> Wait() => _guards.Take(GuardSeconds);
+
+    /// <summary>The guard's two steps: the hit look and untouchable for its seconds, then back to normal.</summary>
+    private Wait? GuardStep(double seconds, int step)
     {
-        if (_spareGuards.TryPop(out var run))
+        if (step == 0)
         {
-            run.Rearm(this);
-            return run;
+            animator?.Play("player1");
+            SetTouchable(false);
+            return new Wait(seconds);
         }
-        return new GuardRun(this);
+        if (step == 1)
+        {
+            animator?.Play("player");
+            SetTouchable(true);
+        }
+        return null;
     }
-
-    internal void BeginGuard()
-    {
-        animator?.Play("player1");
-        SetTouchable(false);
-    }
-
-    internal void EndGuard()
-    {
-        animator?.Play("player");
-        SetTouchable(true);
-    }
-
-    internal void Return(GuardRun run) => _spareGuards.Push(run);
 
     /// <summary>The shield: 5 s with the shield object up and the ship untouchable.</summary>
     public IEnumerator<Wait> ShowKhien()
     {
         Baoveobj?.SetActive(true);
         SetTouchable(false);
+        EngageButton(Scene, ProtectButton, true);
         CombatTrace.Span(Engine.Trace, "shield", CombatTrace.Start);
         yield return new Wait(GuardSeconds);
         Baoveobj?.SetActive(false);
         SetTouchable(true);
+        EngageButton(Scene, ProtectButton, false);
         CombatTrace.Span(Engine.Trace, "shield", CombatTrace.End);
     }
 
@@ -373,7 +386,7 @@ public sealed class healthBar : Behaviour
     private void Die()
     {
         var manager = ManagerController.Instance;
-        if (manager.isShowGameOver)
+        if (manager.isShowGameOver || manager.isShowWin)
         {
             return;
         }

@@ -20,6 +20,14 @@ public sealed class LevelPages : Behaviour
     public required UiText PageLabel;
     public int PageSize = 10;
 
+    /// <summary>The map's own focus: pages turn only while no panel lies over it.</summary>
+    public FocusGroup? Screen;
+
+    public const string PreviousKeyHint = "LEFT";
+    public const string NextKeyHint = "RIGHT";
+    private const string PreviousPadHint = "LB";
+    private const string NextPadHint = "RB";
+
     public int Page { get; private set; }
 
     public int PageCount => Math.Max(1, (Levels.ChildCount + PageSize - 1) / PageSize);
@@ -32,13 +40,25 @@ public sealed class LevelPages : Behaviour
         Show((current - 1) / PageSize);
     }
 
+    /// <summary>
+    /// The pad's shoulders turn pages, and so does a focus move that finds no button further left or
+    /// right; the arrows' hints name the keys or the shoulders, by the device used last.
+    /// </summary>
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Left))
+        var pad = Input.LastDevice == InputDevice.Pad;
+        Previous.KeyHint = pad ? PreviousPadHint : PreviousKeyHint;
+        Next.KeyHint = pad ? NextPadHint : NextKeyHint;
+        if (Screen is not null && Engine.Focus.Top != Screen)
+        {
+            return;
+        }
+        var missed = Engine.Focus.Missed;
+        if (Input.PadDown(PadButton.LB) || missed.X < 0f)
         {
             PreviousPage();
         }
-        else if (Input.KeyDown(Key.Right))
+        else if (Input.PadDown(PadButton.RB) || missed.X > 0f)
         {
             NextPage();
         }

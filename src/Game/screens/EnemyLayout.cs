@@ -8,20 +8,11 @@ using Starwake.Platform;
 namespace Starwake.Game.Screens;
 
 /// <summary>
-/// What the enemies add to the play screen: bullet and explosion pools sized for the level, the boss health
-/// bar panel, the canvas its stand-alone copies hang under, and the stand-alone boss of levels 8, 18 and 28.
+/// What the enemies add to the play screen: the boss health bar panel, the canvas its stand-alone copies
+/// hang under, and the stand-alone boss on the levels that carry it.
 /// </summary>
 public static class EnemyLayout
 {
-    /// <summary>Bullets of one template an ordinary ship family can have in flight at once.</summary>
-    public const int OrdinaryBullets = 150;
-
-    /// <summary>Bullets of one template a wave boss can have in flight at once (its densest patterns overlapping).</summary>
-    public const int BossBullets = 400;
-
-    /// <summary>Bullets of one template the stand-alone boss has in flight at once.</summary>
-    public const int StandAloneBullets = 48;
-
     public const string BossBarCanvas = "BossBar";
     public const string BossBarName = "BossName";
     public const string BossBarIcon = "BossIcon";
@@ -35,50 +26,29 @@ public static class EnemyLayout
     /// <summary>The boss health bar panel: a frame with the fill image "healthBarBoss" inside.</summary>
     public static Template BossBarPanel { get; } = new("thanhmauBoss", BuildBossBar);
 
-    /// <summary>The stand-alone boss: health, score and bullets by level.</summary>
+    /// <summary>The stand-alone boss: health and score of the boss level it belongs to.</summary>
     public static Template StandAloneBoss(int level) => new("Boss_1", () =>
     {
+        var rules = StandAloneBossLevels.Nearest(level);
         var go = new GameObject("Boss_1", Tags.Boss);
         go.Add(new SpriteRenderer { Sprite = BossArt.Boss, Order = 11 });
         go.Add(new CircleCollider { Radius = BossArt.BossHeight * 0.38f, Layer = ContactLayers.EnemyShip });
-        var bullets = EnemyBulletTemplates.StandAloneBoss;
+        var bullets = EnemyBulletTemplates.StandAlone.Templates;
         go.Add(new Boss_1
         {
             DanEnemy = bullets[0],
             DanEnemy1 = bullets[1],
             DanEnemy2 = bullets[2],
-            max_HealthBoss = level switch { <= 8 => 8000f, <= 18 => 20000f, _ => 30000f },
-            ScoreValue = level switch { <= 8 => 1000, <= 18 => 1500, _ => 2000 },
+            max_HealthBoss = rules.Health,
+            ScoreValue = rules.Score,
             thanhmauBoss = BossBarPanel,
         });
         return go;
     });
 
-    public static bool HasStandAloneBoss(int level) => level is 8 or 18 or 28;
-
-    /// <summary>Adds the enemies' pools to <paramref name="pools"/>, lays out the boss bars and the stand-alone boss, and hands the level manager its spark and bar.</summary>
-    public static void Build(Scene scene, List<PoolEntry> pools, ManagerController manager)
+    /// <summary>Lays out the boss bars and the stand-alone boss of the level, and hands the level manager its spark and bar.</summary>
+    public static void Build(Scene scene, int level, ManagerController manager)
     {
-        var level = scene.Engine.Settings.GetInt(StoredKeys.LevelGame);
-        var families = FamiliesIn(scene.Engine, level);
-        for (var family = 0; family < EnemyBulletTemplates.FamilyCount; family++)
-        {
-            var size = !families[family] ? 0 : EnemyBulletTemplates.IsBossFamily(family) ? BossBullets : OrdinaryBullets;
-            foreach (var template in EnemyBulletTemplates.OfFamily(family))
-            {
-                pools.Add(new PoolEntry(template, size));
-            }
-        }
-        foreach (var template in EnemyBulletTemplates.StandAloneBoss)
-        {
-            pools.Add(new PoolEntry(template, HasStandAloneBoss(level) ? StandAloneBullets : 0));
-        }
-        pools.Add(new PoolEntry(ExplosionTemplates.HitSpark, 64));
-        pools.Add(new PoolEntry(ExplosionTemplates.ScoutBlast, 12));
-        pools.Add(new PoolEntry(ExplosionTemplates.RaiderBlast, 12));
-        pools.Add(new PoolEntry(ExplosionTemplates.HunterBlast, 12));
-        pools.Add(new PoolEntry(ExplosionTemplates.BossBlast, 2));
-
         // The wave bosses' bar comes first in the scene, so looking it up by name finds it before any
         // stand-alone boss's copy.
         var bar = new GameObject(BossBarCanvas);
@@ -90,7 +60,7 @@ public static class EnemyLayout
         copies.Add(new Canvas { SortOrder = 4 });
         scene.Add(copies);
 
-        if (HasStandAloneBoss(level))
+        if (StandAloneBossLevels.Has(level))
         {
             var boss = StandAloneBoss(level).Build();
             boss.Transform.LocalPosition = StandAlonePost;
@@ -99,34 +69,6 @@ public static class EnemyLayout
 
         manager.ExplosionDan = ExplosionTemplates.HitSpark;
         manager.thanhmauBoss = panel;
-    }
-
-    /// <summary>Which bullet families the level's ships use, from its level text; none when it cannot be read.</summary>
-    private static bool[] FamiliesIn(Engine engine, int level)
-    {
-        var used = new bool[EnemyBulletTemplates.FamilyCount];
-        string text;
-        try
-        {
-            text = engine.Text.Load(ManagerController.LevelResource(Math.Max(level, 1)));
-        }
-        catch (ResourceNotFoundException)
-        {
-            return used;
-        }
-        var waves = new List<List<int>>();
-        LevelText.TryRead(text, waves, out _);
-        foreach (var wave in waves)
-        {
-            foreach (var code in wave)
-            {
-                if ((uint)code < (uint)EnemyArt.Count)
-                {
-                    used[EnemyBulletTemplates.FamilyOf(code)] = true;
-                }
-            }
-        }
-        return used;
     }
 
     private static GameObject BuildBossBar()

@@ -25,17 +25,18 @@ public static class ExplosionTemplates
 
     public static Template BossBlast { get; } = Burst("ExplosionBoss", Color.FromRgb(0xFFF0D0), Color.FromRgb(0xFF9040), flash: 2.6f, sparks: 24, reach: 2.0f, seconds: 0.9f);
 
-    /// <summary>Every explosion template, for the pool.</summary>
-    public static IReadOnlyList<Template> All { get; } = [HitSpark, ScoutBlast, RaiderBlast, HunterBlast, BossBlast];
-
-    /// <summary>The blast left where a ship of the enemy type code is shot down.</summary>
-    public static Template ForShip(int code) => code switch
-    {
-        0 or 1 or 2 => ScoutBlast,
-        3 or 4 or 5 => RaiderBlast,
-        10 or 13 => HunterBlast,
-        _ => BossBlast,
-    };
+    /// <summary>
+    /// A hit spark for every shot striking home in a busy fight, a blast for each of a wave's ships
+    /// falling close together, and the boss's.
+    /// </summary>
+    public static IReadOnlyList<PoolEntry> Pools { get; } =
+    [
+        new(HitSpark, 64),
+        new(ScoutBlast, 12),
+        new(RaiderBlast, 12),
+        new(HunterBlast, 12),
+        new(BossBlast, 2),
+    ];
 
     private static Template Burst(string name, Color flashColor, Color sparkColor, float flash, int sparks, float reach, float seconds) => new(name, () =>
     {

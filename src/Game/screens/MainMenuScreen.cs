@@ -41,6 +41,11 @@ public static class MainMenuScreen
         bar.Add(UiRect.At(new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(560, 24)));
         bar.Add(new UiImage { Sprite = MenuArt.TitleBar, RaycastTarget = false });
 
+        // Small in the bottom right corner, clear of the quit button.
+        var version = new GameObject("Version").Under(canvas);
+        version.Add(UiRect.At(new Vector2(1f, 0f), new Vector2(-110, 26), new Vector2(190, 28)));
+        version.Add(new UiText { Text = "V" + GameVersion.Text, FontSize = 22, Color = Caption, Align = TextAlign.Right });
+
         var home = new HomeButton
         {
             BtnPlay = WideButton(canvas, "BtnPlay", new Vector2(0, 430), MenuArt.Play, "PLAY", 56),
@@ -52,11 +57,25 @@ public static class MainMenuScreen
             soundOn = MenuArt.SoundOn,
             soundOff = MenuArt.SoundOff,
         };
+        if (scene.Engine.Files.NotSaved is { } why)
+        {
+            SaveNote(canvas, why);
+        }
+        // Back on the menu itself asks to quit: the menu's own back key does that.
+        canvas.Add(new FocusGroup { Default = home.BtnPlay });
         scene.Add(canvas);
 
         var menu = new GameObject("HomeButton");
         menu.Add(home);
         scene.Add(menu);
+    }
+
+    /// <summary>A quiet line between the round buttons and QUIT: the game plays on, but the player should know nothing is kept.</summary>
+    private static void SaveNote(GameObject canvas, string why)
+    {
+        var note = new GameObject("SaveNote").Under(canvas);
+        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 156), new Vector2(700, 24)));
+        note.Add(new UiText { Text = $"PROGRESS WILL NOT BE SAVED: {why.ToUpperInvariant()}", FontSize = 16, Color = Caption });
     }
 
     private static GameObject Planet()
@@ -103,11 +122,13 @@ public static class MainMenuScreen
         panel.Add(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, MenuArt.Panel.Size));
         panel.Add(new UiImage { Sprite = MenuArt.Panel });
         Text(panel, "Question", new Vector2(0, 80), new Vector2(560, 70), "QUIT STARWAKE?", 46, Label);
-        popup.Add(new ActionBtnPopup
+        var answers = popup.Add(new ActionBtnPopup
         {
             BtnYes = PanelButton(panel, "BtnYes", -135, MenuArt.Yes, "YES"),
             BtnNo = PanelButton(panel, "BtnNo", 135, MenuArt.No, "NO"),
         });
+        // The safe answer first; back answers it.
+        popup.Add(new FocusGroup { Default = answers.BtnNo, Back = answers.BtnNo });
         return popup;
     }
 

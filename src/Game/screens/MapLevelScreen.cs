@@ -43,9 +43,10 @@ public static class MapLevelScreen
         var trails = BuildTrails(canvas);
         var levels = BuildLevels(canvas);
         // After the buttons, so that every button has had its first frame when other pages are hidden.
-        BuildPages(canvas, levels, trails, pageLabel);
+        var screenFocus = new FocusGroup();
+        BuildPages(canvas, levels, trails, pageLabel, screenFocus);
         var bar = Widget("ButtonBar", canvas, UiRect.Fill());
-        var back = Button("BtnBack", bar, BottomLeft, new Vector2(96, 62), BarPlate, "BACK", Cyan, "ESC");
+        var back = Button("BtnBack", bar, BottomLeft, new Vector2(96, 62), BarPlate, "BACK", Cyan, ActionBtnMapLevel.BackKeyHint);
         var compactButton = Button("BtnLevels", bar, BottomLeft, new Vector2(272, 62), BarPlate, "LIST", Cyan);
         var shopButton = Button("BtnShop", bar, BottomLeft, new Vector2(448, 62), BarPlate, "SHOP", Gold);
         var upgradeButton = Button("BtnUpgrade", bar, BottomLeft, new Vector2(624, 62), BarPlate, "POWER", Color.FromRgb(0x8CFF9A));
@@ -75,9 +76,13 @@ public static class MapLevelScreen
         });
         closeUpgrade.AddListener(actions.BtnExitClick);
 
-        var compact = MapLevelScreenCompact.Build(canvas, out var closeCompact);
+        var current = CurrentLevel(scene);
+        var compact = MapLevelScreenCompact.Build(canvas, current, out var closeCompact);
         compactButton.AddListener(() => ShowCompact(compact, mapLayers, true));
         closeCompact.AddListener(() => ShowCompact(compact, mapLayers, false));
+        // The map's own back key goes home; the panels close first.
+        screenFocus.Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>();
+        canvas.Add(screenFocus);
         scene.Add(canvas);
     }
 
@@ -90,6 +95,9 @@ public static class MapLevelScreen
         }
         compact.SetActive(open);
     }
+
+    /// <summary>The level the map opens on: the highest open one, where the marker sits.</summary>
+    public static int CurrentLevel(Scene scene) => Math.Clamp(scene.Engine.Settings.GetInt("MaxLevel", 1), 1, LevelCount);
 
     private static void BuildHeader(GameObject canvas, out UiText pageLabel)
     {
@@ -123,6 +131,7 @@ public static class MapLevelScreen
         {
             BuildLevelButton(levels, PagePositions[i % PageSize], LevelController.IsBossLevel(i + 1));
         }
+        LinkTrail(levels);
         levels.Add(new LevelController
         {
             StarOn = MapArt.StarOn,
@@ -132,6 +141,24 @@ public static class MapLevelScreen
             lvboss = MapArt.LevelBoss,
         });
         return levels;
+    }
+
+    /// <summary>Up and down follow the trail of a page, one level at a time, however it winds.</summary>
+    private static void LinkTrail(GameObject levels)
+    {
+        var t = levels.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var links = t.GetChild(i).GameObject.Add(new FocusLinks());
+            if (i % PageSize < PageSize - 1 && i + 1 < t.ChildCount)
+            {
+                links.Up = t.GetChild(i + 1).GameObject.Get<UiButton>();
+            }
+            if (i % PageSize > 0)
+            {
+                links.Down = t.GetChild(i - 1).GameObject.Get<UiButton>();
+            }
+        }
     }
 
     private static void BuildLevelButton(GameObject levels, Vector2 position, bool boss)
@@ -160,11 +187,11 @@ public static class MapLevelScreen
         });
     }
 
-    private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel)
+    private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel, FocusGroup screenFocus)
     {
         var pages = Widget("Pages", canvas, UiRect.Fill());
-        var previous = ArrowButton("PreviousPage", pages, new Vector2(42, 640), MapArtPanels.ArrowLeft, "LEFT");
-        var next = ArrowButton("NextPage", pages, new Vector2(678, 640), MapArtPanels.ArrowRight, "RIGHT");
+        var previous = ArrowButton("PreviousPage", pages, new Vector2(42, 640), MapArtPanels.ArrowLeft, LevelPages.PreviousKeyHint);
+        var next = ArrowButton("NextPage", pages, new Vector2(678, 640), MapArtPanels.ArrowRight, LevelPages.NextKeyHint);
         pages.Add(new LevelPages
         {
             Levels = levels.Transform,
@@ -173,6 +200,7 @@ public static class MapLevelScreen
             Next = next,
             PageLabel = pageLabel,
             PageSize = PageSize,
+            Screen = screenFocus,
         });
     }
 

@@ -17,7 +17,8 @@ internal static class MapLevelScreenCompact
     private static readonly Sprite Plate = MapArtPanels.Plate("map-plate-compact", 200, 84, 0x46E8FF);
     private static readonly Vector2 StarSize = new(26, 26);
 
-    public static GameObject Build(GameObject canvas, out UiButton close)
+    /// <summary>Builds the compact map, opening with the focus on the chip of level <paramref name="current"/>.</summary>
+    public static GameObject Build(GameObject canvas, int current, out UiButton close)
     {
         var compact = Cover("CompactMap", canvas, Color.FromRgb(0x05070F)).Inactive();
         var map = compact.Add(new MapLevel());
@@ -39,6 +40,7 @@ internal static class MapLevelScreenCompact
         // It clicks as every other button of the map does before it goes.
         home.AddListener(() => ManagerSound.Ins?.PlaySoundButton());
         home.AddListener(map.Back);
+        compact.Add(new FocusGroup { Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>(), Back = close });
         return compact;
     }
 

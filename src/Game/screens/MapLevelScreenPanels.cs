@@ -26,9 +26,10 @@ internal static class MapLevelScreenPanels
         frame.Add(new UiImage { Sprite = ShopFrame });
         Label("Title", frame, Centre, new Vector2(0, 280), new Vector2(500, 70), "SHOP", 56, Amber);
         var notice = Notice(frame, new Vector2(0, -160));
-        Entry(frame, "Ultimate", new Vector2(0, 130), MapArtPanels.UltimateIcon, "ULTIMATE", ItemBonus.TypeItem.Type1, notice);
+        var first = Entry(frame, "Ultimate", new Vector2(0, 130), MapArtPanels.UltimateIcon, "ULTIMATE", ItemBonus.TypeItem.Type1, notice);
         Entry(frame, "Shield", new Vector2(0, -50), MapArtPanels.ShieldIcon, "SHIELD", ItemBonus.TypeItem.Type2, notice);
         close = Button("BtnExit", frame, Centre, new Vector2(0, -260), AmberPlate, "CLOSE", Amber);
+        shop.Add(new FocusGroup { Default = first, Back = close });
         return shop;
     }
 
@@ -51,11 +52,12 @@ internal static class MapLevelScreenPanels
         notice = Notice(frame, new Vector2(0, -130));
         buy = Button("BtnPow", frame, Centre, new Vector2(-125, -205), GreenPlate, "UPGRADE", Green);
         close = Button("BtnClose", frame, Centre, new Vector2(125, -205), GreenPlate, "CLOSE", Green);
+        upgrade.Add(new FocusGroup { Default = buy, Back = close });
         return upgrade;
     }
 
-    /// <summary>One row of the shop: icon, name, charges owned, price and the buy button.</summary>
-    private static void Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type, ShopNotice notice)
+    /// <summary>One row of the shop: icon, name, charges owned, price and the buy button, which it returns.</summary>
+    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type, ShopNotice notice)
     {
         var row = Widget(name, frame, UiRect.At(Centre, position, new Vector2(560, 150)));
         Image("Icon", row, Centre, new Vector2(-220, 0), icon);
@@ -67,6 +69,7 @@ internal static class MapLevelScreenPanels
         var buy = Button("BtnBuy", row, Centre, new Vector2(210, 0), BuyPlate, "BUY", Amber);
         var entry = row.Add(new ItemBonus { TxtCost = price, TxtSumItem = owned, _typeItem = type, BtnBuy = buy, Notice = notice });
         buy.AddListener(type == ItemBonus.TypeItem.Type2 ? entry.ItemProtectClick : entry.ItemUltiClick);
+        return buy;
     }
 
     /// <summary>The panel's one-line notice, empty until a press is refused.</summary>

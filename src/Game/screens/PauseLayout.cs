@@ -6,7 +6,7 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
 
-/// <summary>The play screen's pause button in the top right corner and the pause panel it brings up.</summary>
+/// <summary>The play screen's pause button in the top right corner and the pause menu it brings up: resume, restart, level map.</summary>
 public static class PauseLayout
 {
     public const string PauseButton = "BtnPause";
@@ -33,21 +33,31 @@ public static class PauseLayout
         var panel = new GameObject("Panel").Under(popup);
         panel.Add(UiRect.At(Middle, Vector2.Zero, PauseArt.Panel.Size));
         panel.Add(new UiImage { Sprite = PauseArt.Panel });
-        Text(panel, "Title", new Vector2(0, 130), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
-        var level = Text(panel, "ShowLevel", new Vector2(0, 15), new Vector2(500, 60), "Level: ", 44, Color.FromRgb(0xDDF8FF));
-
-        var resume = new GameObject("BtnResume").Under(panel);
-        resume.Add(UiRect.At(Middle, new Vector2(0, -110), PauseArt.Resume.Size));
-        resume.Add(new UiImage { Sprite = PauseArt.Resume });
-        // The icon sits at the left end; the word takes the rest.
-        var size = PauseArt.Resume.Size;
-        Text(resume, "Label", new Vector2(size.Y * 0.3f, 0), new Vector2(size.X - size.Y, size.Y), "RESUME", 44, Color.FromRgb(0xDDF8FF));
-        var resumeButton = resume.Add(new UiButton());
+        Text(panel, "Title", new Vector2(0, 250), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
+        var level = Text(panel, "ShowLevel", new Vector2(0, 150), new Vector2(500, 60), "Level: ", 44, Color.FromRgb(0xDDF8FF));
+        var resume = MenuButton(panel, "BtnResume", 30, PauseArt.Resume, "RESUME");
+        var restart = MenuButton(panel, "BtnRestart", -95, PauseArt.Restart, "RESTART");
+        var map = MenuButton(panel, "BtnMap", -220, PauseArt.Map, "LEVEL MAP");
 
         var pause = canvas.Add(new Pause { ShowLevel = level, popUpPause = popup });
         pauseButton.AddListener(pause.PauseScreen);
-        resumeButton.AddListener(pause.btnResume);
+        resume.AddListener(pause.btnResume);
+        restart.AddListener(pause.btnRestart);
+        map.AddListener(pause.btnMap);
+        // Back on the open menu resumes, as a second Escape should.
+        popup.Add(new FocusGroup { Default = resume, Back = resume });
         scene.Add(canvas);
+    }
+
+    /// <summary>A menu line: the icon at the left end, the word taking the rest.</summary>
+    private static UiButton MenuButton(GameObject panel, string name, float y, Sprite face, string caption)
+    {
+        var button = new GameObject(name).Under(panel);
+        button.Add(UiRect.At(Middle, new Vector2(0, y), face.Size));
+        button.Add(new UiImage { Sprite = face });
+        var size = face.Size;
+        Text(button, "Label", new Vector2(size.Y * 0.3f, 0), new Vector2(size.X - size.Y, size.Y), caption, 40, Color.FromRgb(0xDDF8FF));
+        return button.Add(new UiButton());
     }
 
     private static UiText Text(GameObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color colour)

@@ -4,6 +4,7 @@ using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Progress;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -24,8 +25,8 @@ public static class PlayScreen
     /// </summary>
     public const float DragSpeed = 60f;
 
-    private const int OrdinaryPoolSize = 6;
-    private const int BossPoolSize = 1;
+    /// <summary>The ship's hit circle, in world units.</summary>
+    public const float ShipRadius = 0.22f;
 
     public static void Build(Scene scene, GameOptions options)
     {
@@ -38,13 +39,9 @@ public static class PlayScreen
         scene.Add(BackdropLayout.Build(ScrollingBackground.PlaySpeed));
         scene.Add(SoundLayout.PlayScreenSound());
 
-        var pools = new List<PoolEntry>();
-        for (var code = 0; code < EnemyTemplates.ByCode.Count; code++)
-        {
-            pools.Add(new PoolEntry(EnemyTemplates.ByCode[code], SpawnEnemyPath.IsBossCode(code) ? BossPoolSize : OrdinaryPoolSize));
-        }
+        var level = scene.Engine.Settings.GetInt(StoredKeys.LevelGame);
         var pool = new GameObject("Pool");
-        pool.Add(new ObjectPool { Pools = pools });
+        pool.Add(new ObjectPool { Pools = PoolPlan.For(scene.Engine, level) });
         scene.Add(pool);
 
         var manager = new GameObject("ManagerController");
@@ -52,7 +49,7 @@ public static class PlayScreen
         scene.Add(manager);
         ResultPopups.Build(scene, manager);
         PauseLayout.Build(scene);
-        EnemyLayout.Build(scene, pools, manager.Get<ManagerController>()!);
+        EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 
         var spawner = new GameObject("SpawnEnemyPath");
         spawner.Add(new SpawnEnemyPath { enemy = EnemyTemplates.ByCode[1] });
@@ -67,12 +64,12 @@ public static class PlayScreen
         scene.Add(paths);
 
         var boundary = new GameObject("Boundary");
-        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary });
+        boundary.Add(new BoxCollider { Size = BoundarySize, Layer = ContactLayers.Boundary, IsBounds = true });
         boundary.Add(new Destroyobj());
         scene.Add(boundary);
 
         var ship = scene.Add(Ship());
-        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, pools, options);
+        PlayerLayout.Build(scene, camera, ship, manager.Get<ManagerController>()!, level, options);
     }
 
     private static GameObject Ship()
@@ -80,9 +77,13 @@ public static class PlayScreen
         var ship = new GameObject("player", Tags.Player);
         ship.Transform.LocalPosition = ShipStart;
         ship.Add(new SpriteRenderer { Sprite = ShipArt.Player, Order = 20 });
-        ship.Add(new CircleCollider { Radius = 0.22f, Layer = ContactLayers.Player });
+        var body = ship.Add(new CircleCollider { Radius = ShipRadius, Layer = ContactLayers.Player });
         var weapon = new GameObject("bullet").Under(ship);
-        ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        var player = ship.Add(new PlayerControler { speed = DragSpeed, bullet = weapon });
+        // Drawn from the collider itself, so what precision mode shows is what gets hit.
+        var hitShape = new GameObject("HitShape").Under(ship);
+        hitShape.Add(new SpriteRenderer { Sprite = HitShapeArt.Marker(body.Radius), Order = 24 });
+        ship.Add(new ShipSteering { Ship = player, HitShape = hitShape });
         return ship;
     }
 }

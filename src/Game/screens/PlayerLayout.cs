@@ -12,13 +12,10 @@ namespace Starwake.Game.Screens;
 /// <summary>
 /// What the player fights with on the play screen: the gun, health logic, hit blink, item collector,
 /// shield and companion on the ship; the HUD; the camera shake; the drop templates of the level
-/// manager; and the pools of shots and pickups.
+/// manager.
 /// </summary>
 public static class PlayerLayout
 {
-    /// <summary>The levels whose play screen carries the stand-alone boss: the companion brings rockets there.</summary>
-    public static readonly int[] RocketLevels = [8, 18, 28];
-
     /// <summary>The gun at the ship's nose.</summary>
     public static readonly Vector3 GunAt = new(0f, 0.42f, 0f);
 
@@ -38,7 +35,7 @@ public static class PlayerLayout
         new("player1", 0.08f, [Color.White.WithAlpha(0.25f), Color.White]),
     ];
 
-    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, List<PoolEntry> pools, GameOptions options)
+    public static void Build(Scene scene, GameObject camera, GameObject ship, ManagerController manager, int level, GameOptions options)
     {
         camera.Add(new CameraShake { shakeAmount = ShakeAmount });
 
@@ -59,7 +56,7 @@ public static class PlayerLayout
         shield.Add(new CircleCollider { Radius = ShieldRadius, Layer = ContactLayers.Shield });
         shield.Add(new Baove { explosion_Dan = ExplosionTemplates.HitSpark });
 
-        Companion(ship, scene.Engine.Settings.GetInt(StoredKeys.LevelGame));
+        Companion(ship, level);
 
         var health = ship.Add(new healthBar
         {
@@ -82,10 +79,6 @@ public static class PlayerLayout
         manager.StarDiem2 = PickupTemplates.Star2;
         manager.StarDiem3 = PickupTemplates.Star3;
         manager.TangMau = PickupTemplates.Health;
-
-        // The pool reads its list on creation, which comes after the whole screen is built.
-        pools.AddRange(ProjectileTemplates.Pools);
-        pools.AddRange(PickupTemplates.Pools);
     }
 
     private static void Companion(GameObject ship, int level)
@@ -98,7 +91,8 @@ public static class PlayerLayout
         pet.Add(new Pet_Script { shot = ProjectileTemplates.Pet, shotSpawn1 = muzzle.Transform });
         var launcher = new GameObject("RocketLauncher");
         launcher.Add(new DanRocket { rocket = ProjectileTemplates.Rocket });
-        if (Array.IndexOf(RocketLevels, level) < 0)
+        // The rockets are for the stand-alone boss: only it takes their hits.
+        if (!StandAloneBossLevels.Has(level))
         {
             launcher.Inactive();
         }

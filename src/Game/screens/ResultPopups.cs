@@ -63,8 +63,12 @@ public static class ResultPopups
         coin.Add(UiRect.At(Middle, new Vector2(264, -130), ResultArt.Coin.Size));
         coin.Add(new UiImage { Sprite = ResultArt.Coin, RaycastTarget = false });
         Button(panel, "WinRestart", new Vector2(-180, -270), ResultArt.Restart, "RETRY").AddListener(manager.btnRestartLevel);
-        Button(panel, "WinMap", new Vector2(0, -270), ResultArt.Map, "MAP").AddListener(manager.btnLoadMapLever);
-        Button(panel, "WinNext", new Vector2(180, -270), ResultArt.Next, "NEXT").AddListener(manager.btnNextLevel);
+        var map = Button(panel, "WinMap", new Vector2(0, -270), ResultArt.Map, "MAP");
+        map.AddListener(manager.btnLoadMapLever);
+        var next = Button(panel, "WinNext", new Vector2(180, -270), ResultArt.Next, "NEXT");
+        next.AddListener(manager.btnNextLevel);
+        // Nothing to close here: back goes up to the map.
+        popup.Add(new FocusGroup { Default = next, Back = map });
         return popup;
     }
 
@@ -75,8 +79,11 @@ public static class ResultPopups
         Text(panel, "Title", new Vector2(0, 215), new Vector2(560, 80), "GAME OVER", 64, LoseTitle);
         manager.ScorePlayerLost = Row(panel, "LoseScore", 80, "SCORE");
         manager.HightScoreLost = Row(panel, "LoseHighScore", -10, "HIGH SCORE");
-        Button(panel, "LoseRestart", new Vector2(-110, -170), ResultArt.Restart, "RETRY").AddListener(manager.btnRestartLevel);
-        Button(panel, "LoseMap", new Vector2(110, -170), ResultArt.Map, "MAP").AddListener(manager.btnLoadMapLever);
+        var retry = Button(panel, "LoseRestart", new Vector2(-110, -170), ResultArt.Restart, "RETRY");
+        retry.AddListener(manager.btnRestartLevel);
+        var map = Button(panel, "LoseMap", new Vector2(110, -170), ResultArt.Map, "MAP");
+        map.AddListener(manager.btnLoadMapLever);
+        popup.Add(new FocusGroup { Default = retry, Back = map });
         return popup;
     }
 

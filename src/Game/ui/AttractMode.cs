@@ -1,5 +1,4 @@
 using Starwake.Game.Autopilot;
-using Starwake.Game.Progress;
 using Starwake.Platform;
 
 namespace Starwake.Game.Ui;
@@ -16,7 +15,16 @@ public sealed class AttractMode : Behaviour
     private double _lastInput;
 
     // Real seconds: the menu may be reached with time still stopped by a pause.
-    public override void OnCreate() => _lastInput = Time.UnscaledTime;
+    public override void OnCreate()
+    {
+        _lastInput = Time.UnscaledTime;
+        // The key that ended a demo may also have paused it: the menu must not open frozen.
+        if (State.DemoEnded)
+        {
+            State.DemoEnded = false;
+            Time.TimeScale = 1f;
+        }
+    }
 
     public override void OnFrame()
     {
@@ -32,7 +40,8 @@ public sealed class AttractMode : Behaviour
         }
         _lastInput = now;
         State.Demo = true;
-        State.LevelBeforeDemo = Engine.Settings.GetInt(StoredKeys.LevelGame, DemoLevel);
+        // The demo plays against a copy of what is stored: it unlocks, earns and spends nothing.
+        Engine.BeginThrowaway();
         Engine.Log.Write("demo game");
         StarwakeGame.StartAtLevel(Engine, DemoLevel);
     }

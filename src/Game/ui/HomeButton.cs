@@ -42,7 +42,7 @@ public sealed class HomeButton : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Back))
+        if (Input.BackPressed)
         {
             ActionBtnQuitClick();
         }

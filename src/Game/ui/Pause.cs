@@ -7,7 +7,10 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Ui;
 
-/// <summary>The play screen's pause: the pause button, the back key and the panel naming the level, with its resume button.</summary>
+/// <summary>
+/// The play screen's pause: the pause button, the back key, the pad's start button (which also resumes)
+/// and a pad pulled out in play bring up the menu naming the level, with resume, restart and the level map.
+/// </summary>
 public sealed class Pause : Behaviour
 {
     /// <summary>The object that carries the pause on the play screen.</summary>
@@ -29,7 +32,12 @@ public sealed class Pause : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.KeyDown(Key.Back))
+        var input = Input;
+        if (input.PadDown(PadButton.Start) && checktrue)
+        {
+            btnResume();
+        }
+        else if (input.KeyDown(Key.Back) || input.PadDown(PadButton.Start) || (input.PadLost && !checktrue))
         {
             PauseScreen();
         }
@@ -84,6 +92,21 @@ public sealed class Pause : Behaviour
         PlayerControler.Ins.isPlay = true;
         popUpPause?.SetActive(false);
         Engine.Trace.Event("resume");
+    }
+
+    /// <summary>The level again from its start, as the lose popup's retry.</summary>
+    public void btnRestart()
+    {
+        checktrue = false;
+        ManagerController.Instance.btnRestartLevel();
+    }
+
+    /// <summary>To the level map; the unfinished level leaves nothing stored, and time runs again there.</summary>
+    public void btnMap()
+    {
+        checktrue = false;
+        Time.TimeScale = 1f;
+        ManagerController.Instance.btnLoadMapLever();
     }
 
     /// <summary>Once the win is shown or the player has lost, the result popups own the screen.</summary>

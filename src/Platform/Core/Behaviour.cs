@@ -1,9 +1,12 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Starwake.Platform;
 
 /// <summary>Game logic attached to an object. Override only the calls you need.</summary>
+// The engine looks up which calls a behaviour overrides, so a trimmed build keeps their public methods.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Behaviour
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCalls> CallsByType = new();
@@ -19,7 +22,11 @@ public abstract class Behaviour
     internal int SequenceCount { get; set; }
     internal BehaviourCalls EngineCalls { get; }
 
-    protected Behaviour() => EngineCalls = CallsByType.GetOrAdd(GetType(), FindCalls);
+    protected Behaviour()
+    {
+        var type = GetType();
+        EngineCalls = CallsByType.TryGetValue(type, out var calls) ? calls : CallsByType.GetOrAdd(type, FindCalls(type));
+    }
 
     public GameObject GameObject => GameObjectOrNull ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform Transform => GameObject.Transform;
@@ -85,7 +92,7 @@ public abstract class Behaviour
     /// <summary>Platform hook: the behaviour stopped taking part (object deactivated or behaviour disabled).</summary>
     internal virtual void Suspended() { }
 
-    private static BehaviourCalls FindCalls(Type type)
+    private static BehaviourCalls FindCalls([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         var calls = BehaviourCalls.None;
         if (Overrides(type, nameof(OnFrame)))
@@ -107,7 +114,7 @@ public abstract class Behaviour
         return calls;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string method)
     {
         Type[] parameters = method is nameof(OnContactBegin) or nameof(OnContactEnd) ? [typeof(Collider)] : Type.EmptyTypes;
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, parameters);

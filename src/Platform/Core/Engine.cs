@@ -10,6 +10,7 @@ public sealed class Engine : IDisposable
     private string? _pendingScreen;
     private bool _inFrame;
     private bool _loading;
+    private (FileStore Files, Settings Settings)? _kept;
 
     public Engine(EngineOptions options)
     {
@@ -17,6 +18,7 @@ public sealed class Engine : IDisposable
         ThrowOnError = options.ThrowOnError;
         Time = new Clock();
         Trace = new TraceWriter(Time, options.Trace, options.LogSink);
+        Focus = new UiFocus(_ui, Time, Trace);
         Log = new Log(Trace, options.LogSink);
         Input = new InputState { ScreenSize = options.ScreenSize };
         Random = new GameRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks);
@@ -31,10 +33,13 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public Clock Time { get; }
     public InputState Input { get; }
-    public Settings Settings { get; }
+
+    /// <summary>The keyboard and pad focus on the current screen's buttons.</summary>
+    public UiFocus Focus { get; }
+    public Settings Settings { get; private set; }
 
     /// <summary>Where the settings and the saved lists are kept.</summary>
-    public FileStore Files { get; }
+    public FileStore Files { get; private set; }
     public GameRandom Random { get; }
     public TraceWriter Trace { get; }
     public Log Log { get; }
@@ -52,6 +57,36 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether what the game stores now is thrown away (see <see cref="BeginThrowaway"/>).</summary>
+    public bool IsThrowaway => _kept is not null;
+
+    /// <summary>
+    /// Until <see cref="EndThrowaway"/>, the game reads everything stored as it stands, but what it
+    /// stores (settings and saved lists) is kept in memory and then forgotten. Nothing while one runs.
+    /// </summary>
+    public void BeginThrowaway()
+    {
+        if (_kept is not null)
+        {
+            return;
+        }
+        Settings.Flush();
+        _kept = (Files, Settings);
+        Files = new ThrowawayFileStore(Files);
+        Settings = _kept.Value.Settings.CopyOnto(Files);
+    }
+
+    /// <summary>Back to the real store and settings, as they were when the throwaway began.</summary>
+    public void EndThrowaway()
+    {
+        if (_kept is not { } kept)
+        {
+            return;
+        }
+        (Files, Settings) = kept;
+        _kept = null;
+    }
+
     /// <summary>
     /// Loads a registered screen: at once between frames, else at the end of the current frame. Asked
     /// for while a screen is being built or created, it follows right after that one is done.
@@ -67,10 +102,11 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame, in this order: input snapshot (and button clicks); physics steps (fixed 1/60 s of game
-    /// time each, none while paused: physics-step calls, bodies, contacts); due timers; first-frame and
-    /// each-frame calls; timed sequences whose wait is over; tweens; delayed destroys; a requested
-    /// screen load. The host draws after it returns.
+    /// One frame, in this order: input snapshot (pointer clicks, then the focus: hover, back, press,
+    /// moves); physics steps (fixed 1/60 s of game time each, none while paused: physics-step calls,
+    /// bodies, contacts); due timers; first-frame and each-frame calls; timed sequences whose wait is
+    /// over; tweens; the focus settles; delayed destroys; a requested screen load; the frame's setting
+    /// changes handed to the writer. The host draws after it returns.
     /// </summary>
     public void Step(double unscaledDelta = Clock.FixedStep)
     {
@@ -81,6 +117,7 @@ public sealed class Engine : IDisposable
             var scene = Scene;
             Input.Snapshot();
             _ui.Process(scene, Input);
+            Focus.BeforeFrame(scene, Input);
             for (var steps = Time.TakePhysicsSteps(); steps > 0; steps--)
             {
                 scene.RunPhysicsCalls();
@@ -90,6 +127,7 @@ public sealed class Engine : IDisposable
             scene.RunFrameCalls();
             scene.Sequences.Run();
             scene.Tweens.Run();
+            Focus.AfterFrame(scene);
             scene.RunDestroys();
             scene.Compact();
         }
@@ -98,6 +136,7 @@ public sealed class Engine : IDisposable
             _inFrame = false;
         }
         LoadPending();
+        Settings.WriteBehind();
     }
 
     private void LoadPending()
@@ -109,8 +148,11 @@ public sealed class Engine : IDisposable
             {
                 _pendingScreen = null;
                 var build = Screens.Get(name);
+                // What the last screen stored is on disk before the next one starts.
+                Settings.Flush();
                 Scene.Discard();
                 _ui.Reset();
+                Focus.Reset();
                 if (Trace.Enabled)
                 {
                     Trace.Begin("screen").Str("name", name).End();
@@ -133,5 +175,10 @@ public sealed class Engine : IDisposable
         Log.Write($"error{where}: {e.GetType().Name}: {e.Message}");
     }
 
-    public void Dispose() => Trace.Dispose();
+    public void Dispose()
+    {
+        _kept?.Settings.Flush();
+        Settings.Flush();
+        Trace.Dispose();
+    }
 }

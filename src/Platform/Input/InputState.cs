@@ -5,13 +5,25 @@ namespace Starwake.Platform;
 /// <summary>
 /// What the game reads: one snapshot per frame, taken at its start. Hosts feed events between frames;
 /// a press and release that both fall between two frames still count as "went down" and "went up".
-/// Positions are screen pixels of the play field, origin top left, y down.
+/// Positions are screen pixels of the play field, origin top left, y down. The game pad is the first
+/// connected one; its left stick is read through a radial dead zone.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Share of the stick's throw that counts as centred, in every direction alike.</summary>
+    public const float StickDeadZone = 0.2f;
+
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _pendingDown = new bool[KeyCount];
+    private readonly bool[] _padHeld = new bool[PadButtonCount];
+    private readonly bool[] _padDown = new bool[PadButtonCount];
+    private readonly bool[] _padPendingDown = new bool[PadButtonCount];
+    private Vector2 _rawStick;
+    private bool _padConnected;
+    private bool _pendingPadLost;
+    private bool _pendingPointerMoved;
+    private InputDevice _pendingDevice;
     private readonly List<Touch> _touches = [];
     private readonly List<Touch> _pendingTouches = [];
     private bool _pointerHeld;
@@ -21,6 +33,7 @@ public sealed class InputState
     private bool _pendingAny;
 
     private static int KeyCount => Enum.GetValues<Key>().Length;
+    private static int PadButtonCount => Enum.GetValues<PadButton>().Length;
 
     /// <summary>Size of the play field in screen pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
@@ -39,12 +52,45 @@ public sealed class InputState
     /// <summary>Set when any input arrived this frame (for idle detection).</summary>
     public bool AnyInput { get; private set; }
 
+    /// <summary>The pointer stood somewhere else at the last snapshot.</summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary>The device of the last press or movement, as of this frame.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    public bool PadConnected => _padConnected;
+
+    /// <summary>The pad went away since the last frame.</summary>
+    public bool PadLost { get; private set; }
+
+    public bool PadDown(PadButton button) => _padDown[(int)button];
+
+    /// <summary>Some pad button went down this frame.</summary>
+    public bool AnyPadDown { get; private set; }
+    public bool PadHeld(PadButton button) => _padHeld[(int)button];
+
+    /// <summary>The left stick, y up, after the dead zone: 0 inside it, then rising to length 1 at full throw.</summary>
+    public Vector2 Stick { get; private set; }
+
+    /// <summary>Back in menus: Escape, or the pad's B or back button.</summary>
+    public bool BackPressed => KeyDown(Key.Back) || PadDown(PadButton.B) || PadDown(PadButton.Back);
+
+    /// <summary>Whoever answered this frame's back press takes it, so nothing beneath answers it too.</summary>
+    public void ConsumeBack()
+    {
+        _down[(int)Key.Back] = false;
+        _padDown[(int)PadButton.B] = false;
+        _padDown[(int)PadButton.Back] = false;
+    }
+
     public void FeedPointerDown(Vector2 position)
     {
+        _pendingPointerMoved |= position != _pendingPosition;
         _pendingPosition = position;
         _pendingPointerDown = true;
         _pointerHeld = true;
         _pendingAny = true;
+        _pendingDevice = InputDevice.Pointer;
     }
 
     public void FeedPointerMove(Vector2 position)
@@ -52,6 +98,8 @@ public sealed class InputState
         if (position != _pendingPosition)
         {
             _pendingAny = true;
+            _pendingPointerMoved = true;
+            _pendingDevice = InputDevice.Pointer;
         }
         _pendingPosition = position;
     }
@@ -71,9 +119,62 @@ public sealed class InputState
         }
         _held[(int)key] = true;
         _pendingAny = true;
+        _pendingDevice = InputDevice.Keyboard;
     }
 
     public void FeedKeyUp(Key key) => _held[(int)key] = false;
+
+    /// <summary>A pad button went down; a pad that sends anything is connected.</summary>
+    public void FeedPadDown(PadButton button)
+    {
+        _padConnected = true;
+        if (!_padHeld[(int)button])
+        {
+            _padPendingDown[(int)button] = true;
+        }
+        _padHeld[(int)button] = true;
+        _pendingAny = true;
+        _pendingDevice = InputDevice.Pad;
+    }
+
+    public void FeedPadUp(PadButton button) => _padHeld[(int)button] = false;
+
+    /// <summary>The left stick as the device reports it, each axis -1 to 1, y up.</summary>
+    public void FeedStick(Vector2 stick)
+    {
+        _padConnected = true;
+        _rawStick = stick;
+        if (DeadZoned(stick) != Vector2.Zero)
+        {
+            _pendingAny = true;
+            _pendingDevice = InputDevice.Pad;
+        }
+    }
+
+    /// <summary>A pad plugged in or pulled out; one that goes lets go of everything it held.</summary>
+    public void FeedPadConnected(bool connected)
+    {
+        if (!connected && _padConnected)
+        {
+            _pendingPadLost = true;
+            Array.Clear(_padHeld);
+            _rawStick = Vector2.Zero;
+        }
+        _padConnected = connected;
+        _pendingAny = true;
+    }
+
+    /// <summary>Radial: the stick's length decides, so diagonals are not favoured, and past the zone it rises from 0.</summary>
+    public static Vector2 DeadZoned(Vector2 raw)
+    {
+        var length = raw.Length();
+        if (!(length > StickDeadZone))
+        {
+            return Vector2.Zero;
+        }
+        var scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return raw / length * scaled;
+    }
 
     public void FeedTouch(TouchPhase phase, Vector2 position, int fingerId = 0)
     {
@@ -93,6 +194,22 @@ public sealed class InputState
         {
             _down[i] = _pendingDown[i];
             _pendingDown[i] = false;
+        }
+        AnyPadDown = false;
+        for (var i = 0; i < _padDown.Length; i++)
+        {
+            _padDown[i] = _padPendingDown[i];
+            AnyPadDown |= _padDown[i];
+            _padPendingDown[i] = false;
+        }
+        Stick = DeadZoned(_rawStick);
+        PadLost = _pendingPadLost;
+        _pendingPadLost = false;
+        PointerMoved = _pendingPointerMoved;
+        _pendingPointerMoved = false;
+        if (_pendingAny)
+        {
+            LastDevice = _pendingDevice;
         }
         AnyInput = _pendingAny;
         _pendingAny = false;

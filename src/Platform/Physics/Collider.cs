@@ -30,6 +30,23 @@ public abstract class Collider : Behaviour
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>
+    /// An area to stay inside, such as the play field: its contacts begin and end as any other's, but the
+    /// world keeps "inside" as a mark on each shape instead of a standing contact, so thousands of shapes
+    /// inside it cost one test each a step and nothing to remember.
+    /// </summary>
+    public bool IsBounds { get; set; }
+
+    /// <summary>This shape's place in the world's per-shape arrays, for as long as it is registered.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>For a bounds area: by slot, the id and generation of each shape inside it at the last step (id 0: none).</summary>
+    internal int[] InsideIds = [];
+    internal int[] InsideGenerations = [];
+
+    /// <summary>For a bounds area: its own generation when its marks were last set; marks of an earlier one are void.</summary>
+    internal int MarksGeneration;
+
     internal override void Registered(Scene scene)
     {
         World = scene.Physics;

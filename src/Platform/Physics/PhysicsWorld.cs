@@ -21,6 +21,12 @@ public sealed class PhysicsWorld
     private readonly int[] _layerCount = new int[LayerCount];
     private readonly List<ContactEvent> _events = [];
     private readonly List<int> _oversize = [];
+    private readonly List<int> _bounds = [];
+    private readonly List<ContactEvent> _boundsBegins = [];
+    private readonly List<ContactEvent> _boundsEnds = [];
+    private readonly Stack<int> _freeSlots = new();
+    private int _slotCount;
+    private int _insideCount;
     private ContactTable _current = new();
     private ContactTable _previous = new();
     private Collider[] _live = new Collider[256];
@@ -62,8 +68,8 @@ public sealed class PhysicsWorld
             : throw new ArgumentOutOfRangeException(nameof(value), value, "the cell size must be a positive number");
     }
 
-    /// <summary>Number of overlapping pairs found in the last step.</summary>
-    public int ContactCount => _previous.Count;
+    /// <summary>Number of overlapping pairs found in the last step, shapes inside a bounds area included.</summary>
+    public int ContactCount => _previous.Count + _insideCount;
 
     public void SetLayersMeet(int a, int b, bool meet)
     {
@@ -90,13 +96,23 @@ public sealed class PhysicsWorld
 
     private bool Meet(int a, int b) => (_meets[a] & (1u << b)) != 0;
 
-    internal void Register(Collider c) => _colliders.Add(c);
+    internal void Register(Collider c)
+    {
+        c.Slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotCount++;
+        _colliders.Add(c);
+    }
     internal void Register(Body b) => _bodies.Add(b);
     internal void Unregister(Collider c) => _dirty = true;
     internal void Unregister(Body b) => _dirty = true;
 
     internal void Clear()
     {
+        foreach (var c in _colliders)
+        {
+            c.Slot = -1;
+        }
+        _freeSlots.Clear();
+        _slotCount = 0;
         _colliders.Clear();
         _bodies.Clear();
         _current.Clear();
@@ -107,6 +123,14 @@ public sealed class PhysicsWorld
     {
         if (_dirty)
         {
+            foreach (var c in _colliders)
+            {
+                if (c.Destroyed)
+                {
+                    _freeSlots.Push(c.Slot);
+                    c.Slot = -1;
+                }
+            }
             _colliders.RemoveAll(static c => c.Destroyed);
             _bodies.RemoveAll(static b => b.Destroyed);
             _dirty = false;
@@ -122,13 +146,17 @@ public sealed class PhysicsWorld
         }
         Gather();
         FindPairs();
+        TrackBounds();
         Diff();
+        _events.AddRange(_boundsBegins);
+        _events.AddRange(_boundsEnds);
         Dispatch();
     }
 
     private void Gather()
     {
         Array.Clear(_layerCount);
+        _bounds.Clear();
         _liveCount = 0;
         // Query stamps only need to differ within one step, and every seen mark is reset below.
         _queryStamp = 0;
@@ -150,6 +178,11 @@ public sealed class PhysicsWorld
             _live[k] = c;
             _proxies[k] = c.Proxy(stamp);
             _seen[k] = 0;
+            if (c.IsBounds)
+            {
+                _bounds.Add(k);
+                continue;
+            }
             var layer = c.Layer;
             ref var list = ref _byLayer[layer];
             if (_layerCount[layer] == list.Length)
@@ -387,6 +420,69 @@ public sealed class PhysicsWorld
         }
         (_previous, _current) = (_current, _previous);
     }
+
+    /// <summary>
+    /// Each bounds area against the shapes on the layers it meets, layer by layer in order: a shape that
+    /// comes inside begins a contact with it and one that was inside and is not now ends it, as a standing
+    /// contact would; they are told after the ordinary contacts' begins and ends of the step.
+    /// </summary>
+    private void TrackBounds()
+    {
+        _insideCount = 0;
+        _boundsBegins.Clear();
+        _boundsEnds.Clear();
+        foreach (var bk in _bounds)
+        {
+            var area = _live[bk];
+            if (area.MarksGeneration != area.Generation)
+            {
+                Array.Clear(area.InsideIds);
+                area.MarksGeneration = area.Generation;
+            }
+            if (area.InsideIds.Length < _slotCount)
+            {
+                var size = Math.Max(_slotCount, area.InsideIds.Length * 2);
+                Array.Resize(ref area.InsideIds, size);
+                Array.Resize(ref area.InsideGenerations, size);
+            }
+            for (var layer = 0; layer < LayerCount; layer++)
+            {
+                if (_layerCount[layer] == 0 || !Meet(area.Layer, layer))
+                {
+                    continue;
+                }
+                foreach (var k in new ReadOnlySpan<int>(_byLayer[layer], 0, _layerCount[layer]))
+                {
+                    Track(area, bk, k);
+                }
+            }
+        }
+    }
+
+    private void Track(Collider area, int bk, int k)
+    {
+        var c = _live[k];
+        var slot = c.Slot;
+        var wasInside = area.InsideIds[slot] == c.Id && area.InsideGenerations[slot] == c.Generation;
+        if (c.GameObject != area.GameObject && _proxies[bk].Overlaps(_proxies[k]))
+        {
+            _insideCount++;
+            if (!wasInside)
+            {
+                area.InsideIds[slot] = c.Id;
+                area.InsideGenerations[slot] = c.Generation;
+                _boundsBegins.Add(new ContactEvent(Ordered(area, c), Begin: true));
+            }
+        }
+        else if (wasInside)
+        {
+            area.InsideIds[slot] = 0;
+            _boundsEnds.Add(new ContactEvent(Ordered(area, c), Begin: false));
+        }
+    }
+
+    private static ContactPair Ordered(Collider a, Collider b) =>
+        a.Id < b.Id ? new ContactPair(a, b, a.Generation, b.Generation) : new ContactPair(b, a, b.Generation, a.Generation);
 
     private void Dispatch()
     {

@@ -85,7 +85,7 @@ public static class AtomicFile
             var dot = file.LastIndexOf('.', file.Length - 5);
             if (dot > 1
                 && int.TryParse(file.AsSpan(dot + 1, file.Length - 4 - dot - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-                && temp == TempPath(folder, file[1..dot], id) && !IsRunning(id))
+                && temp == TempPath(folder, file[1..dot], id) && !Processes.IsRunning(id))
             {
                 TryDelete(temp);
             }
@@ -95,27 +95,6 @@ public static class AtomicFile
     /// <summary>The temporary file a process writes for the file <paramref name="name"/> in <paramref name="folder"/>.</summary>
     public static string TempPath(string folder, string name, int processId) =>
         Path.Combine(folder, $".{name}.{processId.ToString(CultureInfo.InvariantCulture)}.tmp");
-
-    private static bool IsRunning(int processId)
-    {
-        if (processId == Environment.ProcessId)
-        {
-            return true;
-        }
-        try
-        {
-            using var process = System.Diagnostics.Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
 
     public static void TryDelete(string path)
     {

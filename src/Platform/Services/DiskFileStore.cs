@@ -23,11 +23,13 @@ public sealed class DiskFileStore : FileStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _notSaved = $"{Folder} cannot be written ({e.Message})";
+            _notSaved = Reason(e);
         }
     }
 
     public string Folder { get; }
+
+    public override bool WritesBehind => true;
 
     /// <summary>Set when the folder could not be written at start or the last write failed; cleared by a write that works.</summary>
     public override string? NotSaved => _notSaved;
@@ -56,7 +58,7 @@ public sealed class DiskFileStore : FileStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _notSaved = $"{Folder} cannot be written ({e.Message})";
+            _notSaved = Reason(e);
             throw;
         }
     }
@@ -71,6 +73,15 @@ public sealed class DiskFileStore : FileStore
     }
 
     public override string SetAside(string name, DateTime now) => AtomicFile.SetAside(PathOf(name), now);
+
+    /// <summary>Why a write failed, in the player's words; the system's own message goes to the log with the failure.</summary>
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the data folder is read-only",
+        // ENOSPC on Unix, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+        IOException { HResult: 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027) } => "the disk is full",
+        _ => "the data folder cannot be written",
+    };
 
     private string PathOf(string name)
     {

@@ -9,6 +9,12 @@ public abstract class FileStore
     /// <summary>Why what is written here will not last (null when it will), in words for the player.</summary>
     public abstract string? NotSaved { get; }
 
+    /// <summary>
+    /// Whether a write may run on another thread while the frames go on: true where writes wait for a
+    /// disk. Such a store takes writes of different files at once; one file is written by one writer at a time.
+    /// </summary>
+    public virtual bool WritesBehind => false;
+
     /// <summary>Where the file of that name lives, for messages.</summary>
     public abstract string Describe(string name);
 

@@ -6,8 +6,11 @@ namespace Starwake.Platform;
 
 /// <summary>
 /// The stored settings: ints and floats by case-sensitive key, kept in one file of the file store and
-/// replaced whole on every write. A damaged file is set aside and the game starts from defaults;
-/// a write that fails is logged and the value kept in memory.
+/// replaced whole on every write. Changes are written behind the frames: the changes of a frame go out
+/// together once it ends, on another thread where the store waits for a disk, and <see cref="Flush"/>
+/// writes them at once (the engine does at a screen change and at the end, the game after a win or a
+/// purchase). A damaged file is set aside and the game starts from defaults; a write that fails is
+/// logged and the value kept in memory.
 /// </summary>
 public sealed class Settings
 {
@@ -16,6 +19,9 @@ public sealed class Settings
     /// <summary>A real settings file is a few hundred bytes; anything far larger is not ours.</summary>
     private const int MaxFileBytes = 1 << 20;
 
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly FileStore _files;
@@ -23,13 +29,39 @@ public sealed class Settings
     private readonly TraceWriter _trace;
     private bool _writable = true;
     private bool _failing;
+    private bool _dirty;
+    private Task _writing = Task.CompletedTask;
+    private Exception? _behindFailure;
 
     public Settings(FileStore files, Log log, TraceWriter trace)
+        : this(files, log, trace, load: true)
+    {
+    }
+
+    private Settings(FileStore files, Log log, TraceWriter trace, bool load)
     {
         _files = files;
         _log = log;
         _trace = trace;
-        Load();
+        if (load)
+        {
+            Load();
+        }
+    }
+
+    /// <summary>These values as they stand, over another store, which is not read: what the copy is told is kept there alone.</summary>
+    internal Settings CopyOnto(FileStore files)
+    {
+        var copy = new Settings(files, _log, _trace, load: false);
+        foreach (var (k, v) in _ints)
+        {
+            copy._ints[k] = v;
+        }
+        foreach (var (k, v) in _floats)
+        {
+            copy._floats[k] = v;
+        }
+        return copy;
     }
 
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
@@ -45,7 +77,7 @@ public sealed class Settings
         {
             _trace.Begin("setting").Str("key", key).Int("value", value).End();
         }
-        Save(unchanged);
+        Changed(unchanged);
     }
 
     public void SetFloat(string key, float value)
@@ -57,7 +89,7 @@ public sealed class Settings
         {
             _trace.Begin("setting").Str("key", key).Num("value", value).End();
         }
-        Save(unchanged);
+        Changed(unchanged);
     }
 
     private void Load()
@@ -97,11 +129,23 @@ public sealed class Settings
         }
     }
 
+    /// <summary>
+    /// Takes the file as people edit it by hand: a byte-order mark, comments and trailing commas are
+    /// fine. A value that is not a number of its key's kind (a fraction or a number past the limits
+    /// among the ints; a group separator, NaN or an infinity among the floats) is left out and that key
+    /// reads as missing; only a file that is not such an object at all is damaged.
+    /// </summary>
     private bool TryParse(byte[] bytes)
     {
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8Bom))
+        {
+            text = text[Utf8Bom.Length..];
+        }
+        var skipped = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text, ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -111,49 +155,148 @@ public sealed class Settings
             {
                 foreach (var p in ints.EnumerateObject())
                 {
-                    _ints[p.Name] = p.Value.GetInt32();
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var value))
+                    {
+                        _ints[p.Name] = value;
+                    }
+                    else
+                    {
+                        skipped.Add(p.Name);
+                    }
                 }
             }
             if (root.TryGetProperty("floats", out var floats))
             {
                 foreach (var p in floats.EnumerateObject())
                 {
-                    _floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
-                        ? float.Parse(p.Value.GetString()!, CultureInfo.InvariantCulture)
-                        : p.Value.GetSingle();
+                    if (TryGetFloat(p.Value, out var value))
+                    {
+                        _floats[p.Name] = value;
+                    }
+                    else
+                    {
+                        skipped.Add(p.Name);
+                    }
                 }
             }
-            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }
+        if (skipped.Count > 0)
+        {
+            _log.Write($"settings: {_files.Describe(FileName)}: {string.Join(", ", skipped)} not a number of the key's kind; read as missing");
+        }
+        return true;
     }
 
-    /// <summary>Writes the whole file; a write that changes nothing is skipped unless the last one failed.</summary>
-    private void Save(bool unchanged)
+    private static bool TryGetFloat(JsonElement element, out float value)
     {
-        if (!_writable || (unchanged && !_failing))
+        value = 0f;
+        var parsed = element.ValueKind switch
+        {
+            JsonValueKind.Number => element.TryGetSingle(out value),
+            // Digits, sign, point and exponent only: "0,5" is not five, and "NaN" is not a number.
+            JsonValueKind.String => float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value),
+            _ => false,
+        };
+        return parsed && float.IsFinite(value);
+    }
+
+    /// <summary>A value was set; one that changes nothing needs no write unless the last one failed.</summary>
+    private void Changed(bool unchanged)
+    {
+        if (_writable && (!unchanged || _failing))
+        {
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes what changed now, once any write behind the frames has finished.</summary>
+    public void Flush()
+    {
+        _writing.Wait();
+        Report();
+        if (!_dirty)
         {
             return;
         }
+        _dirty = false;
+        var bytes = Serialize();
         try
         {
-            _files.Write(FileName, Serialize());
+            _files.Write(FileName, bytes);
+            Wrote(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Wrote(e);
+        }
+    }
+
+    /// <summary>At the end of a frame: what changed in it goes out, behind the next frames where the store allows.</summary>
+    internal void WriteBehind()
+    {
+        if (!_writing.IsCompleted)
+        {
+            return;
+        }
+        Report();
+        if (!_dirty)
+        {
+            return;
+        }
+        if (!_files.WritesBehind)
+        {
+            Flush();
+            return;
+        }
+        _dirty = false;
+        _writing = WriteElsewhere(Serialize());
+    }
+
+    // A method of its own, so the closure is made only when there is something to write.
+    private Task WriteElsewhere(byte[] bytes) => Task.Run(() =>
+    {
+        try
+        {
+            _files.Write(FileName, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _behindFailure = e;
+            return;
+        }
+        _behindFailure = null;
+    });
+
+    /// <summary>The outcome of a finished write behind the frames, told on the game's own thread.</summary>
+    private void Report()
+    {
+        if (_writing is { IsCompleted: true } done && done != Task.CompletedTask)
+        {
+            _writing = Task.CompletedTask;
+            Wrote(_behindFailure);
+            _behindFailure = null;
+        }
+    }
+
+    private void Wrote(Exception? failure)
+    {
+        if (failure is null)
+        {
             if (_failing)
             {
                 _failing = false;
                 _log.Write($"settings: saving to {_files.Describe(FileName)} works again");
             }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!_failing)
         {
-            if (!_failing)
-            {
-                _failing = true;
-                _log.Write($"settings: could not save {_files.Describe(FileName)}: {e.Message}; values kept in memory");
-            }
+            _failing = true;
+            _log.Write($"settings: could not save {_files.Describe(FileName)}: {failure.Message}; values kept in memory");
         }
     }
 
@@ -172,15 +315,12 @@ public sealed class Settings
             json.WriteStartObject("floats");
             foreach (var (k, v) in _floats)
             {
-                // Round-trip text so that a stored 1 reads back as exactly 1.
-                json.WritePropertyName(k);
+                // Round-trip text so that a stored 1 reads back as exactly 1. A value that is not finite
+                // has no number to write: it lasts this run only, as it would read back as missing.
                 if (float.IsFinite(v))
                 {
+                    json.WritePropertyName(k);
                     json.WriteRawValue(v.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
-                }
-                else
-                {
-                    json.WriteStringValue(v.ToString(CultureInfo.InvariantCulture));
                 }
             }
             json.WriteEndObject();

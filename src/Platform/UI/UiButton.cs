@@ -12,6 +12,9 @@ public sealed class UiButton : Behaviour
     /// <summary>Held down by the pointer right now (for the pressed look).</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>What the button starts is running now: it is shown held down until the game lets it go.</summary>
+    public bool Engaged { get; set; }
+
     /// <summary>Shown on the button by the host, e.g. a desktop key for the same action.</summary>
     public string? KeyHint { get; set; }
 

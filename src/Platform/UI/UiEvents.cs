@@ -5,7 +5,7 @@ namespace Starwake.Platform;
 /// <summary>Turns the frame's pointer presses into button clicks on the scene's canvases.</summary>
 internal sealed class UiEvents
 {
-    private readonly List<Canvas> _order = [];
+    private readonly List<Canvas> _order = new(16);
     private UiButton? _pressed;
 
     public void Process(Scene scene, InputState input)
@@ -25,7 +25,7 @@ internal sealed class UiEvents
             return;
         }
         var point = Canvas.FromScreen(position, input.ScreenSize);
-        var hit = HitTest(scene, point);
+        var hit = ButtonAt(scene, point);
         if (down)
         {
             Release();
@@ -58,7 +58,7 @@ internal sealed class UiEvents
     }
 
     /// <summary>Canvases from the top: higher sort order first, and of equal ones the later made.</summary>
-    private UiButton? HitTest(Scene scene, Vector2 point)
+    internal UiButton? ButtonAt(Scene scene, Vector2 point)
     {
         var canvases = scene.Canvases;
         _order.Clear();

@@ -57,8 +57,10 @@ public class AutopilotTests
         Assert.InRange(downs, 1, 600);
     }
 
-    [Fact]
-    public void The_idle_home_menu_plays_a_demo_that_any_key_ends()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    public void The_idle_home_menu_plays_a_demo_that_any_key_or_pad_button_ends(string device)
     {
         using var game = new GameHost(5, options: Attract);
         game.Engine.Settings.SetInt("levelgame", 7);
@@ -71,11 +73,60 @@ public class AutopilotTests
 
         game.Run(300);
         Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);
-        game.Engine.Input.FeedKeyDown(Key.Space);
+        if (device == "key")
+        {
+            game.Engine.Input.FeedKeyDown(Key.Space);
+        }
+        else
+        {
+            game.Engine.Input.FeedPadDown(PadButton.Start);
+        }
         game.Run(2);
         Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
         Assert.Equal(7, game.Engine.Settings.GetInt("levelgame"));
+        Assert.False(game.Engine.IsThrowaway);
     }
+
+    [Fact]
+    public void A_demo_played_to_its_end_stores_nothing_at_all()
+    {
+        using var game = new GameHost(4, options: Attract);
+        var settings = game.Engine.Settings;
+        settings.SetInt("Itemprotect", 3);
+        settings.SetInt("Itemulti", 2);
+        settings.Flush();
+        var before = Snapshot(game.DataFolder);
+        game.Load(StarwakeGame.MainMenu);
+        var log = game.Engine.Log;
+        Assert.True(game.Host.RunUntil(() => log.Recent.Contains("demo over"), 60 * 200), "the demo did not end");
+        game.Run(2);
+
+        Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
+        Assert.False(game.Engine.IsThrowaway);
+        Assert.Same(settings, game.Engine.Settings);
+        Assert.Equal(before, Snapshot(game.DataFolder));
+        Assert.Equal((3, 2, 0, 0, 0), (settings.GetInt("Itemprotect"), settings.GetInt("Itemulti"), settings.GetInt("MaxLevel"), settings.GetInt("Money"), settings.GetInt("levelgame")));
+    }
+
+    [Fact]
+    public void Escape_during_the_demo_returns_to_a_running_menu()
+    {
+        using var game = new GameHost(5, options: Attract);
+        game.Load(StarwakeGame.MainMenu);
+        game.Run((int)(AttractMode.IdleSeconds * 60) + 120);
+        Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);
+        game.Engine.Input.FeedKeyDown(Key.Back);
+        game.Run(1);
+        game.Engine.Input.FeedKeyUp(Key.Back);
+        game.Run(1);
+        Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
+    /// <summary>Every file of the folder with its bytes.</summary>
+    private static List<(string Name, string Bytes)> Snapshot(string folder) =>
+        Directory.GetFiles(folder).Order(StringComparer.Ordinal)
+            .Select(f => (Path.GetFileName(f), Convert.ToBase64String(File.ReadAllBytes(f)))).ToList();
 
     [Fact]
     public void Input_on_the_home_menu_holds_the_demo_back()

@@ -38,11 +38,10 @@ public class EnemyArtTests
     public void Every_family_has_three_distinct_bullets_and_no_two_families_look_alike()
     {
         var seen = new HashSet<string>();
-        for (var f = 0; f < EnemyBulletTemplates.FamilyCount; f++)
+        foreach (var family in EnemyBulletTemplates.All)
         {
-            var family = EnemyBulletTemplates.OfFamily(f);
-            Assert.Equal(3, family.Count);
-            foreach (var t in family)
+            Assert.Equal(3, family.Templates.Count);
+            foreach (var t in family.Templates)
             {
                 Assert.True(seen.Add(t.Prototype.Get<SpriteRenderer>()!.Sprite!.Name));
                 Assert.Equal("DanEnemy", t.Prototype.Tag);
@@ -52,9 +51,9 @@ public class EnemyArtTests
 
     private static IEnumerable<Sprite> All()
     {
-        for (var f = 0; f < EnemyBulletTemplates.FamilyCount; f++)
+        foreach (var family in EnemyBulletTemplates.All)
         {
-            foreach (var t in EnemyBulletTemplates.OfFamily(f))
+            foreach (var t in family.Templates)
             {
                 yield return t.Prototype.Get<SpriteRenderer>()!.Sprite!;
             }

@@ -37,11 +37,9 @@ public class FiringTests
     [MemberData(nameof(Choices))]
     public void The_choice_table_maps_each_code_and_draw_to_its_patterns(int code, string[] byDraw)
     {
-        using var probe = new PatternProbe();
         for (var b = 0; b < 10; b++)
         {
-            var launchers = EnemyShip.ChoiceFor(code, b);
-            var names = string.Join("+", Array.ConvertAll(launchers, l => l(probe.Ship).Pattern.Name));
+            var names = string.Join("+", Array.ConvertAll(EnemyShip.ChoiceFor(code, b), p => p.Name));
             Assert.True(byDraw[b] == names, $"code {code}, b = {b}: {names}, expected {byDraw[b]}");
         }
     }

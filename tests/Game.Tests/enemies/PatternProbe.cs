@@ -39,7 +39,7 @@ internal sealed class PatternProbe : IDisposable
     public Vector3 Start { get; private set; }
 
     /// <summary>Sets the firing point and template as a firing would, then starts the pattern.</summary>
-    public void Launch(Func<EnemyShip, PatternRun> launcher, int template = 0)
+    public void Launch(Func<EnemyShip, StepRun<FirePattern>> launcher, int template = 0)
     {
         Ship._pos = Ship._trans.Position;
         Ship.danrandom = template;

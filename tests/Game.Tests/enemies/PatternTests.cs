@@ -1,5 +1,6 @@
 using Starwake.Game.Enemies;
 using Starwake.Game.Enemies.Patterns;
+using Starwake.Platform;
 using Xunit;
 
 namespace Starwake.Game.Tests.Enemies;
@@ -33,7 +34,7 @@ public class PatternTests
         -10, -20, -30, -40, -50, -60, -70, -80, -90, -100, -110, -120, -130, -140, -150, -160, -170, -180,
     ];
 
-    private static readonly Dictionary<string, (Func<EnemyShip, PatternRun> Launch, Shot[] Shots, int Lasts)> Tables = new()
+    private static readonly Dictionary<string, (Func<EnemyShip, StepRun<FirePattern>> Launch, Shot[] Shots, int Lasts)> Tables = new()
     {
         ["dantoaEnemy"] = (s => s.dantoaEnemy(), Ring(0, 180, 160, 140, 120, 100, 80, 60, 40, 20, S, -20, -40, -60, -80, -100, -120, -140, -160), 6),
         ["danchumEnemy"] = (s => s.danchumEnemy(), Ring(0, S, 40, -40), 6),

@@ -157,7 +157,7 @@ public class StandAloneBossTests
         Assert.Equal([0.6f, 0.2f, -0.2f], fills.ConvertAll(f => MathF.Round(f, 4)));
         Assert.Equal(0f, boss.Barboss!.FillAmount);
         Assert.True(boss.GameObject.IsDestroyed);
-        Assert.False(copy.IsDestroyed);
+        Assert.True(copy.IsDestroyed);
         Assert.Equal(score + boss.ScoreValue, PlayerControler.Ins.ScorePlayer);
         Assert.Empty(play.Events("death"));
     }

@@ -37,7 +37,7 @@ public class CampaignContentTests
                 }
                 ships += wave.Count;
             }
-            var bosses = waves.SelectMany(w => w).Where(SpawnEnemyPath.IsBossCode).ToList();
+            var bosses = waves.SelectMany(w => w).Where(EnemyKinds.IsBoss).ToList();
             if (level % 5 == 0)
             {
                 int[] bandBoss = [6, 7, 8, 9, 11, 12];
@@ -88,7 +88,7 @@ public class CampaignContentTests
         var largest = Vector2.Zero;
         foreach (var code in new[] { 6, 7, 8, 9, 11, 12 })
         {
-            largest = Vector2.Max(largest, EnemyArt.For(code).Size / 2f);
+            largest = Vector2.Max(largest, EnemyKinds.ByCode[code].Art.Size / 2f);
         }
         var probe = scene.Add(new GameObject("probe"));
         for (var i = 0; i < paths.Count; i++)
@@ -131,7 +131,7 @@ public class CampaignContentTests
             Assert.NotNull(ship.Get<EnemyShip>());
             var shape = ship.Get<Collider>()!;
             Assert.Equal(ContactLayers.EnemyShip, shape.Layer);
-            var boss = SpawnEnemyPath.IsBossCode(code);
+            var boss = EnemyKinds.IsBoss(code);
             Assert.Equal(!boss, shape.Enabled);
             var size = ship.Get<SpriteRenderer>()!.Sprite!.Size;
             if (boss)
@@ -151,9 +151,8 @@ public class CampaignContentTests
     public void Every_ship_sprite_paints_its_own_picture()
     {
         var pictures = new HashSet<string>();
-        for (var code = 0; code <= EnemyArt.Count; code++)
+        foreach (var sprite in EnemyKinds.ByCode.Select(k => k.Art).Append(ShipArt.Player))
         {
-            var sprite = code < EnemyArt.Count ? EnemyArt.For(code) : ShipArt.Player;
             var pixels = new byte[sprite.PixelWidth * sprite.PixelHeight * 4];
             sprite.Painter!(pixels, sprite.PixelWidth, sprite.PixelHeight);
             var lit = 0;

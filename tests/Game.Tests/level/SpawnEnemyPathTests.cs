@@ -1,5 +1,6 @@
 using Starwake.Game.Level;
 using Starwake.Game.Player;
+using Starwake.Game.Screens;
 using Starwake.Platform;
 using Xunit;
 
@@ -180,7 +181,7 @@ public class SpawnEnemyPathTests
         {
             foreach (var ship in PlayFixture.Ships())
             {
-                if (!tweens.IsTweening(ship.Transform) || ship.Get<Collider>()!.Enabled && SpawnEnemyPath.IsBossCode(ship.index))
+                if (!tweens.IsTweening(ship.Transform) || ship.Get<Collider>()!.Enabled && EnemyKinds.IsBoss(ship.index))
                 {
                     ship.EnemyDie();
                 }

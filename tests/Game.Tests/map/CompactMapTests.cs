@@ -1,4 +1,5 @@
 using Starwake.Game.Art;
+using Starwake.Game.Progress;
 using Starwake.Game.Progress.Compact;
 using Starwake.Platform;
 using Xunit;
@@ -20,26 +21,20 @@ public class CompactMapTests
         game.Host.Run(2);
     }
 
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(499, 0)]
-    [InlineData(500, 1)]
-    [InlineData(699, 1)]
-    [InlineData(700, 2)]
-    [InlineData(1800, 2)]
-    [InlineData(1801, 3)]
-    public void Stars_follow_the_score_of_a_win(int score, int stars) => Assert.Equal(stars, levelitem.StarsFor(score));
-
     [Fact]
-    public void Each_chip_shows_its_own_level_its_face_and_the_stars_of_its_last_win()
+    public void Each_chip_shows_its_own_level_the_map_s_boss_faces_and_the_stars_of_its_record()
     {
         using var game = new MapGame();
+        var results = LevelResults.Fresh(30);
+        results[1].NumStar = 1;
+        results[2].NumStar = 2;
+        results[3].NumStar = 3;
+        results[19].NumStar = 3;
+        ReadWriteFile.SaveList(game.Engine, results, "score");
         game.Settings.SetInt("MaxLevel", 16);
         game.Settings.SetInt("levelgame", 7);
-        game.Settings.SetInt("ScoreLevel2", 600);
-        game.Settings.SetInt("ScoreLevel3", 1800);
-        game.Settings.SetInt("ScoreLevel4", 2500);
-        game.Settings.SetInt("ScoreLevel20", 2500);
+        // A later win of level 4 under 500 keeps its three stars on the record.
+        game.Settings.SetInt("ScoreLevel4", 300);
         OpenCompact(game);
 
         for (var level = 1; level <= 30; level++)
@@ -49,12 +44,12 @@ public class CompactMapTests
             Assert.Equal(level.ToString(), chip.Transform.GetChild(LevelControler.LabelChild).GameObject.Get<UiText>()!.Text);
             var face = level > 16 ? MapArtPanels.ChipLocked
                 : level == 7 ? MapArtPanels.ChipPlay
-                : level is 5 or 10 ? MapArtPanels.ChipBoss
+                : level % 5 == 0 ? MapArtPanels.ChipBoss
                 : MapArtPanels.ChipOpen;
             Assert.Same(face, chip.Get<UiImage>()!.Sprite);
         }
         Assert.Equal([0, 1, 2, 3, 0], Enumerable.Range(1, 5).Select(l => StarsShown(Chip(game, l))));
-        // A locked level shows no result, whatever is stored for it.
+        // A locked level shows no result, whatever its record holds.
         Assert.Equal(0, StarsShown(Chip(game, 20)));
 
         game.Tap(Chip(game, 17));

@@ -121,7 +121,7 @@ public class LevelMapTests
     }
 
     [Fact]
-    public void Pages_turn_by_arrow_and_key_and_a_tap_reaches_only_the_page_shown()
+    public void Pages_turn_by_arrow_and_shoulder_and_a_tap_reaches_only_the_page_shown()
     {
         using var game = new MapGame();
         game.Settings.SetInt("MaxLevel", 14);
@@ -129,7 +129,9 @@ public class LevelMapTests
         Assert.True(game.Level(11).GameObject.ActiveSelf);
         Assert.Same(game.Level(14).Transform, game.Scene.Find("planelv")!.Transform.Parent);
 
-        game.Press(Key.Left);
+        game.Engine.Input.FeedPadDown(PadButton.LB);
+        game.Engine.Input.FeedPadUp(PadButton.LB);
+        game.Host.Step();
         Assert.True(game.Level(1).GameObject.ActiveSelf);
         Assert.False(game.Level(11).GameObject.ActiveSelf);
         Assert.Equal("1 / 3", game.Find<UiText>("Page").Text);

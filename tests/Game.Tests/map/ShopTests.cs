@@ -129,6 +129,32 @@ public class ShopTests
         Assert.False(game.Actions.BtnPow.Interactable);
     }
 
+    [Fact]
+    public void Stored_numbers_at_the_limit_stay_at_the_limit_through_purchases()
+    {
+        using var game = new MapGame();
+        game.Settings.SetInt("Money", int.MaxValue);
+        game.Settings.SetInt("Itemulti", int.MaxValue);
+        game.Settings.SetInt("ScoreDan", int.MaxValue - 3);
+        game.OpenMap();
+
+        game.Tap(game.Scene.Find("BtnShop")!);
+        game.Host.Run(1);
+        game.Tap(game.Scene.Find("Ultimate")!.Transform.Find("BtnBuy")!.GameObject);
+        game.Actions.SetPower();
+
+        Assert.Equal(int.MaxValue, game.Settings.GetInt("Itemulti"));
+        Assert.Equal(int.MaxValue, game.Settings.GetInt("ScoreDan"));
+        Assert.Equal(int.MaxValue - 1000 - game.Actions.listMoney[0], game.Settings.GetInt("Money"));
+
+        // A bought count at the limit has no next price: nothing is sold and nothing breaks.
+        game.Settings.SetInt("index", int.MaxValue);
+        game.OpenMap();
+        Assert.False(game.Actions.BtnPow.Interactable);
+        game.Actions.SetPower();
+        Assert.Equal(int.MaxValue, game.Settings.GetInt("index"));
+    }
+
     [Theory]
     [InlineData(299, 0)]
     [InlineData(1_000_000, 2)]

@@ -36,18 +36,42 @@ public class ChargeTests
     }
 
     [Fact]
-    public void A_second_ultimate_overlaps_the_first_whose_end_already_sets_level_3()
+    public void A_second_shield_or_ultimate_while_one_runs_spends_nothing_and_its_button_shows_it_running()
     {
-        using var fight = new CombatFixture(ultimates: 2);
+        using var fight = new CombatFixture(shields: 2, ultimates: 2);
         fight.Run(1);
+        var protect = Button(fight, healthBar.ProtectButton);
+        var ultimate = Button(fight, healthBar.UltimateButton);
+        var health = CombatFixture.Health;
+        health.Showprotected();
         CombatFixture.Ship.Ultimate();
+        Assert.True(protect.Engaged && ultimate.Engaged);
+
         fight.Run(120);
+        var input = fight.Engine.Input;
+        input.FeedKeyDown(ChargeKeys.ShieldKey);
+        input.FeedKeyDown(ChargeKeys.UltimateKey);
+        fight.Run(1);
+        health.Showprotected();
         CombatFixture.Ship.Ultimate();
-        fight.Run(180);
+        var settings = fight.Engine.Settings;
+        Assert.Equal((1, 1, 1, 1), (health.protect, health.ulti, settings.GetInt(StoredKeys.ItemProtect), settings.GetInt(StoredKeys.ItemUlti)));
+        Assert.Single(fight.Events("shield"));
+        Assert.Single(fight.Events("ultimate"));
+        Assert.Equal(1, fight.Events("sound").Count(e => e.GetProperty("clip").GetString() == "ulti"));
+
+        // The first runs its full 5 s, then the buttons let go and the next press spends a charge again.
+        fight.Run(178);
+        Assert.True(health.Baoveobj!.ActiveSelf);
+        Assert.Equal(4, CombatFixture.Ship.status);
+        fight.Run(1);
+        Assert.False(health.Baoveobj.ActiveSelf);
         Assert.Equal(3, CombatFixture.Ship.status);
-        CombatFixture.Ship.status = 4;
-        fight.Run(120);
-        Assert.Equal(3, CombatFixture.Ship.status);
+        Assert.False(protect.Engaged || ultimate.Engaged);
+        health.Showprotected();
+        CombatFixture.Ship.Ultimate();
+        Assert.Equal((0, 0), (health.protect, health.ulti));
+        Assert.True(protect.Engaged && ultimate.Engaged);
     }
 
     [Theory]
@@ -132,6 +156,30 @@ public class ChargeTests
         Assert.True(CombatFixture.Health.Baoveobj!.ActiveSelf);
         Assert.Equal(4, CombatFixture.Ship.status);
         Assert.Single(fight.Events("shield"));
+    }
+
+    [Fact]
+    public void The_pads_x_and_y_spend_the_charges_and_the_badges_name_the_device_used_last()
+    {
+        using var fight = new CombatFixture(shields: 2, ultimates: 2);
+        fight.Run(1);
+        var input = fight.Engine.Input;
+        var protect = Button(fight, healthBar.ProtectButton);
+        var ultimate = Button(fight, healthBar.UltimateButton);
+        input.FeedPadDown(ChargeKeys.ShieldPad);
+        input.FeedPadDown(ChargeKeys.UltimatePad);
+        fight.Run(1);
+        Assert.Equal((1, 1), (CombatFixture.Health.protect, CombatFixture.Health.ulti));
+        Assert.Equal(("X", "Y"), (protect.KeyHint, ultimate.KeyHint));
+
+        // A stick resting inside its dead zone is no use of the pad; a key is.
+        input.FeedKeyDown(Key.Left);
+        input.FeedStick(new System.Numerics.Vector2(0.1f, 0f));
+        fight.Run(1);
+        Assert.Equal(("Q", "E"), (protect.KeyHint, ultimate.KeyHint));
+        input.FeedStick(new System.Numerics.Vector2(0.9f, 0f));
+        fight.Run(1);
+        Assert.Equal(("X", "Y"), (protect.KeyHint, ultimate.KeyHint));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Starwake.Game.Enemies;
 using Starwake.Game.Screens;
+using Starwake.Game.Tests.Level;
 using Starwake.Platform;
 using Xunit;
 
@@ -135,11 +137,38 @@ public class HealthTests
     }
 
     [Fact]
-    public void Touching_the_boss_is_fatal_whatever_the_health_even_after_the_win()
+    public void Ramming_a_wave_boss_costs_the_contact_damage_and_a_guard_and_the_boss_takes_one_base_hit()
     {
         using var fight = new CombatFixture();
         fight.Run(1);
-        CombatFixture.Manager.isShowWin = true;
+        // Only the ram may touch the boss.
+        CombatFixture.Gun.Enabled = false;
+        fight.Scene.Find("Pet")?.SetActive(false);
+        PlayFixture.Spawner._value = 6;
+        var boss = fight.Spawn(EnemyTemplates.ByCode[6]);
+        var ship = boss.Get<EnemyShip>()!;
+        // As at the end of its entry.
+        boss.Get<Collider>()!.Enabled = true;
+        fight.Run(1);
+        Assert.Equal(90f, CombatFixture.Manager.cur_Health);
+        Assert.True(boss.ActiveSelf);
+        Assert.Equal(7000f - ProjectileTemplates.BaseDamage, ship.healthEnemy);
+        Assert.Empty(fight.Events("death"));
+        Assert.False(Hull.Enabled);
+        Assert.Equal("player1", AnimationState);
+
+        // Still on the boss when the guard ends: one more ram, not one a frame.
+        fight.Run(302);
+        Assert.Equal(80f, CombatFixture.Manager.cur_Health);
+        Assert.Equal(7000f - 2 * ProjectileTemplates.BaseDamage, ship.healthEnemy);
+        Assert.Equal(2, fight.Events("contact").Count);
+    }
+
+    [Fact]
+    public void Touching_the_stand_alone_boss_is_fatal_whatever_the_health()
+    {
+        using var fight = new CombatFixture();
+        fight.Run(1);
         fight.Engine.Time.TimeScale = 0.5f;
         var ship = CombatFixture.Ship.GameObject;
         fight.Scene.Instantiate(CombatFixture.Boss, fight.ShipAt, Quaternion.Identity);
@@ -153,7 +182,7 @@ public class HealthTests
     }
 
     [Fact]
-    public void With_contact_immunity_nothing_hurts_and_with_the_win_up_only_the_boss_does()
+    public void With_contact_immunity_or_with_the_win_up_nothing_hurts()
     {
         using var fight = new CombatFixture();
         fight.Run(1);
@@ -169,8 +198,12 @@ public class HealthTests
         CombatFixture.Manager.isShowWin = true;
         won.HitWithBullet(30);
         won.Spawn(EnemyTemplates.ByCode[1]);
+        won.Scene.Instantiate(CombatFixture.Boss, won.ShipAt, Quaternion.Identity);
         won.Run(2);
         Assert.Equal(100f, CombatFixture.Manager.cur_Health);
         Assert.Empty(won.Events("contact"));
+        Assert.False(CombatFixture.Manager.isShowGameOver);
+        Assert.False(CombatFixture.Manager.Popuplose!.ActiveSelf);
+        Assert.Empty(won.Events("lose"));
     }
 }

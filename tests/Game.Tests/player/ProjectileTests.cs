@@ -12,6 +12,8 @@ public class ProjectileTests
     [Theory]
     [InlineData(0, 50)]
     [InlineData(30, 80)]
+    // A stored bonus at the limit saturates: the shot still hurts, it never wraps round to healing.
+    [InlineData(int.MaxValue, int.MaxValue)]
     public void Every_shot_carries_the_upgrade_bonus_from_its_first_moment_and_only_once(int bonus, int damage)
     {
         using var fight = new CombatFixture(bonus: bonus);

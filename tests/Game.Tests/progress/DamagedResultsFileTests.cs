@@ -22,13 +22,12 @@ public class DamagedResultsFileTests
         { "a count beyond the array", (Good with { Size = 5 }).Build() },
         { "a negative count", (Good with { Size = -1 }).Build() },
         { "a null inside the count", (Good with { Size = 4 }).Build() },
-        { "a record past the count", (Good with { Size = 2 }).Build() },
-        { "one record twice", (Good with { Refs = [4, 4, 5] }).Build() },
+        { "a list slot pointing at the list", (Good with { Refs = [4, 1, 5] }).Build() },
+        { "a slot pointing nowhere", (Good with { Refs = [4, 9, 5] }).Build() },
         { "a huge array of nulls", ResultsStream.Of(Array.MaxLength).Build() },
         { "an array longer than any list we keep", ResultsStream.Of(ResultsListReader.MaxLength + 1).Build() },
         { "a string as the root", new NrbfBytes().Byte(0).Int(1).Int(-1).Int(1).Int(0).Byte(6).Int(1).Str("score").Byte(11).ToArray() },
         { "deeply nested objects", DeepNest(50_000) },
-        { "a wrongly declared item array", (Good with { ArrayType = "Starwake.Game.Progress.Other[]" }).Build() },
         { "a file too large to be ours", new byte[ResultsListReader.MaxFileBytes + 1] },
     };
 
@@ -46,6 +45,25 @@ public class DamagedResultsFileTests
         var kept = Assert.Single(Directory.GetFiles(game.DataFolder, "score.sk.damaged-*"));
         Assert.Equal(content, File.ReadAllBytes(kept));
         Assert.Contains(game.Engine.Log.Recent, line => line.StartsWith("score.sk could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pipe_or_a_folder_in_place_of_the_file_is_set_aside_without_waiting_on_it()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "named pipes in folders are a Unix thing");
+        using var game = new GameHost();
+        var path = Path.Combine(game.DataFolder, "score.sk");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+        }
+        Assert.Null(ReadWriteFile.ReadList(game.Engine, "score"));
+        Directory.CreateDirectory(path);
+        Assert.Null(ReadWriteFile.ReadList(game.Engine, "score"));
+
+        Assert.Equal(2, Directory.GetFileSystemEntries(game.DataFolder, "score.sk.damaged-*").Length);
+        ReadWriteFile.SaveList(game.Engine, LevelResults.Fresh(30), "score");
+        Assert.Equal(30, ReadWriteFile.ReadList(game.Engine, "score")!.Count);
     }
 
     [Fact]

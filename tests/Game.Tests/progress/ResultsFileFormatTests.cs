@@ -59,10 +59,26 @@ public class ResultsFileFormatTests
         Assert.Equal(expected, ResultsListWriter.Write(grown));
     }
 
-    [Fact]
-    public void A_file_written_by_another_version_of_the_game_is_read()
+    private static readonly ResultsStream Three = ResultsStream.Of(4, (3, 10), (-1, 0), (2, 5));
+
+    public static TheoryData<string, byte[], int[]> Encodings => new()
     {
-        var older = ResultsStream.Of(4, (3, 0), (1, 0)) with { Library = "Starwake.Game, Version=0.9.0.0, Culture=neutral, PublicKeyToken=null" };
-        Assert.Equal([3, 1], ResultsListReader.Read(older.Build()).Select(r => r.NumStar));
+        { "as the game writes it", Three.Build(), [3, -1, 2] },
+        { "a list built from an array: no spare slots, counter 0", (ResultsStream.Of(3, (3, 10), (-1, 0), (2, 5)) with { Version = 0 }).Build(), [3, -1, 2] },
+        { "a list edited after it was filled", (Three with { Version = 17 }).Build(), [3, -1, 2] },
+        { "a counter that has wrapped round", (Three with { Version = int.MinValue }).Build(), [3, -1, 2] },
+        { "a list after a removal: a record kept past the count", (Three with { Size = 2, Version = 4 }).Build(), [3, -1] },
+        { "one record in two slots", (Three with { Refs = [4, 4, 5] }).Build(), [3, 3, -1] },
+        { "records referenced out of order", (Three with { Refs = [6, 5, 4] }).Build(), [2, -1, 3] },
+        { "records inside the item array", (Three with { Inline = true }).Build(), [3, -1, 2] },
+        { "another version of the game", (Three with { Library = "Starwake.Game, Version=0.9.0.0, Culture=neutral, PublicKeyToken=null" }).Build(), [3, -1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void Every_encoding_of_the_list_that_the_format_allows_is_read(string what, byte[] file, int[] stars)
+    {
+        var read = ResultsListReader.Read(file);
+        Assert.True(stars.SequenceEqual(read.Select(r => r.NumStar)), what);
     }
 }

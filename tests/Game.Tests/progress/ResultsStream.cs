@@ -25,6 +25,12 @@ internal sealed record ResultsStream
     public int ArrayLength { get; init; }
     public int? Size { get; init; }
 
+    /// <summary>The list's modification counter; by default the record count, as appending leaves it.</summary>
+    public int? Version { get; init; }
+
+    /// <summary>The records written inside the item array instead of after it, by reference.</summary>
+    public bool Inline { get; init; }
+
     /// <summary>Object ids the array points at; by default one fresh id per record from 4.</summary>
     public int[]? Refs { get; init; }
 
@@ -44,13 +50,20 @@ internal sealed record ResultsStream
             b.Str(name);
         }
         b.Byte(4).Byte(0).Byte(0).Str(ArrayType).Int(2).Byte(8).Byte(8);
-        b.Byte(9).Int(3).Int(Size ?? Records.Length).Int(Records.Length);
+        b.Byte(9).Int(3).Int(Size ?? Records.Length).Int(Version ?? Records.Length);
 
         b.Byte(7).Int(3).Byte(0).Int(1).Int(ArrayLength).Byte(4).Str(RecordType).Int(2);
         var refs = Refs ?? [.. Enumerable.Range(4, Records.Length)];
-        foreach (var id in refs)
+        if (Inline)
         {
-            b.Byte(9).Int(id);
+            WriteRecords(b);
+        }
+        else
+        {
+            foreach (var id in refs)
+            {
+                b.Byte(9).Int(id);
+            }
         }
         var nulls = ArrayLength - refs.Length;
         if (nulls == 1)
@@ -65,7 +78,16 @@ internal sealed record ResultsStream
         {
             b.Byte(14).Int(nulls);
         }
+        if (!Inline)
+        {
+            WriteRecords(b);
+        }
+        b.Byte(11);
+        return b.Raw(Tail).ToArray();
+    }
 
+    private void WriteRecords(NrbfBytes b)
+    {
         for (var i = 0; i < Records.Length; i++)
         {
             if (i == 0)
@@ -92,8 +114,6 @@ internal sealed record ResultsStream
             Value(b, Records[i].Stars);
             Value(b, Records[i].Best);
         }
-        b.Byte(11);
-        return b.Raw(Tail).ToArray();
     }
 
     private void Value(NrbfBytes b, int value)

@@ -71,20 +71,20 @@ public class PauseTests
     }
 
     [Fact]
-    public void The_shade_of_the_pause_panel_keeps_presses_off_the_pause_button()
+    public void The_shade_of_the_pause_panel_keeps_presses_off_the_pause_button_and_a_second_back_resumes()
     {
         using var play = Playing(3);
         Pointer.Back(play.Game.Host);
-        Pointer.Back(play.Game.Host);
         var pause = play.Engine.Scene.Find(Pause.ObjectName)!.Get<Pause>()!;
         Assert.True(pause.checktrue);
-        Assert.Equal(2, play.Events("pause").Count);
 
         Pointer.Press(play.Game.Host, "BtnPause");
-        Assert.Equal(2, play.Events("pause").Count);
-        Pointer.Press(play.Game.Host, "BtnResume");
+        Assert.Single(play.Events("pause"));
+        Pointer.Back(play.Game.Host);
         Assert.False(pause.checktrue);
         Assert.Equal(1f, play.Engine.Time.TimeScale);
+        Assert.Single(play.Events("resume"));
+        Assert.Equal(1, Clicks(play));
     }
 
     public static TheoryData<string> Ends => ["win", "lose"];
@@ -136,6 +136,105 @@ public class PauseTests
         play.Run(60);
         Assert.Equal(0f, backdrop.TextureOffset.X);
         Assert.Equal(before.Y + 0.5f, backdrop.TextureOffset.Y, 4);
+    }
+
+    public static TheoryData<string> MenuWays => ["pointer", "keys"];
+
+    [Theory]
+    [MemberData(nameof(MenuWays))]
+    public void Restart_from_the_pause_menu_plays_the_level_again_with_time_running(string way)
+    {
+        using var play = Playing(6);
+        var host = play.Game.Host;
+        Pointer.Back(host);
+        play.Run(1);
+        if (way == "pointer")
+        {
+            Pointer.Press(host, "BtnRestart");
+        }
+        else
+        {
+            Keys.Press(host, "down enter");
+        }
+        Assert.Equal(2, play.Events("screen").Count(e => e.GetProperty("name").GetString() == StarwakeGame.PlayScreen));
+        Assert.Equal(1f, play.Engine.Time.TimeScale);
+        Assert.Equal(6, PlayFixture.Manager.levelgame);
+        Assert.Equal(1, Clicks(play));
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuWays))]
+    public void The_level_map_from_the_pause_menu_stores_nothing_of_the_unfinished_level(string way)
+    {
+        using var play = Playing(2);
+        var host = play.Game.Host;
+        PlayerControler.Ins.ScorePlayer = 900;
+        Pointer.Back(host);
+        play.Run(1);
+        var settingsBefore = play.Events("setting").Count;
+        if (way == "pointer")
+        {
+            Pointer.Press(host, "BtnMap");
+        }
+        else
+        {
+            Keys.Press(host, "s s pad:a");
+        }
+        Assert.Equal(StarwakeGame.MapLevel, play.Engine.Scene.Name);
+        Assert.Equal(1f, play.Engine.Time.TimeScale);
+        play.Run(3);
+        Assert.Equal(settingsBefore, play.Events("setting").Count);
+        Assert.Empty(play.Events("win"));
+    }
+
+    [Fact]
+    public void The_pads_start_button_pauses_and_resumes_and_b_resumes_from_the_menu()
+    {
+        using var play = Playing(4);
+        var host = play.Game.Host;
+        var time = play.Engine.Time;
+        Keys.Press(host, "pad:start");
+        Assert.Equal(0f, time.TimeScale);
+        Keys.Press(host, "pad:start");
+        Assert.Equal(1f, time.TimeScale);
+        // B does nothing in play; on the open menu it is back, which resumes.
+        Keys.Press(host, "pad:b");
+        Assert.Equal(1f, time.TimeScale);
+        Keys.Press(host, "pad:start");
+        play.Run(1);
+        Keys.Press(host, "pad:b");
+        Assert.Equal(1f, time.TimeScale);
+        Assert.Equal(2, play.Events("pause").Count);
+        Assert.Equal(2, play.Events("resume").Count);
+    }
+
+    [Fact]
+    public void A_pad_pulled_out_in_play_pauses_once_and_plugging_it_back_changes_nothing()
+    {
+        using var play = Playing(4);
+        var input = play.Engine.Input;
+        var time = play.Engine.Time;
+        // No pad yet: nothing to lose.
+        input.FeedPadConnected(false);
+        play.Run(1);
+        Assert.Equal(1f, time.TimeScale);
+
+        input.FeedPadConnected(true);
+        input.FeedPadDown(PadButton.DPadLeft);
+        play.Run(5);
+        input.FeedPadConnected(false);
+        play.Run(1);
+        Assert.Equal(0f, time.TimeScale);
+        Assert.True(Panel(play).ActiveSelf);
+        // A pad that went lets go of what it held.
+        Assert.False(input.PadHeld(PadButton.DPadLeft));
+
+        input.FeedPadConnected(true);
+        play.Run(1);
+        input.FeedPadConnected(false);
+        play.Run(1);
+        Assert.Single(play.Events("pause"));
+        Assert.Equal(0f, time.TimeScale);
     }
 
     [Fact]

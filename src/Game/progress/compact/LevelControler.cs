@@ -4,8 +4,8 @@ using Starwake.Platform;
 namespace Starwake.Game.Progress.Compact;
 
 /// <summary>
-/// The compact level map: numbers its child buttons from 1 and skins them locked, open or boss; the
-/// button of the level last started keeps its laid-out face.
+/// The compact level map: numbers its child buttons from 1 and skins them locked, open or boss (the
+/// same boss levels as the level map); the button of the level last started keeps its laid-out face.
 /// </summary>
 public sealed class LevelControler : Behaviour
 {
@@ -21,9 +21,6 @@ public sealed class LevelControler : Behaviour
 
     /// <summary>The number the next button gets.</summary>
     public static int index = 1;
-
-    /// <summary>On this map only levels 5 and 10 wear the boss face.</summary>
-    public static bool IsBossLevel(int level) => level is 5 or 10;
 
     public override void OnFirstFrame() => SetNameLevel();
 
@@ -48,7 +45,7 @@ public sealed class LevelControler : Behaviour
             }
             else if (index != lastStarted)
             {
-                ButtonFace.Set(button.GameObject, IsBossLevel(index) ? lvBoss : lvOn);
+                ButtonFace.Set(button.GameObject, LevelController.IsBossLevel(index) ? lvBoss : lvOn);
             }
             index += 1;
         }

@@ -3,7 +3,7 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Progress.Compact;
 
-/// <summary>A button of the compact level map: starts its level and shows the stars of its own last win.</summary>
+/// <summary>A button of the compact level map: starts its level and shows the stars its level's record holds.</summary>
 public sealed class levelitem : Behaviour
 {
     public static GameObject? Ins;
@@ -18,15 +18,6 @@ public sealed class levelitem : Behaviour
 
     private int MaxLevel;
 
-    /// <summary>Stars of a win by its score: 500 to 699 one, 700 to 1800 two, above 1800 three.</summary>
-    public static int StarsFor(int score) => score switch
-    {
-        < 500 => 0,
-        < 700 => 1,
-        <= 1800 => 2,
-        _ => 3,
-    };
-
     public override void OnFirstFrame()
     {
         (Get<UiButton>() ?? throw new InvalidOperationException($"level button \"{GameObject.Name}\" has no button")).AddListener(itemlevelclick);
@@ -34,14 +25,18 @@ public sealed class levelitem : Behaviour
         ShowStars();
     }
 
-    /// <summary>An open level shows the stars that the score of its last win earned.</summary>
+    /// <summary>
+    /// An open level shows the stars of its record in the results list the level map read, as the map
+    /// does: a later win under 500 leaves them, where the last score alone would show none.
+    /// </summary>
     private void ShowStars()
     {
         MaxLevel = Engine.Settings.GetInt(StoredKeys.MaxLevel, 1);
         var stars = 0;
-        if (int.TryParse(GameObject.Name, out var level) && level >= 1 && level <= MaxLevel)
+        if (int.TryParse(GameObject.Name, out var level) && level >= 1 && level <= MaxLevel
+            && LevelController.Instance?.LevelsInfor is { } results && level <= results.Count)
         {
-            stars = StarsFor(Engine.Settings.GetInt(StoredKeys.ScoreLevel(level)));
+            stars = Math.Max(results[level - 1].NumStar, 0);
         }
         star1.SetActive(stars >= 1);
         star2.SetActive(stars >= 2);
