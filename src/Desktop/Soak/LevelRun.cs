@@ -6,8 +6,8 @@ internal readonly record struct LevelRun(int Level, LevelOutcome Outcome, long F
     public override string ToString() => Outcome switch
     {
         LevelOutcome.Won => $"level {Level} won in {Frames} frames, score {Score}, stars {Stars}",
-        LevelOutcome.Lost => $"level {Level} lost in {Frames} frames, score {Score}",
-        LevelOutcome.TimedOut => $"level {Level} not finished after {Frames} frames, score {Score}",
+        LevelOutcome.Lost => $"level {Level} lost in {Frames} frames, score {Score}, stars {Stars}",
+        LevelOutcome.TimedOut => $"level {Level} not finished after {Frames} frames, score {Score}, stars {Stars}",
         _ => $"level {Level} could not be started from the level map",
     };
 }

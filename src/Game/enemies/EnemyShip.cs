@@ -38,6 +38,7 @@ public sealed partial class EnemyShip : Behaviour
     private readonly Action _endFlash;
     private readonly StepRuns<FirePattern> _runs;
     private Collider? _shape;
+    private Vector3[] _entry = [];
 
     public EnemyShip()
     {
@@ -127,8 +128,9 @@ public sealed partial class EnemyShip : Behaviour
     }
 
     /// <summary>
-    /// Starts the entry along path <paramref name="pathindex"/> from its first point. The formation
-    /// slot <paramref name="enPost"/> is not used: a ship holds where its path ends.
+    /// Starts the entry along path <paramref name="pathindex"/> from its first point. An ordinary ship's
+    /// entry ends at its formation slot <paramref name="enPost"/> instead of the path's last point, and it
+    /// holds there; a boss flies the path as it is, to the boss post.
     /// </summary>
     public void DiChuyen(Vector3 enPost, int pathindex, float duration)
     {
@@ -154,7 +156,19 @@ public sealed partial class EnemyShip : Behaviour
             var period = random.Range(rules.PeriodMin, rules.PeriodMax);
             InvokeRepeating(FireTimer, first, period, _spawnDanEnemy);
         }
-        tweens.MovePath(_trans, path, duration, 1);
+        tweens.MovePath(_trans, EntryTo(path, enPost), duration, 1);
+    }
+
+    /// <summary>The path with its last point moved to the slot, in a buffer the ship keeps (the tween copies it).</summary>
+    private Vector3[] EntryTo(Vector3[] path, Vector3 slot)
+    {
+        if (_entry.Length != path.Length)
+        {
+            _entry = new Vector3[path.Length];
+        }
+        Array.Copy(path, _entry, path.Length);
+        _entry[^1] = slot;
+        return _entry;
     }
 
     /// <summary>

@@ -15,7 +15,15 @@ namespace Starwake.Game.Level;
 public sealed class SpawnEnemyPath : Behaviour
 {
     private const string SpawnTimer = nameof(SpawnEnemy);
-    private static readonly Vector3 SlotOrigin = new(-1.5f, 2.75f, 0f);
+
+    /// <summary>Top middle of a wave's formation, high over the field, clear of the HUD above it.</summary>
+    public static readonly Vector3 SlotOrigin = new(0f, 3.45f, 0f);
+
+    /// <summary>Ships of a wave in one formation row: five fill the field's width.</summary>
+    public const int RowLength = 5;
+
+    /// <summary>Room between neighbours of a row beyond the formation cell's width.</summary>
+    private const float ColumnGap = 0.25f;
 
     private readonly Action _spawnEnemy;
     private bool _stallReported;
@@ -181,13 +189,29 @@ public sealed class SpawnEnemyPath : Behaviour
         return true;
     }
 
-    /// <summary>Starts the ship on its path from its formation slot and remembers the path index for the next ship.</summary>
+    /// <summary>Starts the ship on its path to its formation slot and remembers the path index for the next ship.</summary>
     public void EnemyPath(GameObject obj, Vector3 vitri, int pathIndex, float duration)
     {
-        var slot = vitri + new Vector3(width * _indexValue, -height * _indexTurnEnemy, 0f);
+        var slot = vitri + FormationOffset(_indexValue, NumMaxIndex);
         obj.Get<EnemyShip>()?.DiChuyen(slot, pathIndex, duration);
         listobj.Add(obj);
         Engine.Settings.SetInt(StoredKeys.Path, pathIndex);
+    }
+
+    /// <summary>
+    /// Where ship <paramref name="index"/> of a wave of <paramref name="count"/> holds, from the top middle
+    /// of the formation: rows of up to five, as even as they go, centred, a formation cell apart, so no
+    /// ship of a wave holds on another's spot. The previous wave is gone before a wave comes, so every
+    /// wave has the whole formation.
+    /// </summary>
+    public Vector3 FormationOffset(int index, int count)
+    {
+        var rows = Math.Max(1, (count + RowLength - 1) / RowLength);
+        var perRow = Math.Max(1, (count + rows - 1) / rows);
+        var row = index / perRow;
+        var inRow = Math.Clamp(count - row * perRow, 1, perRow);
+        var x = (index % perRow - (inRow - 1) / 2f) * (width + ColumnGap);
+        return new Vector3(x, -height * row, 0f);
     }
 
     private void ReportStall(int templateCount)

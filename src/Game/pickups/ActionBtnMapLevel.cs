@@ -19,6 +19,9 @@ public sealed class ActionBtnMapLevel : Behaviour
     public const string BackKeyHint = "ESC";
     private const string BackPadHint = "B";
 
+    /// <summary>Shown for the price once every upgrade on the list is bought.</summary>
+    public const string MaxedOut = "MAX";
+
     public required GameObject PopupShop;
     public required GameObject PopupUpgrade;
     public required UiButton BtnBack;
@@ -55,14 +58,14 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
-    /// <summary>An upgrade needs a next price to show after it; the last price of the list is final.</summary>
-    public bool CanUpgrade => index >= 0 && index < listMoney.Count - 1;
+    /// <summary>Every price on the list can be bought, the last one too; after it the price reads MAX.</summary>
+    public bool CanUpgrade => index >= 0 && index < listMoney.Count;
 
     /// <summary>An upgrade is left and the balance covers its price.</summary>
     private bool CanBuy => CanUpgrade && Engine.Settings.GetInt(StoredKeys.Money) >= listMoney[index];
 
     /// <summary>How many upgrades the price list offers in all.</summary>
-    public int UpgradeCount => Math.Max(listMoney.Count - 1, 0);
+    public int UpgradeCount => listMoney.Count;
 
     /// <summary>The bar's fill: the upgrades bought out of all there are.</summary>
     public float BoughtShare => UpgradeCount == 0 ? 0f : Math.Clamp((float)index / UpgradeCount, 0f, 1f);
@@ -150,7 +153,7 @@ public sealed class ActionBtnMapLevel : Behaviour
         PopupUpgrade.SetActive(false);
     }
 
-    /// <summary>Buys one power upgrade when the balance covers the price and a next price exists.</summary>
+    /// <summary>Buys one power upgrade when the balance covers the price and one is left on the list.</summary>
     public void SetPower()
     {
         index = Engine.Settings.GetInt(StoredKeys.Index);
@@ -181,12 +184,11 @@ public sealed class ActionBtnMapLevel : Behaviour
         ManagerSound.Ins?.PlaySoundButton();
     }
 
-    /// <summary>The price of the next upgrade, or MAX when none is left; the bar's share; the button greyed when it cannot buy.</summary>
+    /// <summary>The price of the next upgrade, or MAX once the list is bought out; the bar's share; the button greyed when it cannot buy.</summary>
     private void ShowPrice()
     {
-        var max = listMoney.Count > 0 && !CanUpgrade;
-        TextCost.Text = listMoney.Count == 0 ? "-" : max ? "MAX" : listMoney[Math.Clamp(index, 0, listMoney.Count - 1)].ToString();
-        CostCoin?.SetActive(!max);
+        TextCost.Text = listMoney.Count == 0 ? "-" : CanUpgrade ? listMoney[index].ToString() : MaxedOut;
+        CostCoin?.SetActive(listMoney.Count == 0 || CanUpgrade);
         BtnPow.Interactable = CanBuy;
         Bar.FillAmount = BoughtShare;
     }

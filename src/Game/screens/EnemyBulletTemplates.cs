@@ -26,18 +26,18 @@ public static class EnemyBulletTemplates
 
     // Ordinary ships' bullets are quicker; bosses fire far more at once, so theirs are slower to leave
     // gaps that can be flown through.
-    public static BulletFamily Scout { get; } = Family("scout", new(0xFF4FD8, 0xFF1FA8), new(0xFFA0E8, 0xFF50C8), new(0xFF8AF0, 0xC040FF), 1f, OrdinaryBullets);
-    public static BulletFamily Raider { get; } = Family("raider", new(0xB8FF3A, 0x70E000), new(0xF0FF70, 0xB0E020), new(0x7DFFA0, 0x20D070), 1f, OrdinaryBullets);
+    public static BulletFamily Scout { get; } = Family("scout", new(0xFF4FD8, 0xFF1FA8), new(0xFFA0E8, 0xFF50C8), new(0xFF8AF0, 0xC040FF), 0.8f, OrdinaryBullets);
+    public static BulletFamily Raider { get; } = Family("raider", new(0xB8FF3A, 0x70E000), new(0xF0FF70, 0xB0E020), new(0x7DFFA0, 0x20D070), 0.9f, OrdinaryBullets);
     public static BulletFamily Hunter { get; } = Family("hunter", new(0xFF8A3A, 0xFF4A10), new(0xFFD060, 0xFF8A20), new(0xFF5050, 0xFF1030), 1f, OrdinaryBullets);
-    public static BulletFamily Boss6 { get; } = Family("boss6", new(0xFFB030, 0xFF6010), new(0xFFE080, 0xFFA020), new(0xFF4060, 0xFF1040), 0.82f, BossBullets);
-    public static BulletFamily Boss7 { get; } = Family("boss7", new(0x50FFB0, 0x10D080), new(0xA0FFE0, 0x30F0B0), new(0x40E0FF, 0x10A0FF), 0.82f, BossBullets);
-    public static BulletFamily Boss8 { get; } = Family("boss8", new(0x50C0FF, 0x1080FF), new(0xB0E8FF, 0x40B0FF), new(0x9A70FF, 0x6030FF), 0.82f, BossBullets);
-    public static BulletFamily Boss9 { get; } = Family("boss9", new(0xFFE040, 0xFFB000), new(0xFFF4A0, 0xFFD040), new(0xFF70C0, 0xFF3090), 0.82f, BossBullets);
-    public static BulletFamily Boss11 { get; } = Family("boss11", new(0xC070FF, 0x8A30FF), new(0xE0B0FF, 0xB060FF), new(0xFF60E0, 0xE020C0), 0.82f, BossBullets);
-    public static BulletFamily Boss12 { get; } = Family("boss12", new(0xFF6AA0, 0xFF2060), new(0xFFC0D8, 0xFF7090), new(0x70F0FF, 0x20C0FF), 0.78f, BossBullets);
+    public static BulletFamily Boss6 { get; } = Family("boss6", new(0xFFB030, 0xFF6010), new(0xFFE080, 0xFFA020), new(0xFF4060, 0xFF1040), 0.7f, BossBullets);
+    public static BulletFamily Boss7 { get; } = Family("boss7", new(0x50FFB0, 0x10D080), new(0xA0FFE0, 0x30F0B0), new(0x40E0FF, 0x10A0FF), 0.7f, BossBullets);
+    public static BulletFamily Boss8 { get; } = Family("boss8", new(0x50C0FF, 0x1080FF), new(0xB0E8FF, 0x40B0FF), new(0x9A70FF, 0x6030FF), 0.9f, BossBullets);
+    public static BulletFamily Boss9 { get; } = Family("boss9", new(0xFFE040, 0xFFB000), new(0xFFF4A0, 0xFFD040), new(0xFF70C0, 0xFF3090), 0.9f, BossBullets);
+    public static BulletFamily Boss11 { get; } = Family("boss11", new(0xC070FF, 0x8A30FF), new(0xE0B0FF, 0xB060FF), new(0xFF60E0, 0xE020C0), 0.9f, BossBullets);
+    public static BulletFamily Boss12 { get; } = Family("boss12", new(0xFF6AA0, 0xFF2060), new(0xFFC0D8, 0xFF7090), new(0x70F0FF, 0x20C0FF), 1f, BossBullets);
 
     /// <summary>The stand-alone boss's main volley, second volley and extra rows.</summary>
-    public static BulletFamily StandAlone { get; } = Family("boss1", new(0xFF6040, 0xFF2000), new(0xFFC060, 0xFF8020), new(0xFFE040, 0xFFA000), 0.9f, StandAloneBullets);
+    public static BulletFamily StandAlone { get; } = Family("boss1", new(0xFF6040, 0xFF2000), new(0xFFC060, 0xFF8020), new(0xFFE040, 0xFFA000), 0.7f, StandAloneBullets);
 
     /// <summary>The families the wave ships fire, in the order the pool makes them.</summary>
     public static IReadOnlyList<BulletFamily> WaveFamilies { get; } = [Scout, Raider, Hunter, Boss6, Boss7, Boss8, Boss9, Boss11, Boss12];

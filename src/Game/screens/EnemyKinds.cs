@@ -38,20 +38,20 @@ public static class EnemyKinds
 
     public static IReadOnlyList<EnemyKind> ByCode { get; } =
     [
-        Ordinary(0, EnemyArt.DroneShip, 20, Scout, PatternChoice.None),
-        Ordinary(1, EnemyArt.DartShip, 30, Scout, MostlyFans),
-        Ordinary(2, EnemyArt.ForkShip, 35, Scout, MostlyFans),
+        Ordinary(0, EnemyArt.DroneShip, 45, Scout, PatternChoice.None),
+        Ordinary(1, EnemyArt.DartShip, 65, Scout, MostlyFans),
+        Ordinary(2, EnemyArt.ForkShip, 65, Scout, MostlyFans),
         Ordinary(3, EnemyArt.SaucerShip, 40, Raider, MostlyArrows),
-        Ordinary(4, EnemyArt.HexShip, 45, Raider, ArrowsAndFans),
-        Ordinary(5, EnemyArt.MantaShip, 50, Raider, ArrowsAndFans),
-        Boss(6, "DREADNOUGHT", EnemyArt.DreadnoughtShip, 800, EnemyBulletTemplates.Boss6, new(BigRing, BigRing, BigRing, BigRing, Cross, Cross, Cross, Fan, Fan, Fan)),
-        Boss(7, "HYDRA", EnemyArt.HydraShip, 1000, EnemyBulletTemplates.Boss7, Streams),
-        Boss(8, "THE EYE", EnemyArt.EyeShip, 1200, EnemyBulletTemplates.Boss8, new(Cross, Cross, Burst, Burst, BigFan, BigFan, BigFan, Burst, Burst, Burst)),
-        Boss(9, "CROWN", EnemyArt.CrownShip, 1400, EnemyBulletTemplates.Boss9, new(Scissors, Scissors, Rows, Rows, BigRing, BigRing, BigRing, Rows, Rows, Rows)),
-        Ordinary(10, EnemyArt.CrabShip, 60, Hunter, ArrowsAndFans),
-        Boss(11, "SCORPION", EnemyArt.ScorpionShip, 1600, EnemyBulletTemplates.Boss11, Streams),
-        Boss(12, "MOTHERSHIP", EnemyArt.MothershipShip, 2000, EnemyBulletTemplates.Boss12, new(DoubleRing, DoubleRing, DoubleRing, Spiral, Stream, Stream, Stream, Spiral, Spiral, Spiral)),
-        Ordinary(13, EnemyArt.StarShip, 70, Hunter, ArrowsAndFans),
+        Ordinary(4, EnemyArt.HexShip, 40, Raider, ArrowsAndFans),
+        Ordinary(5, EnemyArt.MantaShip, 45, Raider, ArrowsAndFans),
+        Boss(6, "DREADNOUGHT", EnemyArt.DreadnoughtShip, 150, EnemyBulletTemplates.Boss6, new(BigRing, BigRing, BigRing, BigRing, Cross, Cross, Cross, Fan, Fan, Fan)),
+        Boss(7, "HYDRA", EnemyArt.HydraShip, 170, EnemyBulletTemplates.Boss7, Streams),
+        Boss(8, "THE EYE", EnemyArt.EyeShip, 190, EnemyBulletTemplates.Boss8, new(Cross, Cross, Burst, Burst, BigFan, BigFan, BigFan, Burst, Burst, Burst)),
+        Boss(9, "CROWN", EnemyArt.CrownShip, 210, EnemyBulletTemplates.Boss9, new(Scissors, Scissors, Rows, Rows, BigRing, BigRing, BigRing, Rows, Rows, Rows)),
+        Ordinary(10, EnemyArt.CrabShip, 20, Hunter, ArrowsAndFans),
+        Boss(11, "SCORPION", EnemyArt.ScorpionShip, 230, EnemyBulletTemplates.Boss11, Streams),
+        Boss(12, "MOTHERSHIP", EnemyArt.MothershipShip, 250, EnemyBulletTemplates.Boss12, new(DoubleRing, DoubleRing, DoubleRing, Spiral, Stream, Stream, Stream, Spiral, Spiral, Spiral)),
+        Ordinary(13, EnemyArt.StarShip, 20, Hunter, ArrowsAndFans),
     ];
 
     /// <summary>The kind of an enemy type code; null for a code no kind has.</summary>

@@ -5,9 +5,9 @@ public static class StandAloneBossLevels
 {
     public static IReadOnlyList<StandAloneBossLevel> All { get; } =
     [
-        new(8, 8000f, 1000),
-        new(18, 20000f, 1500),
-        new(28, 30000f, 2000),
+        new(8, 8000f, 200),
+        new(18, 12000f, 250),
+        new(28, 5000f, 300),
     ];
 
     public static bool Has(int level) => Find(level) is not null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starwake.Game.Enemies;
+using Starwake.Game.Player;
 using Starwake.Game.Tests.Level;
 using Starwake.Platform;
 using Xunit;
@@ -98,6 +99,9 @@ public class PatternRuleTests
         using var game = new GameHost();
         game.Engine.Text.Set("level3", "0");
         StarwakeGame.StartAtLevel(game.Engine, 3);
+        game.Run(1);
+        // The lone ship holds straight over the gun: the gun is off so that it lives.
+        PlayerControler.Ins.bullet!.SetActive(false);
         game.Run(300);
         var ship = Assert.Single(PlayFixture.Ships());
         ship.CancelInvoke(EnemyShip.FireTimer);
@@ -107,7 +111,8 @@ public class PatternRuleTests
         {
             ship.StartSequence(ship.danxoanocBoss());
             ship.StartSequence(ship.dantoalienthanhBoss());
-            game.Run(240);
+            // Long enough for the round's slowest bullets to leave the field, so the pool never runs dry.
+            game.Run(360);
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
         ship.StartSequence(ship.danxoanocBoss());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Enemies;
 using Starwake.Game.Level;
+using Starwake.Game.Pickups;
 using Starwake.Game.Screens;
 using Starwake.Platform;
 using Xunit;
@@ -14,11 +15,19 @@ public class CampaignContentTests
     private const float HalfWidth = 2.8125f;
     private const float HalfHeight = 5f;
 
+    /// <summary>Stars one death drops on average: one with chance 60/200, two with 50/200, three with 40/200.</summary>
+    private const float StarsPerDeath = (60f * 1 + 50f * 2 + 40f * 3) / 200f;
+
+    /// <summary>Points of a star pickup.</summary>
+    private const int StarPoints = 5;
+
     [Fact]
-    public void Every_level_text_parses_into_waves_of_known_codes_with_a_boss_closing_each_band()
+    public void Every_level_is_worth_two_stars_for_a_win_and_three_with_most_pickups_and_bosses_come_alone()
     {
         using var play = new PlayFixture();
-        var previousShips = 0;
+        var ships = new List<int>();
+        var hitPoints = new List<float>();
+        var coins = 0;
         for (var level = 1; level <= 30; level++)
         {
             play.Start(level);
@@ -26,8 +35,6 @@ public class CampaignContentTests
             Assert.Empty(play.Engine.Log.Recent);
             Assert.Equal(level, manager.levelgame);
             var waves = manager.listInt;
-            Assert.InRange(waves.Count, level <= 2 ? 3 : 4, 12);
-            var ships = 0;
             foreach (var wave in waves)
             {
                 Assert.InRange(wave.Count, 1, 9);
@@ -35,24 +42,70 @@ public class CampaignContentTests
                 {
                     Assert.InRange(code, 0, manager.listQuaiPrefab.Count - 1);
                 }
-                ships += wave.Count;
             }
-            var bosses = waves.SelectMany(w => w).Where(EnemyKinds.IsBoss).ToList();
+            var codes = waves.SelectMany(w => w).ToList();
+            var bosses = codes.Where(EnemyKinds.IsBoss).ToList();
             if (level % 5 == 0)
             {
-                int[] bandBoss = [6, 7, 8, 9, 11, 12];
-                Assert.Equal([bandBoss[level / 5 - 1]], bosses);
-                Assert.Contains(bandBoss[level / 5 - 1], waves[^1]);
+                // The band's boss closes the level, alone: its entry switches the gun off, so no ship of
+                // its wave may be firing meanwhile.
+                Assert.Equal([LevelBand.RulesOf(level)!.BossCode], bosses);
+                Assert.Equal([bosses[0]], waves[^1]);
             }
             else
             {
                 Assert.Empty(bosses);
             }
-            // Levels grow, give or take a boss level's shorter closing wave.
-            Assert.True(ships >= previousShips - 8, $"level {level} has {ships} ships after {previousShips}");
-            previousShips = ships;
+
+            // Every win kills every ship: those points alone are two stars, never three; three need
+            // about two thirds of the stars the deaths drop on average.
+            var points = codes.Sum(code => EnemyKinds.ByCode[code].Score);
+            Assert.True(LevelAward.Stars(points) == 2, $"level {level}: a win is worth {points}");
+            var withPickups = points + StarPoints * StarsPerDeath * codes.Count * 0.75f;
+            Assert.True(LevelAward.Stars((int)withPickups) == 3, $"level {level}: {points} with three quarters of the stars is {withPickups}");
+            ships.Add(codes.Count);
+            var band = LevelBand.RulesOf(level)!;
+            hitPoints.Add(codes.Sum(code => code == band.BossCode ? band.BossHealth : band.Health));
+            coins += points / 2;
         }
-        Assert.True(previousShips >= 60);
+
+        // Levels lengthen band by band: more health to shoot through; the first teaches with ships
+        // that fire little or nothing.
+        var bands = hitPoints.Chunk(5).Select(b => b.Average()).ToList();
+        Assert.All(bands.Zip(bands.Skip(1)), b => Assert.True(b.Second > b.First * 1.1f, $"a band of {b.Second} health after one of {b.First}"));
+        play.Start(1);
+        Assert.True(PlayFixture.Manager.listInt.SelectMany(w => w).Count(code => code == 0) * 4 >= ships[0] * 3);
+
+        // A campaign of plain wins pays for the whole upgrade list.
+        play.Start(1);
+        var prices = play.Engine.Text.Load(ActionBtnMapLevel.PriceResource).Split(',').Sum(p => int.Parse(p.Trim(), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(coins >= prices, $"the campaign earns {coins} coins, the upgrades cost {prices}");
+    }
+
+    [Fact]
+    public void Ships_of_a_wave_hold_a_ship_apart_inside_the_upper_field()
+    {
+        using var play = new PlayFixture();
+        play.Start(1, "0");
+        play.Run(1);
+        var spawner = PlayFixture.Spawner;
+        var margin = EnemyArt.ShipSize / 2f;
+        for (var count = 1; count <= 9; count++)
+        {
+            var slots = Enumerable.Range(0, count).Select(i => SpawnEnemyPath.SlotOrigin + spawner.FormationOffset(i, count)).ToList();
+            foreach (var slot in slots)
+            {
+                Assert.InRange(slot.X, -HalfWidth + margin, HalfWidth - margin);
+                Assert.InRange(slot.Y, 0.5f, HalfHeight - margin);
+            }
+            for (var i = 0; i < count; i++)
+            {
+                for (var j = i + 1; j < count; j++)
+                {
+                    Assert.True(Vector3.Distance(slots[i], slots[j]) >= EnemyArt.ShipSize, $"ships {i} and {j} of a wave of {count} hold at {slots[i]} and {slots[j]}");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public class SpawnEnemyPathTests
         var spawner = PlayFixture.Spawner;
         Assert.Equal((0, 0), (spawner.dem, spawner.tong));
         Assert.Equal(5, play.Engine.Settings.GetInt("MaxLevel"));
-        Assert.Equal(30 + 35 + 40, PlayerControler.Ins.ScorePlayer);
+        Assert.Equal(EnemyKinds.ByCode[1].Score + EnemyKinds.ByCode[2].Score + EnemyKinds.ByCode[3].Score, PlayerControler.Ins.ScorePlayer);
         Assert.Equal(3, play.Events("death").Count);
         play.Run(89);
         Assert.False(PlayFixture.Manager.isShowWin);
@@ -162,7 +162,8 @@ public class SpawnEnemyPathTests
         Assert.Equal(0.0, entry.Duration);
         play.Run(1);
         var ship = Assert.Single(PlayFixture.Ships());
-        Assert.Equal(PlayFixture.Manager.VPath[entry.Path][^1], ship.Transform.Position);
+        // An ordinary ship ends its entry at its formation slot: a wave of one holds at the top middle.
+        Assert.Equal(SpawnEnemyPath.SlotOrigin, ship.Transform.Position);
     }
 
     [Theory]

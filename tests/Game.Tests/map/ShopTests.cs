@@ -83,49 +83,41 @@ public class ShopTests
     }
 
     [Fact]
-    public void Ten_upgrades_fill_the_power_bar_and_the_last_price_is_final()
+    public void Every_price_on_the_list_can_be_bought_and_the_last_one_fills_the_power_bar()
     {
         using var game = new MapGame();
         game.Settings.SetInt("Money", 1_000_000);
         game.OpenMap();
         var actions = game.Actions;
         var prices = actions.listMoney;
-        Assert.True(prices.Count >= 11, "ten upgrades need ten prices and the one after them");
+        // One price per step of the bar, each dearer than the one before.
+        Assert.Equal((int)MathF.Round(1f / ActionBtnMapLevel.BarPerUpgrade), prices.Count);
         Assert.All(prices.Zip(prices.Skip(1)), p => Assert.True(p.First < p.Second));
         game.Tap(game.Scene.Find("BtnUpgrade")!);
         Assert.Equal(prices[0].ToString(), actions.TextCost.Text);
 
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < prices.Count; i++)
         {
+            Assert.True(actions.BtnPow.Interactable, $"upgrade {i + 1} is not on sale");
             game.Tap(actions.BtnPow.GameObject);
         }
 
-        // The stored fill keeps its tenth per upgrade; the bar shows the share of all upgrades bought.
-        Assert.Equal(1f, game.Settings.GetFloat("Pow"));
-        Assert.Equal(10f / (prices.Count - 1), actions.Power.Get<UiImage>()!.FillAmount, 5);
-        Assert.Equal(100, game.Settings.GetInt("ScoreDan"));
-        Assert.Equal(10, game.Settings.GetInt("index"));
-        Assert.Equal(1_000_000 - prices.Take(10).Sum(), game.Settings.GetInt("Money"));
-        Assert.Equal(prices[10].ToString(), actions.TextCost.Text);
-        Assert.Equal(10, game.Events("purchase").Count);
-
-        // Past the bar the upgrades go on while prices remain; the bar stays full.
-        for (var i = 0; i < 100 && actions.BtnPow.Interactable; i++)
-        {
-            game.Tap(actions.BtnPow.GameObject);
-        }
-        Assert.Equal(prices.Count - 1, game.Settings.GetInt("index"));
         Assert.Equal(1f, game.Settings.GetFloat("Pow"));
         Assert.Equal(1f, actions.Power.Get<UiImage>()!.FillAmount);
-        Assert.Equal("MAX", actions.TextCost.Text);
+        Assert.Equal(10 * prices.Count, game.Settings.GetInt("ScoreDan"));
+        Assert.Equal(prices.Count, game.Settings.GetInt("index"));
+        Assert.Equal(1_000_000 - prices.Sum(), game.Settings.GetInt("Money"));
+        Assert.Equal(ActionBtnMapLevel.MaxedOut, actions.TextCost.Text);
         Assert.False(actions.CostCoin!.ActiveSelf);
+        Assert.False(actions.BtnPow.Interactable);
+        Assert.Equal(prices.Count, game.Events("purchase").Count);
         game.Tap(actions.BtnPow.GameObject);
         Assert.Equal(ShopNotice.FullyUpgraded, actions.Notice!.Label.Text);
 
-        // A stored count from a longer list of an older version: MAX, nothing is sold.
+        // A stored count from a longer list of an older version: nothing more is sold.
         game.Settings.SetInt("index", prices.Count + 5);
         game.OpenMap();
-        Assert.Equal("MAX", game.Actions.TextCost.Text);
+        Assert.Equal(ActionBtnMapLevel.MaxedOut, game.Actions.TextCost.Text);
         Assert.False(game.Actions.BtnPow.Interactable);
     }
 
@@ -157,7 +149,7 @@ public class ShopTests
 
     [Theory]
     [InlineData(299, 0)]
-    [InlineData(1_000_000, 2)]
+    [InlineData(1_000_000, 3)]
     public void A_refused_upgrade_changes_nothing(int coins, int bought)
     {
         using var game = new MapGame();
@@ -171,8 +163,11 @@ public class ShopTests
 
         Assert.Equal(settings, File.ReadAllText(Path.Combine(game.DataFolder, Settings.FileName)));
         Assert.False(game.Settings.HasKey("ScoreDan"));
-        Assert.Equal(bought == 2 ? "MAX" : "300", game.Actions.TextCost.Text);
+        Assert.Equal(bought == 3 ? ActionBtnMapLevel.MaxedOut : "300", game.Actions.TextCost.Text);
+        // Greyed either way: too few coins, or nothing left to buy.
         Assert.False(game.Actions.BtnPow.Interactable);
+        // The bar counts the upgrades bought out of the list's three, whatever "Pow" holds.
+        Assert.Equal(bought / 3f, game.Actions.Power.Get<UiImage>()!.FillAmount, 5);
         Assert.Empty(game.Events("purchase"));
     }
 
