@@ -1,6 +1,11 @@
 using System.CommandLine;
 using Starwake.Desktop.Cli;
 using Starwake.Desktop.Soak;
+using Starwake.Game;
+using Starwake.Game.Level;
+using Starwake.Game.Player;
+using Starwake.Game.Progress;
+using Starwake.Platform;
 using Xunit;
 
 namespace Starwake.Desktop.Tests;
@@ -27,6 +32,35 @@ public class SoakTests
         Assert.True(File.Exists(Path.Combine(temp["data"], "settings.json")), "the settings were not left in the data folder");
         var wins = File.ReadLines(temp["trace.jsonl"]).Where(line => line.Contains("\"event\":\"win\"", StringComparison.Ordinal)).ToList();
         Assert.Collection(wins, w => Assert.Contains("\"level\":1,", w), w => Assert.Contains("\"level\":2,", w));
+    }
+
+    [Fact]
+    public void A_lost_level_is_counted_and_the_next_one_is_played_as_if_it_had_been_won_with_the_coins_spent_first()
+    {
+        using var temp = new TempFolder();
+        using var host = new HeadlessHost(new EngineOptions { DataFolder = temp.Path, Seed = 3 });
+        StarwakeGame.Register(host.Engine, new GameOptions { Autopilot = true });
+        // Drones fire nothing: level 1 is lost only by the blow below, level 2 is a plain win.
+        host.Engine.Text.Set("level1", "0,0");
+        host.Engine.Text.Set("level2", "0");
+        host.Engine.Settings.SetInt(StoredKeys.Money, 350);
+        host.Engine.LoadScreen(StarwakeGame.MainMenu);
+        var runner = new SoakRunner(host, _ =>
+        {
+            if (host.Engine.Scene.Name == StarwakeGame.PlayScreen && host.Engine.Settings.GetInt(StoredKeys.LevelGame) == 1
+                && healthBar.Instance is { } health && !ManagerController.Instance.isShowGameOver && host.Engine.Time.GameTime > 2)
+            {
+                health.TruMauEnem(1000);
+            }
+        });
+
+        var runs = runner.Play(1, 2).ToList();
+
+        Assert.Equal([(1, LevelOutcome.Lost), (2, LevelOutcome.Won)], runs.Select(r => (r.Level, r.Outcome)));
+        Assert.Matches(@"^level 1 lost in \d+ frames, score \d+, stars 0$", runs[0].ToString());
+        Assert.Equal(3, host.Engine.Settings.GetInt(StoredKeys.MaxLevel));
+        // The first upgrade (300) was bought before level 1, with the coins there were.
+        Assert.Equal(1, host.Engine.Settings.GetInt(StoredKeys.Index));
     }
 
     [Fact]

@@ -113,7 +113,9 @@ public class WindowTests
         // Three 5 ms taps on the sound button (canvas 360, 280 at 0.75 pixels a unit), each far inside one frame.
         const string tap = "xdotool mousedown 1 sleep 0.005 mouseup 1; sleep 0.5; ";
         const string script = "\"$1\" --frames 600 --trace \"$2\" --data-dir \"$3\" & pid=$!; "
-            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 3; "
+            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); "
+            // The menu is live once its focus is traced.
+            + "until grep -q '\"focus\"' \"$2\" 2>/dev/null || ! kill -0 $pid 2>/dev/null; do sleep 0.1; done; sleep 0.5; "
             + "xdotool mousemove --window $w 270 750; sleep 0.5; " + tap + tap + tap + "wait $pid";
         var run = Starwake.RunScript(script, [temp["trace.jsonl"], temp["data"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -97,7 +97,7 @@ public static class MapLevelScreen
     }
 
     /// <summary>The level the map opens on: the highest open one, where the marker sits.</summary>
-    public static int CurrentLevel(Scene scene) => Math.Clamp(scene.Engine.Settings.GetInt("MaxLevel", 1), 1, LevelCount);
+    public static int CurrentLevel(Scene scene) => Math.Clamp(scene.Engine.Settings.GetInt(StoredKeys.MaxLevel, 1), 1, LevelCount);
 
     private static void BuildHeader(GameObject canvas, out UiText pageLabel)
     {

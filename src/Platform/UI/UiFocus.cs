@@ -154,6 +154,10 @@ public sealed class UiFocus
         }
     }
 
+    /// <summary>
+    /// Keeps a focus that can stay; otherwise the top group's default, else the button nearest to where
+    /// the ring stood, else (a group just opened) the first button laid out.
+    /// </summary>
     private void Settle()
     {
         if (Focused is { } f && CanFocus(f))
@@ -162,22 +166,27 @@ public sealed class UiFocus
             return;
         }
         var top = Top!;
-        if (top.Default is { } preferred && CanFocus(preferred))
+        if (top.Default is { } preferred && Focus(preferred))
         {
-            Focus(preferred);
             return;
         }
         Collect(top);
-        // Where the ring stood before, if it stood anywhere; otherwise the first button laid out.
         UiButton? best = null;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < _candidates.Count; i++)
+        if (Focused is null)
         {
-            var distance = Focused is null && i > 0 ? float.MaxValue : Vector2.DistanceSquared(Centre(_candidates[i]), _lastCentre);
-            if (best is null || distance < bestDistance)
+            best = _candidates.Count > 0 ? _candidates[0] : null;
+        }
+        else
+        {
+            var bestDistance = float.MaxValue;
+            for (var i = 0; i < _candidates.Count; i++)
             {
-                best = _candidates[i];
-                bestDistance = distance;
+                var distance = Vector2.DistanceSquared(Centre(_candidates[i]), _lastCentre);
+                if (distance < bestDistance)
+                {
+                    best = _candidates[i];
+                    bestDistance = distance;
+                }
             }
         }
         Focused = best;

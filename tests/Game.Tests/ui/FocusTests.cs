@@ -220,6 +220,21 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_greyed_button_is_passed_over_even_as_the_main_action()
+    {
+        using var play = new PlayFixture();
+        // Every upgrade bought: the power panel's upgrade button is greyed.
+        play.Engine.Settings.SetInt(Starwake.Game.Progress.StoredKeys.Index, 11);
+        play.Game.Load(StarwakeGame.MapLevel);
+        play.Run(2);
+        Keys.Press(play.Game.Host, "down left right right right enter");
+        play.Run(1);
+        Assert.Equal("Frame/BtnClose", Keys.Focused(play.Engine));
+        Keys.Press(play.Game.Host, "left");
+        Assert.Equal("Frame/BtnClose", Keys.Focused(play.Engine));
+    }
+
+    [Fact]
     public void Pages_stay_under_an_open_panel()
     {
         using var play = Open("shop");
