@@ -60,7 +60,7 @@ public class UiTests
         Assert.Equal(["play"], clicks);
 
         // A greyed button with a refusal answers the press with it, and never with its action.
-        play.AddRefusalListener(() => clicks.Add("refused"));
+        play.Refusal = () => clicks.Add("refused");
         Press(world, new Vector2(100, 1200), new Vector2(100, 1200));
         Assert.Equal(["play", "refused"], clicks);
         play.Interactable = true;

@@ -55,6 +55,7 @@ public sealed class ActionBtnMapLevel : Behaviour
     public List<int> listMoney = [];
 
     private int MaxMoney;
+    private Action? _notEnough;
 
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
@@ -72,6 +73,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnCreate()
     {
+        _notEnough = () => Notice?.Refuse(ShopNotice.NotEnoughCoins);
         CreatLevelUp();
         MoneyLabel.Show(Scene, Engine.Settings.GetInt(StoredKeys.Money));
     }
@@ -85,7 +87,6 @@ public sealed class ActionBtnMapLevel : Behaviour
         BtnUpgrade.AddListener(BtnUpgradeClick);
         BtnExit.AddListener(BtnExitClick);
         BtnPow.AddListener(SetPower);
-        BtnPow.AddRefusalListener(() => Notice?.Refuse(CanUpgrade ? ShopNotice.NotEnoughCoins : ShopNotice.FullyUpgraded));
     }
 
     public override void OnFrame()
@@ -97,7 +98,7 @@ public sealed class ActionBtnMapLevel : Behaviour
             return;
         }
         // The balance changes in the shop panel too.
-        BtnPow.Interactable = CanBuy;
+        ShowBuyable();
     }
 
     /// <summary>Reads the price list: decimal prices separated by commas, white space allowed around them.</summary>
@@ -184,12 +185,22 @@ public sealed class ActionBtnMapLevel : Behaviour
         ManagerSound.Ins?.PlaySoundButton();
     }
 
+    /// <summary>
+    /// Greyed when it cannot buy; a press then says the coins fall short. Bought out, the price reads
+    /// MAX and the greyed button takes no press (nor the focus).
+    /// </summary>
+    private void ShowBuyable()
+    {
+        BtnPow.Interactable = CanBuy;
+        BtnPow.Refusal = CanUpgrade ? _notEnough : null;
+    }
+
     /// <summary>The price of the next upgrade, or MAX once the list is bought out; the bar's share; the button greyed when it cannot buy.</summary>
     private void ShowPrice()
     {
         TextCost.Text = listMoney.Count == 0 ? "-" : CanUpgrade ? listMoney[index].ToString() : MaxedOut;
         CostCoin?.SetActive(listMoney.Count == 0 || CanUpgrade);
-        BtnPow.Interactable = CanBuy;
+        ShowBuyable();
         Bar.FillAmount = BoughtShare;
     }
 }

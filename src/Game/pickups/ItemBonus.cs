@@ -64,7 +64,10 @@ public sealed class ItemBonus : Behaviour
                 break;
         }
         TxtCost.Text = Cost.ToString();
-        BtnBuy?.AddRefusalListener(() => Notice?.Refuse(ShopNotice.NotEnoughCoins));
+        if (BtnBuy is not null)
+        {
+            BtnBuy.Refusal = () => Notice?.Refuse(ShopNotice.NotEnoughCoins);
+        }
         ShowAffordable();
     }
 

@@ -7,7 +7,6 @@ namespace Starwake.Game.Pickups;
 public sealed class ShopNotice : Behaviour
 {
     public const string NotEnoughCoins = "NOT ENOUGH COINS";
-    public const string FullyUpgraded = "FULLY UPGRADED";
 
     /// <summary>Seconds a notice stays, on the unscaled clock so a stopped game time cannot keep it up.</summary>
     public const double ShowSeconds = 1.6;

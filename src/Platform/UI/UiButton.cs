@@ -4,7 +4,6 @@ namespace Starwake.Platform;
 public sealed class UiButton : Behaviour
 {
     private readonly List<Action> _listeners = [];
-    private readonly List<Action> _refusals = [];
 
     /// <summary>The button's enabled flag: a disabled button looks greyed and ignores presses.</summary>
     public bool Interactable { get; set; } = true;
@@ -18,26 +17,32 @@ public sealed class UiButton : Behaviour
     /// <summary>Shown on the button by the host, e.g. a desktop key for the same action.</summary>
     public string? KeyHint { get; set; }
 
-    /// <summary>Whether a press on the greyed button still answers, through its refusal listeners.</summary>
-    public bool Refuses => _refusals.Count > 0;
+    /// <summary>
+    /// Runs when the button is clicked while it is not interactable, to say why nothing happens; a greyed
+    /// button that has one still takes presses and the focus.
+    /// </summary>
+    public Action? Refusal { get; set; }
+
+    public bool Refuses => Refusal is not null;
 
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Runs when the button is clicked while it is not interactable: it says why nothing happens.</summary>
-    public void AddRefusalListener(Action listener) => _refusals.Add(listener);
-
-    /// <summary>Runs every listener in the order they were added; a greyed button runs its refusal listeners instead.</summary>
+    /// <summary>Runs every listener in the order they were added; a greyed button runs its refusal instead.</summary>
     public void Click()
     {
         if (!IsActiveAndEnabled)
         {
             return;
         }
-        var listeners = Interactable ? _listeners : _refusals;
-        for (var i = 0; i < listeners.Count; i++)
+        if (!Interactable)
         {
-            listeners[i]();
+            Refusal?.Invoke();
+            return;
+        }
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i]();
         }
     }
 

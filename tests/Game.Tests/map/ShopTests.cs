@@ -111,8 +111,10 @@ public class ShopTests
         Assert.False(actions.CostCoin!.ActiveSelf);
         Assert.False(actions.BtnPow.Interactable);
         Assert.Equal(prices.Count, game.Events("purchase").Count);
+        // Bought out, the greyed button has nothing to say: MAX says it.
         game.Tap(actions.BtnPow.GameObject);
-        Assert.Equal(ShopNotice.FullyUpgraded, actions.Notice!.Label.Text);
+        Assert.Equal("", actions.Notice!.Label.Text);
+        Assert.Empty(game.Sounds("refuse"));
 
         // A stored count from a longer list of an older version: nothing more is sold.
         game.Settings.SetInt("index", prices.Count + 5);
