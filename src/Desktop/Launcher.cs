@@ -2,9 +2,12 @@ using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
 using Starwake.Desktop.Packaging;
+using Starwake.Desktop.Replays;
 using Starwake.Desktop.Soak;
 using Starwake.Desktop.Window;
 using Starwake.Game;
+using Starwake.Game.Replays;
+using Starwake.Game.Sound;
 using Starwake.Platform;
 
 namespace Starwake.Desktop;
@@ -25,6 +28,15 @@ internal static class Launcher
         if (options.ExportIcons is { } iconFolder)
         {
             return ExportIcons(iconFolder, output, error);
+        }
+        if (options.Replay is { } replayPath && options.Verify)
+        {
+            return ReplayCommand.Verify(replayPath, options, output, error);
+        }
+        Replay? watch = null;
+        if (options.Replay is { } watchPath && (watch = ReplayCommand.Load(watchPath, error)) is null)
+        {
+            return Failure;
         }
         InputScript? script = null;
         if (options.Input is { } inputPath)
@@ -60,7 +72,7 @@ internal static class Launcher
             LogSink = output.WriteLine,
         };
         extras ??= new RunExtras();
-        return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, error);
+        return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, watch, error);
     }
 
     /// <summary>The trace file asked for, opened for writing; false (with the reason on stderr) when it cannot be.</summary>
@@ -86,39 +98,66 @@ internal static class Launcher
     private static int RunHeadless(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras)
     {
         using var host = new HeadlessHost(engineOptions, script);
-        Start(host.Engine, options, extras);
+        var game = Register(host.Engine, options, engineOptions.DataFolder);
+        Begin(host.Engine, options, extras);
+        var recorder = game.Recorder!;
+        // A replay picked on the map plays at once, its own input only.
+        void Step()
+        {
+            if (game.Watcher!.Begin() is not null)
+            {
+                game.Watcher.Step();
+            }
+            else
+            {
+                host.Step();
+            }
+        }
         if (options.Frames is { } frames)
         {
             for (var i = 0L; i < frames && !host.Engine.QuitRequested; i++)
             {
-                host.Step();
+                Step();
             }
+            recorder.Finish();
             return 0;
         }
         // With no frame limit it runs in real time, like the window would.
         var clock = Stopwatch.StartNew();
         while (!host.Engine.QuitRequested)
         {
-            host.Step();
+            Step();
             var ahead = TimeSpan.FromSeconds(host.NextFrame * Clock.FixedStep) - clock.Elapsed;
             if (ahead > TimeSpan.Zero)
             {
                 Thread.Sleep(ahead);
             }
         }
+        recorder.Finish();
         return 0;
     }
 
-    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, TextWriter error)
+    private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, Replay? watch, TextWriter error)
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        Start(engine, options, extras);
-        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch);
+        // The sounds are made while the window and its GL context open, and the first screen is built
+        // once they have: neither waits for the other.
+        foreach (var clip in GameSounds.All)
+        {
+            clip.Prepare();
+        }
+        var game = Register(engine, options, engineOptions.DataFolder);
+        var recorder = game.Recorder!;
+        if (watch is not null)
+        {
+            game.Watcher!.Request(watch);
+        }
+        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
         StarwakeWindow? window = null;
         try
         {
-            window = new StarwakeWindow(engine, settings);
+            window = new StarwakeWindow(engine, settings, () => Begin(engine, options, extras));
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -126,6 +165,7 @@ internal static class Launcher
             error.WriteLine(WindowFailure(e));
             return Failure;
         }
+        recorder.Finish();
         var failure = window.Failure;
         window.Dispose();
         if (failure is not null)
@@ -136,13 +176,22 @@ internal static class Launcher
         return 0;
     }
 
-    private static void Start(Engine engine, StartOptions options, RunExtras extras)
+    /// <summary>Registers the game and opens its first screen; its options, with the recorder of the levels played to finish when the run ends.</summary>
+    /// <summary>The game's screens, replays and options registered with the engine; nothing is loaded yet.</summary>
+    private static GameOptions Register(Engine engine, StartOptions options, string? dataFolder)
     {
-        StarwakeGame.Register(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true });
+        var game = ReplayLibrary.Attach(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true }, dataFolder);
+        StarwakeGame.Register(engine, game);
         if (engine.Files.NotSaved is { } why)
         {
             engine.Log.Write($"saves: progress will not be saved: {why} ({engine.Files.Describe(Settings.FileName)})");
         }
+        return game;
+    }
+
+    /// <summary>The first screen: the home menu, or the level asked for, and what a tool adds.</summary>
+    private static void Begin(Engine engine, StartOptions options, RunExtras extras)
+    {
         engine.LoadScreen(StarwakeGame.MainMenu);
         if (options.Level is { } level)
         {

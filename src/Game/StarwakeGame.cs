@@ -17,7 +17,7 @@ public static class StarwakeGame
     {
         options ??= new GameOptions();
         engine.Screens.Register(MainMenu, MainMenuScreen.Build);
-        engine.Screens.Register(MapLevel, MapLevelScreen.Build);
+        engine.Screens.Register(MapLevel, scene => MapLevelScreen.Build(scene, options));
         engine.Screens.Register(PlayScreen, scene => Screens.PlayScreen.Build(scene, options));
         AutopilotScreens.Install(engine, options);
     }

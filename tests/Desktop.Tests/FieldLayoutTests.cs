@@ -22,10 +22,10 @@ public class FieldLayoutTests
 
     [Theory]
     [InlineData(656, 0, 0, 0)]
-    [InlineData(960, 540, 304, 540)]
-    [InlineData(100, 1200, 0, 1080)]
-    [InlineData(1900, -20, 608, 0)]
-    public void Pointer_positions_become_field_pixels_held_to_its_edges(int wx, int wy, float fx, float fy)
+    [InlineData(960, 540, 360, 640)]
+    [InlineData(100, 1200, 0, 1280)]
+    [InlineData(1900, -20, 720, 0)]
+    public void Pointer_positions_become_canvas_units_of_the_field_held_to_its_edges(int wx, int wy, float fx, float fy)
     {
         var field = FieldLayout.Fit(1920, 1080);
         Assert.Equal(new System.Numerics.Vector2(fx, fy), FieldLayout.ToField(new Point(wx, wy), field));

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Starwake.Desktop.Tests;
 
+[Collection(nameof(InProcessGame))]
 public class HeadlessTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using Xunit;
 
 namespace Starwake.Desktop.Tests;
 
+[Collection(nameof(InProcessGame))]
 public class SoakTests
 {
     [Fact]

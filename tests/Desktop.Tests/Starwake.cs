@@ -22,6 +22,22 @@ internal static class Starwake
 
     private static RunResult Start(IReadOnlyList<string> command, Display? display, IReadOnlyDictionary<string, string>? environment)
     {
+        var (prefix, authFile) = display?.Launcher() ?? ([], null);
+        try
+        {
+            return Start([.. prefix, .. command], environment);
+        }
+        finally
+        {
+            if (authFile is not null)
+            {
+                File.Delete(authFile);
+            }
+        }
+    }
+
+    private static RunResult Start(IReadOnlyList<string> full, IReadOnlyDictionary<string, string>? environment)
+    {
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -29,7 +45,6 @@ internal static class Starwake
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        IReadOnlyList<string> full = [.. display?.Prefix ?? [], .. command];
         start.FileName = full[0];
         foreach (var a in full.Skip(1))
         {

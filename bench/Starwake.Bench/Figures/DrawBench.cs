@@ -7,8 +7,12 @@ internal static class DrawBench
     public const int ManyBullets = 16000;
     private const int ShipsFiring = 20;
 
-    /// <summary>Median draws in milliseconds and the per-sprite cost with no pixels filled, or why they could not be measured.</summary>
-    public readonly record struct Result(double Game, double Bare, double GameMany, double BareMany, double GameCpuNsPerSprite, double BareCpuNsPerSprite);
+    /// <summary>
+    /// Median draws in milliseconds; with no pixels filled (a one-pixel scissor), the nanoseconds per sprite
+    /// until the draw is handed to the driver and the whole draw's milliseconds.
+    /// </summary>
+    public readonly record struct Result(double Game, double Bare, double GameMany, double BareMany, double GameCpuNsPerSprite, double BareCpuNsPerSprite,
+        double GameUnfilled, double BareUnfilled);
 
     public static Result? Measure(ulong seed, int pairs, out string? skipped)
     {
@@ -37,7 +41,8 @@ internal static class DrawBench
         var clipped = phases[2];
         var result = new Result(
             Median(phases[0].GameTimes), Median(phases[0].BareTimes), Median(phases[1].GameTimes), Median(phases[1].BareTimes),
-            Median(clipped.GameTimes) * 1e6 / Math.Max(1, clipped.GameSprites), Median(clipped.BareTimes) * 1e6 / Math.Max(1, clipped.BareSprites));
+            Median(clipped.GameSubmitTimes) * 1e6 / Math.Max(1, clipped.GameSprites), Median(clipped.BareSubmitTimes) * 1e6 / Math.Max(1, clipped.BareSprites),
+            Median(clipped.GameTimes), Median(clipped.BareTimes));
         window.Dispose();
         return result;
     }

@@ -37,6 +37,7 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
     private int _bareCount;
     private int _frame;
     private long _start;
+    private double _submitted;
 
     public DrawBenchWindow(BenchField field, DrawPhase[] phases, int pairs)
     {
@@ -144,6 +145,7 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
             DrawBare(field, phase.Clipped);
             phase.BareSprites = _bareCount;
         }
+        _submitted = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
         // Reading a texel back waits for the GPU to finish the picture.
         GraphicsDevice.GetBackBufferData(_probeRect, _probe, 0, 1);
     }
@@ -170,6 +172,7 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         if (measured >= 0 && _frame < _phases.Length * FramesPerPhase)
         {
             (_frame % 2 == 0 ? Phase.GameTimes : Phase.BareTimes)[measured] = elapsed;
+            (_frame % 2 == 0 ? Phase.GameSubmitTimes : Phase.BareSubmitTimes)[measured] = _submitted;
         }
         _frame++;
     }

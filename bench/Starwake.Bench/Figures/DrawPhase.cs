@@ -12,6 +12,10 @@ internal sealed class DrawPhase(int bullets, bool clipped)
     public double[] GameTimes { get; private set; } = [];
     public double[] BareTimes { get; private set; } = [];
 
+    /// <summary>Milliseconds until each draw had been handed to the driver, before waiting for the GPU.</summary>
+    public double[] GameSubmitTimes { get; private set; } = [];
+    public double[] BareSubmitTimes { get; private set; } = [];
+
     /// <summary>Sprites the game drew in its last measured frame, and the bare batch in its.</summary>
     public int GameSprites { get; set; }
     public int BareSprites { get; set; }
@@ -20,5 +24,7 @@ internal sealed class DrawPhase(int bullets, bool clipped)
     {
         GameTimes = new double[pairs];
         BareTimes = new double[pairs];
+        GameSubmitTimes = new double[pairs];
+        BareSubmitTimes = new double[pairs];
     }
 }

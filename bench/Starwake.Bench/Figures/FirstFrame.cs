@@ -5,7 +5,7 @@ namespace Starwake.Bench.Figures;
 
 /// <summary>
 /// How long after its start a program has drawn its first frame: the published game against a bare
-/// MonoGame window published the same way (ReadyToRun), in turn, each run from process start to its first frame's
+/// MonoGame window published the same way (self-contained, trimmed, ReadyToRun), in turn, each run from process start to its first frame's
 /// screenshot being written (the same code writes both).
 /// </summary>
 internal static class FirstFrame
@@ -81,9 +81,10 @@ internal static class FirstFrame
     {
         failed = null;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Both the same way, as the game ships: framework-dependent, compiled ahead of time for this machine.
-        string[] args = ["publish", project, "-c", "Release", "-o", output, "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false",
-            "-p:PublishReadyToRun=true", "-nologo", "-v", "q"];
+        // Both the way the game's release is built (its project file's settings for a runtime, said again here
+        // so the bare window gets them too): self-contained, one file, trimmed, compiled ahead of time.
+        string[] args = ["publish", project, "-c", "Release", "-o", output, "-r", RuntimeInformation.RuntimeIdentifier, "-p:SelfContained=true",
+            "-p:PublishReadyToRun=true", "-p:PublishSingleFile=true", "-p:PublishTrimmed=true", "-nologo", "-v", "q"];
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -45,13 +45,17 @@ internal static class DesktopCommand
         var soak = new Option<bool>("--soak") { Description = "Headless: play levels 1 to 30 through the real screens, one line per level" };
         var soakLevels = WholeNumber("--soak-levels", 1, MaxLevel);
         soakLevels.Hidden = true;
+        var replay = PathOption("--replay", "a file path");
+        replay.Description = "Watch a recorded level in the window (Space pause, 1 / 2 / 4 speed, Escape back to the map)";
+        replay.HelpName = "FILE";
+        var verify = new Option<bool>("--verify") { Description = "With --replay: play it headless and check every checksum, the score and the outcome" };
         // Release builds: release/build.sh exports the painted icon with it.
         var exportIcons = PathOption("--export-icons", "a folder path");
         exportIcons.Hidden = true;
         exportIcons.HelpName = "DIR";
 
         var root = new RootCommand("Starwake: a vertically scrolling space shooter. Drag the ship with the mouse; it fires on its own.");
-        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels, exportIcons])
+        foreach (var option in (Option[])[dataDir, seed, windowed, fullscreen, headless, frames, screenshot, level, trace, input, autopilot, noDamage, soak, soakLevels, replay, verify, exportIcons])
         {
             root.Options.Add(option);
         }
@@ -60,6 +64,14 @@ internal static class DesktopCommand
             if (!AllValuesParse(r))
             {
                 return;
+            }
+            if (r.GetValue(verify) && r.GetValue(replay) is null)
+            {
+                r.AddError("--verify needs --replay FILE");
+            }
+            if (r.GetValue(replay) is not null && !r.GetValue(verify) && r.GetValue(headless))
+            {
+                r.AddError("--replay FILE is watched in the window; with --headless use --verify");
             }
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
             {
@@ -90,6 +102,8 @@ internal static class DesktopCommand
             Soak = parsed.GetValue(soak),
             SoakLevels = parsed.GetValue(soakLevels),
             ExportIcons = parsed.GetValue(exportIcons),
+            Replay = parsed.GetValue(replay),
+            Verify = parsed.GetValue(verify),
         }, parsed));
         return root;
     }

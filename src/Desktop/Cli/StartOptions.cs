@@ -20,6 +20,11 @@ internal sealed record StartOptions
     /// <summary>With --soak: play levels 1 to N only (quick checks).</summary>
     public int? SoakLevels { get; init; }
 
+    /// <summary>A replay file to watch, or with <see cref="Verify"/> to check.</summary>
+    public string? Replay { get; init; }
+
+    public bool Verify { get; init; }
+
     /// <summary>Release builds: write the painted icon's files for every platform into this folder, then exit.</summary>
     public string? ExportIcons { get; init; }
 }

@@ -34,11 +34,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly QuadBatch _quads;
     private readonly SpriteAtlas _atlas;
     private readonly BackdropPainter _backdrops;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<PlacedGlyph> _glyphs = [];
-    private long[] _keys = new long[256];
+    private readonly OrderSort<SpriteRenderer> _byOrder = new();
+    private int[] _orders = new int[256];
     private SpriteRenderer[] _sprites = new SpriteRenderer[256];
     private Canvas[] _canvases = new Canvas[16];
     private long[] _canvasKeys = new long[16];
@@ -58,11 +60,14 @@ internal sealed class SceneRenderer : IDisposable
     private NVector3 _parentScale;
     private Sprite? _lastSprite;
     private AtlasEntry _lastEntry;
+    private Scene? _prepainted;
+    private readonly HashSet<Sprite> _toPaint = [];
 
     public SceneRenderer(GraphicsDevice device, Log log)
     {
         _device = device;
         _batch = new SpriteBatch(device);
+        _quads = new QuadBatch(device);
         _atlas = new SpriteAtlas(device, log);
         _backdrops = new BackdropPainter(device, _atlas, _scissor);
     }
@@ -77,6 +82,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         _field = field;
         _canvasScale = field.Height / Canvas.ReferenceSize.Y;
+        if (scene != _prepainted)
+        {
+            _prepainted = scene;
+            Prepaint(scene);
+        }
         _device.Clear(XnaColor.Black);
         _device.ScissorRectangle = clip ?? field;
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } c ? c : null;
@@ -91,13 +101,65 @@ internal sealed class SceneRenderer : IDisposable
         {
             _backdrops.Draw(scene.Backdrops, camera, field);
         }
-        Begin();
         if (camera is not null)
         {
+            _quads.Begin(_scissor);
             DrawSprites(scene.Sprites, camera);
+            _quads.End();
         }
+        Begin();
         DrawCanvases(scene.Canvases);
         _batch.End();
+    }
+
+    /// <summary>A new screen's sprites, backdrops, images and text glyphs, painted all at once before its first picture.</summary>
+    private void Prepaint(Scene scene)
+    {
+        _toPaint.Clear();
+        foreach (var r in scene.Sprites)
+        {
+            if (r.Sprite is { } sprite)
+            {
+                _toPaint.Add(sprite);
+            }
+        }
+        foreach (var b in scene.Backdrops)
+        {
+            if (b.Material?.Texture is { } texture)
+            {
+                _toPaint.Add(texture);
+            }
+        }
+        foreach (var canvas in scene.Canvases)
+        {
+            CollectWidgets(canvas.Transform);
+        }
+        _atlas.Prepaint(_toPaint);
+        _toPaint.Clear();
+    }
+
+    private void CollectWidgets(Transform t)
+    {
+        var go = t.GameObject;
+        if (go.Get<UiImage>()?.Sprite is { } image)
+        {
+            _toPaint.Add(image);
+        }
+        if (go.Get<UiText>() is { Text.Length: > 0 } text && go.Get<UiRect>() is { } rect)
+        {
+            var level = BitmapFont.LevelFor(text.FontSize * rect.CanvasScale * _canvasScale);
+            foreach (var c in text.Text)
+            {
+                if (BitmapFont.IsPrintable(c))
+                {
+                    _toPaint.Add(BitmapFont.Glyph(c, level));
+                }
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectWidgets(t.GetChild(i));
+        }
     }
 
     private void Begin() =>
@@ -116,17 +178,16 @@ internal sealed class SceneRenderer : IDisposable
             if (count == _sprites.Length)
             {
                 Array.Resize(ref _sprites, count * 2);
-                Array.Resize(ref _keys, count * 2);
+                Array.Resize(ref _orders, count * 2);
             }
-            // Order first, then the order of registration, so equal orders keep a stable stacking.
-            _keys[count] = ((long)r.Order << 32) | (uint)i;
+            _orders[count] = r.Order;
             _sprites[count++] = r;
         }
-        Array.Sort(_keys, _sprites, 0, count);
+        _byOrder.Sort(ref _sprites, _orders, count);
         var pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
         _cameraPosition = camera.Transform.Position;
         _viewSize = new NVector2(2f * camera.HalfWidth, 2f * camera.OrthographicSize);
-        _screenSize = camera.Engine.Input.ScreenSize;
+        _screenSize = new NVector2(_field.Width, _field.Height);
         for (var i = 0; i < count; i++)
         {
             DrawSprite(_sprites[i], pixelsPerUnit);
@@ -189,25 +250,24 @@ internal sealed class SceneRenderer : IDisposable
         // The world turns counter-clockwise with y up; the screen's y points down.
         var angle = -2f * MathF.Atan2(rotation.Z, rotation.W);
         var source = entry.Source;
-        var effects = SpriteEffects.None;
-        var pivotX = sprite.Pivot.X;
-        var pivotY = sprite.Pivot.Y;
-        if (scale.X < 0f)
+        var visible = entry.Visible;
+        if (visible.Width <= 0 || visible.Height <= 0)
         {
-            effects |= SpriteEffects.FlipHorizontally;
-            pivotX = 1f - pivotX;
+            return;
         }
-        if (scale.Y < 0f)
-        {
-            effects |= SpriteEffects.FlipVertically;
-            pivotY = 1f - pivotY;
-        }
-        var origin = new Vector2(pivotX * source.Width, (1f - pivotY) * source.Height);
+        var flipX = scale.X < 0f;
+        var flipY = scale.Y < 0f;
+        var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        // Only the texels that show are covered, placed where they sit in the whole image (mirrored with it).
+        var insetX = flipX ? source.Right - visible.Right : visible.X - source.X;
+        var insetY = flipY ? source.Bottom - visible.Bottom : visible.Y - source.Y;
+        var origin = new Vector2(pivotX * source.Width - insetX, (1f - pivotY) * source.Height - insetY);
         var size = new Vector2(
             sprite.Size.X * MathF.Abs(scale.X) * pixelsPerUnit / source.Width,
             sprite.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit / source.Height);
         var tint = r.Additive ? Tint.Add(r.Color) : Tint.Cover(r.Color);
-        _batch.Draw(entry.Texture, new Vector2(_field.X + screen.X, _field.Y + screen.Y), source, tint, angle, origin, size, effects, 0f);
+        _quads.Draw(entry.Texture, visible, new Vector2(_field.X + screen.X, _field.Y + screen.Y), origin, size, angle, tint, flipX, flipY);
     }
 
     private void DrawCanvases(IReadOnlyList<Canvas> all)
@@ -420,6 +480,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _quads.Dispose();
         _backdrops.Dispose();
         _scissor.Dispose();
         _atlas.Dispose();

@@ -21,6 +21,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<Sprite, AtlasEntry> _packed = [];
     private readonly Dictionary<Sprite, AtlasEntry> _alone = [];
     private readonly List<Texture2D> _textures = [];
+    private readonly Dictionary<Sprite, byte[]> _prepainted = [];
     private Texture2D? _page;
     private ShelfPacker? _packer;
 
@@ -29,7 +30,8 @@ internal sealed class SpriteAtlas : IDisposable
         _device = device;
         _log = log;
         White = Get(new Sprite("white", 4, 4, null, pixelsPerUnit: 1));
-        White = White with { Source = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2) };
+        var inset = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2);
+        White = White with { Source = inset, Visible = inset };
     }
 
     /// <summary>Plain white texels for flat rectangles, inset so that filtering never reaches an edge.</summary>
@@ -65,6 +67,42 @@ internal sealed class SpriteAtlas : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Paints, on every core at once, those of the sprites that are not in the atlas yet; each goes into
+    /// a page when it is first drawn, as any other. A screen's first picture waits for the slowest painter, not for all of them in turn.
+    /// </summary>
+    public void Prepaint(IReadOnlyCollection<Sprite> sprites)
+    {
+        var todo = new List<(Sprite Sprite, int W, int H)>();
+        foreach (var sprite in sprites)
+        {
+            if (!_packed.ContainsKey(sprite) && !_alone.ContainsKey(sprite) && !_prepainted.ContainsKey(sprite) && sprite.Painter is not null)
+            {
+                var (w, h) = Dimensions(sprite);
+                todo.Add((sprite, w, h));
+            }
+        }
+        var pixels = new byte[todo.Count][];
+        var failures = new Exception?[todo.Count];
+        Parallel.For(0, todo.Count, i =>
+        {
+            var (sprite, w, h) = todo[i];
+            pixels[i] = new byte[w * h * 4];
+            try
+            {
+                sprite.Painter!(pixels[i], w, h);
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        });
+        for (var i = 0; i < todo.Count; i++)
+        {
+            _prepainted.Add(todo[i].Sprite, failures[i] is { } e ? Failed(todo[i].Sprite, pixels[i], e) : pixels[i]);
+        }
+    }
+
     private AtlasEntry Pack(Sprite sprite)
     {
         var (w, h) = Dimensions(sprite);
@@ -89,7 +127,9 @@ internal sealed class SpriteAtlas : IDisposable
             Buffer.BlockCopy(pixels, row * w * 4, padded, ((row + 1) * paddedW + 1) * 4, w * 4);
         }
         _page!.SetData(0, new Rectangle(at.X, at.Y, paddedW, paddedH), padded, 0, padded.Length);
-        return new AtlasEntry(_page, new Rectangle(at.X + 1, at.Y + 1, w, h));
+        var visible = VisibleBounds.Of(pixels, w, h);
+        visible.Offset(at.X + 1, at.Y + 1);
+        return new AtlasEntry(_page, new Rectangle(at.X + 1, at.Y + 1, w, h), visible);
     }
 
     private (int W, int H) Dimensions(Sprite sprite)
@@ -108,6 +148,10 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Premultiplied RGBA; white where a sprite has no painter, transparent where painting failed.</summary>
     private byte[] Paint(Sprite sprite, int w, int h)
     {
+        if (_prepainted.Remove(sprite, out var ready))
+        {
+            return ready;
+        }
         var pixels = new byte[w * h * 4];
         if (sprite.Painter is null)
         {
@@ -120,9 +164,15 @@ internal sealed class SpriteAtlas : IDisposable
         }
         catch (Exception e)
         {
-            Array.Clear(pixels);
-            _log.Write($"sprite \"{sprite.Name}\" could not be painted: {e.GetType().Name}: {e.Message}");
+            return Failed(sprite, pixels, e);
         }
+        return pixels;
+    }
+
+    private byte[] Failed(Sprite sprite, byte[] pixels, Exception e)
+    {
+        Array.Clear(pixels);
+        _log.Write($"sprite \"{sprite.Name}\" could not be painted: {e.GetType().Name}: {e.Message}");
         return pixels;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starwake.Desktop.Cli;
 using Starwake.Game;
+using Starwake.Game.Replays;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Soak;
@@ -50,7 +51,8 @@ internal static class SoakCommand
     public static (int Passed, long Frames) Play(StartOptions options, string folder, int last, TextWriter output, Stream? trace = null, Action<TimeSpan>? stepped = null)
     {
         using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = options.Seed ?? 1, Trace = trace });
-        StarwakeGame.Register(host.Engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = true });
+        var game = ReplayLibrary.Attach(host.Engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = true }, folder);
+        StarwakeGame.Register(host.Engine, game);
         host.Engine.LoadScreen(StarwakeGame.MainMenu);
         var runner = new SoakRunner(host, stepped);
         var passed = 0;
@@ -62,6 +64,7 @@ internal static class SoakCommand
                 passed++;
             }
         }
+        game.Recorder!.Finish();
         return (passed, runner.Frames);
     }
 }

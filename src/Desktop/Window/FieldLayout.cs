@@ -27,8 +27,12 @@ internal static class FieldLayout
         return new Rectangle((w - fieldWidth) / 2, (h - fieldHeight) / 2, fieldWidth, fieldHeight);
     }
 
-    /// <summary>A window point in pixels of the field (origin top left), held to the field's edges.</summary>
+    /// <summary>The game reads the pointer in these units whatever the window's size, so a play does not depend on it.</summary>
+    public const float CanvasWidth = 720f;
+    public const float CanvasHeight = 1280f;
+
+    /// <summary>A window point in canvas units of the field (720 x 1280, origin top left), held to the field's edges.</summary>
     public static NVector2 ToField(Point window, Rectangle field) => new(
-        Math.Clamp(window.X - field.X, 0, field.Width),
-        Math.Clamp(window.Y - field.Y, 0, field.Height));
+        Math.Clamp(window.X - field.X, 0, field.Width) * (CanvasWidth / field.Width),
+        Math.Clamp(window.Y - field.Y, 0, field.Height) * (CanvasHeight / field.Height));
 }

@@ -2,9 +2,10 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Input;
+using Starwake.Desktop.Replays;
+using Starwake.Game.Replays;
 using Starwake.Game.Ui;
 using Starwake.Platform;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Starwake.Desktop.Window;
 
@@ -16,8 +17,10 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 {
     private readonly Engine _engine;
     private readonly WindowSettings _settings;
+    private readonly Action _start;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
+    private readonly WatchControls _watchControls = new();
     private SceneRenderer? _renderer;
     private long _frames;
     private bool _applying;
@@ -25,10 +28,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private bool _wasActive;
     private Point _windowedSize = new(FieldLayout.DefaultWidth, FieldLayout.DefaultHeight);
 
-    public StarwakeWindow(Engine engine, WindowSettings settings)
+    /// <summary>A window over the engine; <paramref name="start"/> builds the first screen once the GL context is up.</summary>
+    public StarwakeWindow(Engine engine, WindowSettings settings, Action start)
     {
         _engine = engine;
         _settings = settings;
+        _start = start;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -70,6 +75,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     {
         WindowIcon.Apply(Window.Handle, _engine.Log);
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
+        _start();
     }
 
     protected override void Update(GameTime gameTime)
@@ -81,7 +87,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
+        if (_settings.Replays?.Begin() is { } watching)
+        {
+            WatchReplay(_settings.Replays, watching, field);
+            _settings.Watch?.UpdateDone();
+            return;
+        }
         if (_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds))
         {
             ToggleFullscreen();
@@ -105,11 +116,25 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>A screen loaded at the end of this frame is not drawn until its first frame has run; the last picture stays.</summary>
     protected override bool BeginDraw() => _engine.Scene.HasRunFirstFrame && base.BeginDraw();
 
+    /// <summary>A watched replay: the devices drive its bar, it plays its own input at the chosen pace.</summary>
+    private void WatchReplay(ReplayWatcher watcher, WatchSession session, Rectangle field)
+    {
+        _watchControls.Poll(watcher, session, _engine, field, IsActive);
+        for (var i = 0; i < session.StepsPerFrame && watcher.Session == session; i++)
+        {
+            watcher.Step();
+        }
+        _frames++;
+        if (_engine.QuitRequested)
+        {
+            Exit();
+        }
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         _settings.Watch?.Begin();
         var field = Field;
-        _engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
         _renderer!.Draw(_engine.Scene, field);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)

@@ -19,6 +19,7 @@ public static class ResultArt
     public static readonly Sprite Next = Plates.RoundButton("ResultNext", Palette.Green, NextIcon);
     public static readonly Sprite Restart = Plates.RoundButton("ResultRestart", Palette.Gold, RestartIcon);
     public static readonly Sprite Map = Plates.RoundButton("ResultMap", Palette.Violet, MapIcon);
+    public static readonly Sprite SaveReplay = Plates.WideButton("ResultSaveReplay", 400, 100, Palette.Cyan, RecordIcon);
 
     private static void DrawBanner(SKCanvas c, float w, float h)
     {
@@ -122,6 +123,15 @@ public static class ResultArt
         head.LineTo(tip.X - s * 0.1f, tip.Y + s * 0.1f);
         head.Close();
         Neon.Fill(c, head, colour, 4f);
+    }
+
+    /// <summary>A record mark: a ring with a hot dot in it.</summary>
+    private static void RecordIcon(SKCanvas c, float x, float y, float s, SKColor colour)
+    {
+        using var ring = new SKPath();
+        ring.AddCircle(x, y, s * 0.34f);
+        NeonBrush.Tube.Stroke(c, ring, colour, 5f);
+        Neon.Core(c, x, y, s * 0.12f, Palette.Rgb(0xFF4FD8));
     }
 
     internal static void MapIcon(SKCanvas c, float x, float y, float s, SKColor colour)

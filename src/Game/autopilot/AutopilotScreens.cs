@@ -30,7 +30,8 @@ public static class AutopilotScreens
         engine.Screens.Wrap(StarwakeGame.PlayScreen, build => scene =>
         {
             build(scene);
-            if (state.EveryLevel || state.Demo)
+            // A watched replay plays its own recorded input, never the pilot's.
+            if ((state.EveryLevel || state.Demo) && options.Watcher?.Session is null)
             {
                 var pilot = new GameObject(PilotObject);
                 pilot.Add(new Autopilot { State = state });

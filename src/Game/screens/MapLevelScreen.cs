@@ -27,7 +27,7 @@ public static class MapLevelScreen
     private static readonly Vector2 StarSize = new(30, 30);
     private static readonly Sprite BarPlate = MapArtPanels.Plate("map-plate-bar", 160, 84, 0x46E8FF);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions? options = null)
     {
         var camera = new GameObject("Main Camera");
         camera.Add(new Camera { OrthographicSize = 5f, Background = Color.FromRgb(0x05070F) });
@@ -41,7 +41,7 @@ public static class MapLevelScreen
         canvas.Add(UiRect.Fill());
         BuildHeader(canvas, out var pageLabel);
         var trails = BuildTrails(canvas);
-        var levels = BuildLevels(canvas);
+        var levels = BuildLevels(canvas, options ?? new GameOptions());
         // After the buttons, so that every button has had its first frame when other pages are hidden.
         var screenFocus = new FocusGroup();
         BuildPages(canvas, levels, trails, pageLabel, screenFocus);
@@ -124,12 +124,16 @@ public static class MapLevelScreen
         return trails;
     }
 
-    private static GameObject BuildLevels(GameObject canvas)
+    private static GameObject BuildLevels(GameObject canvas, GameOptions options)
     {
         var levels = Widget("Levels", canvas, UiRect.Fill());
         for (var i = 0; i < LevelCount; i++)
         {
-            BuildLevelButton(levels, PagePositions[i % PageSize], LevelController.IsBossLevel(i + 1));
+            var button = BuildLevelButton(levels, PagePositions[i % PageSize], LevelController.IsBossLevel(i + 1));
+            if (options is { Replays: { } replays, Watcher: { } watcher })
+            {
+                WatchButton(button, PagePositions[i % PageSize], i + 1, replays, watcher);
+            }
         }
         LinkTrail(levels);
         levels.Add(new LevelController
@@ -161,7 +165,7 @@ public static class MapLevelScreen
         }
     }
 
-    private static void BuildLevelButton(GameObject levels, Vector2 position, bool boss)
+    private static GameObject BuildLevelButton(GameObject levels, Vector2 position, bool boss)
     {
         var button = Widget("Level", levels, UiRect.At(BottomLeft, position, MapArt.LevelOpen.Size));
         button.Add(new UiImage { Sprite = MapArt.LevelOpen });
@@ -185,6 +189,17 @@ public static class MapLevelScreen
             Stars = stars,
             box = box,
         });
+        return button;
+    }
+
+    /// <summary>Beside the level, on the outer side of the trail: shown when the level has a best replay.</summary>
+    private static void WatchButton(GameObject level, Vector2 position, int number, Replays.ReplayLibrary replays, Replays.ReplayWatcher watcher)
+    {
+        var x = position.X < 270 ? -84 : 88;
+        var watch = Widget("Watch", level, UiRect.At(Centre, new Vector2(x, 22), Replays.WatchArt.Watch.Size)).Inactive();
+        watch.Add(new UiImage { Sprite = Replays.WatchArt.Watch });
+        var button = watch.Add(new UiButton());
+        level.Add(new Replays.LevelWatch { Level = number, Button = button, Replays = replays, Watcher = watcher });
     }
 
     private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel, FocusGroup screenFocus)

@@ -47,7 +47,11 @@ public static class PlayScreen
         var manager = new GameObject("ManagerController");
         manager.Add(new ManagerController { listQuaiPrefab = [.. EnemyTemplates.ByCode] });
         scene.Add(manager);
-        ResultPopups.Build(scene, manager);
+        ResultPopups.Build(scene, manager, options);
+        if (options.Watcher?.Session is { } watching)
+        {
+            Replays.WatchBar.Build(scene, watching);
+        }
         PauseLayout.Build(scene);
         EnemyLayout.Build(scene, level, manager.Get<ManagerController>()!);
 

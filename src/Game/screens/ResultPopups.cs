@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Art.Kit;
 using Starwake.Game.Level;
+using Starwake.Game.Replays;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -23,7 +24,7 @@ public static class ResultPopups
     private static readonly Color LoseTitle = Color.FromRgb(0xFF8A9A);
 
     /// <summary>Builds the results canvas and lays its widgets and buttons out on the level manager of <paramref name="managerObject"/>.</summary>
-    public static void Build(Scene scene, GameObject managerObject)
+    public static void Build(Scene scene, GameObject managerObject, GameOptions options)
     {
         var manager = managerObject.Get<ManagerController>()
             ?? throw new ArgumentException($"{managerObject.Name} carries no {nameof(ManagerController)}", nameof(managerObject));
@@ -33,6 +34,12 @@ public static class ResultPopups
         manager.youwon = Banner(canvas);
         manager.popUpWIn = WinPopup(canvas, manager);
         manager.Popuplose = LosePopup(canvas, manager);
+        if (options is { Recorder: { } recorder, Replays: { } library })
+        {
+            // Below each panel, on the shade.
+            SaveReplay(manager.popUpWIn, -ResultArt.WinPanel.Size.Y / 2 - 90, recorder, library);
+            SaveReplay(manager.Popuplose, -ResultArt.LosePanel.Size.Y / 2 - 90, recorder, library);
+        }
         scene.Add(canvas);
     }
 
@@ -85,6 +92,17 @@ public static class ResultPopups
         map.AddListener(manager.btnLoadMapLever);
         popup.Add(new FocusGroup { Default = retry, Back = map });
         return popup;
+    }
+
+    private static void SaveReplay(GameObject popup, float y, ReplayRecorder recorder, ReplayLibrary library)
+    {
+        var button = new GameObject(popup.Name + "SaveReplay").Under(popup);
+        button.Add(UiRect.At(Middle, new Vector2(0, y), ResultArt.SaveReplay.Size));
+        button.Add(new UiImage { Sprite = ResultArt.SaveReplay });
+        var label = new GameObject("Label").Under(button);
+        label.Add(UiRect.At(Middle, new Vector2(ResultArt.SaveReplay.Size.Y * 0.3f, 0), new Vector2(ResultArt.SaveReplay.Size.X - ResultArt.SaveReplay.Size.Y, 56)));
+        var text = label.Add(new UiText { Text = "SAVE REPLAY", FontSize = 32, Color = Value });
+        button.Add(new SaveReplayButton { Recorder = recorder, Library = library, Button = button.Add(new UiButton()), Label = text });
     }
 
     /// <summary>A hidden full-screen shade that keeps presses off the play screen beneath its popup.</summary>

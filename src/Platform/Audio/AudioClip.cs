@@ -2,18 +2,17 @@ namespace Starwake.Platform;
 
 /// <summary>
 /// A sound with a known length. Its mono samples are made on first request only, so a host that
-/// plays nothing never synthesizes them.
+/// plays nothing never synthesizes them; a host that will play can have them made ahead, on another thread.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Func<float[]>? _synthesize;
-    private float[]? _samples;
+    private readonly Lazy<float[]> _samples;
 
     public AudioClip(string name, int sampleRate, Func<float[]> synthesize, double lengthSeconds)
     {
         Name = name;
         SampleRate = sampleRate;
-        _synthesize = synthesize;
+        _samples = new Lazy<float[]>(synthesize, LazyThreadSafetyMode.ExecutionAndPublication);
         Length = lengthSeconds;
     }
 
@@ -21,7 +20,7 @@ public sealed class AudioClip
     {
         Name = name;
         SampleRate = sampleRate;
-        _samples = samples;
+        _samples = new Lazy<float[]>(samples);
         Length = samples.Length / (double)sampleRate;
     }
 
@@ -31,8 +30,17 @@ public sealed class AudioClip
     /// <summary>Seconds.</summary>
     public double Length { get; }
 
-    /// <summary>Mono samples from -1 to 1.</summary>
-    public float[] Samples => _samples ??= _synthesize!();
+    /// <summary>Mono samples from -1 to 1; waits for them if they are being made ahead.</summary>
+    public float[] Samples => _samples.Value;
+
+    /// <summary>Starts making the samples on the thread pool, so that the first play need not wait for them.</summary>
+    public void Prepare()
+    {
+        if (!_samples.IsValueCreated)
+        {
+            ThreadPool.QueueUserWorkItem(static clip => _ = clip.Samples, this, preferLocal: false);
+        }
+    }
 
     public override string ToString() => Name;
 }

@@ -11,12 +11,37 @@ public abstract class Behaviour
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCalls> CallsByType = new();
     private bool _enabled = true;
+    private bool _destroyed;
+    private GameObject? _gameObject;
+    private Transform? _transform;
+    private Clock? _time;
 
-    internal GameObject? GameObjectOrNull { get; set; }
+    // Enabled, not destroyed and on an object active in its hierarchy: kept up to date by each of those
+    // changes, so the engine's passes over thousands of behaviours read one field, not the object too.
+    private bool _live;
+
+    internal GameObject? GameObjectOrNull
+    {
+        get => _gameObject;
+        set
+        {
+            _gameObject = value;
+            _transform = value?.Transform;
+            Refresh();
+        }
+    }
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool Activated { get; set; }
-    internal bool Destroyed { get; set; }
+    internal bool Destroyed
+    {
+        get => _destroyed;
+        set
+        {
+            _destroyed = value;
+            Refresh();
+        }
+    }
     internal long CreatedFrame { get; set; }
     internal int TimerCount { get; set; }
     internal int SequenceCount { get; set; }
@@ -29,10 +54,11 @@ public abstract class Behaviour
     }
 
     public GameObject GameObject => GameObjectOrNull ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
     public Scene Scene => GameObject.Scene ?? throw new InvalidOperationException($"{GameObject.Name} is not in a scene");
     public Engine Engine => Scene.Engine;
-    public Clock Time => Engine.Time;
+    /// <summary>The engine's clock; one engine's for the behaviour's whole life, so it is looked up once.</summary>
+    public Clock Time => _time ??= Engine.Time;
     public InputState Input => Engine.Input;
     public string Tag => GameObject.Tag;
 
@@ -46,11 +72,14 @@ public abstract class Behaviour
                 return;
             }
             _enabled = value;
+            Refresh();
             GameObject.Scene?.OnBehaviourEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObjectOrNull is { ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => _live;
+
+    internal void Refresh() => _live = _enabled && !_destroyed && _gameObject is { ActiveInHierarchy: true };
 
     /// <summary>Once per life, when the object first becomes active in a live scene, after building.</summary>
     public virtual void OnCreate() { }

@@ -52,6 +52,12 @@ public sealed class Engine : IDisposable
     public bool ThrowOnError { get; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>A screen is about to replace the current one, which is still whole: its name is given.</summary>
+    public event Action<string>? ScreenLoading;
+
+    /// <summary>The frame's work is done; a requested screen load comes after this.</summary>
+    public event Action? FrameDone;
+
     /// <summary>The screen now loaded.</summary>
     public Scene Scene { get; private set; }
 
@@ -130,6 +136,7 @@ public sealed class Engine : IDisposable
             Focus.AfterFrame(scene);
             scene.RunDestroys();
             scene.Compact();
+            FrameDone?.Invoke();
         }
         finally
         {
@@ -148,6 +155,7 @@ public sealed class Engine : IDisposable
             {
                 _pendingScreen = null;
                 var build = Screens.Get(name);
+                ScreenLoading?.Invoke(name);
                 // What the last screen stored is on disk before the next one starts.
                 Settings.Flush();
                 Scene.Discard();

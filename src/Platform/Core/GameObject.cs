@@ -4,6 +4,7 @@ namespace Starwake.Platform;
 public sealed class GameObject
 {
     private readonly List<Behaviour> _behaviours = [];
+    private bool _activeInHierarchy;
     private bool _activeSelf = true;
 
     public GameObject(string name = "GameObject", string tag = "Untagged")
@@ -28,7 +29,22 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active; cached while live in a scene.</summary>
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            if (_activeInHierarchy == value)
+            {
+                return;
+            }
+            _activeInHierarchy = value;
+            foreach (var b in _behaviours)
+            {
+                b.Refresh();
+            }
+        }
+    }
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 

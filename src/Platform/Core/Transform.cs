@@ -121,6 +121,20 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World position and lossy scale by the same rules as <see cref="WorldPlacement"/>, without this object's own turn.</summary>
+    internal void WorldPointAndScale(long stamp, out Vector3 position, out Vector3 scale)
+    {
+        if (Parent is null)
+        {
+            position = LocalPosition;
+            scale = LocalScale;
+            return;
+        }
+        Parent.WorldPlacement(stamp, out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + Vector3.Transform(LocalPosition * parentScale, parentRotation);
+        scale = parentScale * LocalScale;
+    }
+
     /// <summary>Moves by the offset given in this object's own axes.</summary>
     public void Translate(Vector3 selfOffset) => Position += Vector3.Transform(selfOffset, Rotation);
 

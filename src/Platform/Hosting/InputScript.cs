@@ -74,6 +74,9 @@ public sealed class InputScript
         return new InputScript(events);
     }
 
+    /// <summary>One event line, as in a script; a FormatException says what is wrong with it.</summary>
+    public static InputEvent ParseEvent(string line) => ParseLine(line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+
     private static bool IsInFrameOrder(List<InputEvent> events)
     {
         for (var i = 1; i < events.Count; i++)

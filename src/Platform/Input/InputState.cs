@@ -35,7 +35,7 @@ public sealed class InputState
     private static int KeyCount => Enum.GetValues<Key>().Length;
     private static int PadButtonCount => Enum.GetValues<PadButton>().Length;
 
-    /// <summary>Size of the play field in screen pixels; the host keeps it current.</summary>
+    /// <summary>Size of the play field in the units positions are fed in; the desktop feeds canvas units (720 x 1280), so a play never depends on the window's size.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 
     public bool MouseButtonDown { get; private set; }
@@ -48,6 +48,9 @@ public sealed class InputState
 
     public bool KeyDown(Key key) => _down[(int)key];
     public bool KeyHeld(Key key) => _held[(int)key];
+
+    /// <summary>Told of every event fed, in order, as scripted input would replay it (replays record through it).</summary>
+    public Action<InputEvent>? Recorder { get; set; }
 
     /// <summary>Set when any input arrived this frame (for idle detection).</summary>
     public bool AnyInput { get; private set; }
@@ -85,6 +88,7 @@ public sealed class InputState
 
     public void FeedPointerDown(Vector2 position)
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.Down, position));
         _pendingPointerMoved |= position != _pendingPosition;
         _pendingPosition = position;
         _pendingPointerDown = true;
@@ -97,6 +101,10 @@ public sealed class InputState
     {
         if (position != _pendingPosition)
         {
+            Recorder?.Invoke(new InputEvent(0, InputEventKind.Move, position));
+        }
+        if (position != _pendingPosition)
+        {
             _pendingAny = true;
             _pendingPointerMoved = true;
             _pendingDevice = InputDevice.Pointer;
@@ -106,6 +114,7 @@ public sealed class InputState
 
     public void FeedPointerUp()
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.Up));
         _pendingPointerUp = true;
         _pointerHeld = false;
         _pendingAny = true;
@@ -113,6 +122,7 @@ public sealed class InputState
 
     public void FeedKeyDown(Key key)
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.KeyDown, Key: key));
         if (!_held[(int)key])
         {
             _pendingDown[(int)key] = true;
@@ -122,11 +132,16 @@ public sealed class InputState
         _pendingDevice = InputDevice.Keyboard;
     }
 
-    public void FeedKeyUp(Key key) => _held[(int)key] = false;
+    public void FeedKeyUp(Key key)
+    {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.KeyUp, Key: key));
+        _held[(int)key] = false;
+    }
 
     /// <summary>A pad button went down; a pad that sends anything is connected.</summary>
     public void FeedPadDown(PadButton button)
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.PadDown, Button: button));
         _padConnected = true;
         if (!_padHeld[(int)button])
         {
@@ -137,11 +152,19 @@ public sealed class InputState
         _pendingDevice = InputDevice.Pad;
     }
 
-    public void FeedPadUp(PadButton button) => _padHeld[(int)button] = false;
+    public void FeedPadUp(PadButton button)
+    {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.PadUp, Button: button));
+        _padHeld[(int)button] = false;
+    }
 
     /// <summary>The left stick as the device reports it, each axis -1 to 1, y up.</summary>
     public void FeedStick(Vector2 stick)
     {
+        if (stick != _rawStick)
+        {
+            Recorder?.Invoke(new InputEvent(0, InputEventKind.Stick, stick));
+        }
         _padConnected = true;
         _rawStick = stick;
         if (DeadZoned(stick) != Vector2.Zero)
@@ -154,6 +177,7 @@ public sealed class InputState
     /// <summary>A pad plugged in or pulled out; one that goes lets go of everything it held.</summary>
     public void FeedPadConnected(bool connected)
     {
+        Recorder?.Invoke(new InputEvent(0, connected ? InputEventKind.PadConnect : InputEventKind.PadDisconnect));
         if (!connected && _padConnected)
         {
             _pendingPadLost = true;
@@ -178,6 +202,7 @@ public sealed class InputState
 
     public void FeedTouch(TouchPhase phase, Vector2 position, int fingerId = 0)
     {
+        Recorder?.Invoke(new InputEvent(0, InputEventKind.Touch, position, Phase: phase));
         _pendingTouches.Add(new Touch(fingerId, phase, position));
         _pendingAny = true;
     }

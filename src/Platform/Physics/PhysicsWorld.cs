@@ -32,6 +32,11 @@ public sealed class PhysicsWorld
     private Collider[] _live = new Collider[256];
     private ShapeProxy[] _proxies = new ShapeProxy[256];
     private int[] _seen = new int[256];
+    // What the bounds areas read of each gathered shape, side by side so their pass is a linear walk.
+    private int[] _slots = new int[256];
+    private int[] _ids = new int[256];
+    private int[] _generations = new int[256];
+    private GameObject[] _objects = new GameObject[256];
     private static long _gatherStamp;
     private int _liveCount;
     private int _queryStamp;
@@ -166,6 +171,10 @@ public sealed class PhysicsWorld
             Array.Resize(ref _live, size);
             Array.Resize(ref _proxies, size);
             Array.Resize(ref _seen, size);
+            Array.Resize(ref _slots, size);
+            Array.Resize(ref _ids, size);
+            Array.Resize(ref _generations, size);
+            Array.Resize(ref _objects, size);
         }
         var stamp = Interlocked.Increment(ref _gatherStamp);
         foreach (var c in _colliders)
@@ -178,6 +187,10 @@ public sealed class PhysicsWorld
             _live[k] = c;
             _proxies[k] = c.Proxy(stamp);
             _seen[k] = 0;
+            _slots[k] = c.Slot;
+            _ids[k] = c.Id;
+            _generations[k] = c.Generation;
+            _objects[k] = c.GameObject;
             if (c.IsBounds)
             {
                 _bounds.Add(k);
@@ -451,33 +464,35 @@ public sealed class PhysicsWorld
                 {
                     continue;
                 }
+                var areaObject = area.GameObject;
+                var ids = area.InsideIds;
+                var generations = area.InsideGenerations;
                 foreach (var k in new ReadOnlySpan<int>(_byLayer[layer], 0, _layerCount[layer]))
                 {
-                    Track(area, bk, k);
+                    Track(area, areaObject, ids, generations, bk, k);
                 }
             }
         }
     }
 
-    private void Track(Collider area, int bk, int k)
+    private void Track(Collider area, GameObject areaObject, int[] ids, int[] generations, int bk, int k)
     {
-        var c = _live[k];
-        var slot = c.Slot;
-        var wasInside = area.InsideIds[slot] == c.Id && area.InsideGenerations[slot] == c.Generation;
-        if (c.GameObject != area.GameObject && _proxies[bk].Overlaps(_proxies[k]))
+        var slot = _slots[k];
+        var wasInside = ids[slot] == _ids[k] && generations[slot] == _generations[k];
+        if (_objects[k] != areaObject && _proxies[bk].Overlaps(_proxies[k]))
         {
             _insideCount++;
             if (!wasInside)
             {
-                area.InsideIds[slot] = c.Id;
-                area.InsideGenerations[slot] = c.Generation;
-                _boundsBegins.Add(new ContactEvent(Ordered(area, c), Begin: true));
+                ids[slot] = _ids[k];
+                generations[slot] = _generations[k];
+                _boundsBegins.Add(new ContactEvent(Ordered(area, _live[k]), Begin: true));
             }
         }
         else if (wasInside)
         {
-            area.InsideIds[slot] = 0;
-            _boundsEnds.Add(new ContactEvent(Ordered(area, c), Begin: false));
+            ids[slot] = 0;
+            _boundsEnds.Add(new ContactEvent(Ordered(area, _live[k]), Begin: false));
         }
     }
 

@@ -30,7 +30,21 @@ internal readonly struct ShapeProxy
         Max = centre + reach;
     }
 
-    public static ShapeProxy Circle(Vector2 centre, float radius) => new(centre, new Vector2(radius), 0, radius, true);
+    // A circle needs no turn: its axes are the world's and its bounds are its centre and radius.
+    private ShapeProxy(Vector2 centre, float radius)
+    {
+        Centre = centre;
+        HalfExtents = new Vector2(radius);
+        Radius = radius;
+        IsCircle = true;
+        AxisX = Vector2.UnitX;
+        AxisY = Vector2.UnitY;
+        var reach = new Vector2(radius);
+        Min = centre - reach;
+        Max = centre + reach;
+    }
+
+    public static ShapeProxy Circle(Vector2 centre, float radius) => new(centre, radius);
     public static ShapeProxy Box(Vector2 centre, Vector2 half, float radians) => new(centre, half, radians, 0, false);
 
     public bool BoundsOverlap(in ShapeProxy o) =>

@@ -9,6 +9,18 @@ public sealed class GameRandom
 
     public GameRandom(ulong seed) => Reseed(seed);
 
+    /// <summary>The whole generator state: a play that starts from the same state draws the same numbers.</summary>
+    public UInt128 State
+    {
+        get => new((ulong)_s0 << 32 | _s1, (ulong)_s2 << 32 | _s3);
+        set
+        {
+            var upper = (ulong)(value >> 64);
+            var lower = (ulong)value;
+            (_s0, _s1, _s2, _s3) = ((uint)(upper >> 32), (uint)upper, (uint)(lower >> 32), (uint)lower);
+        }
+    }
+
     public void Reseed(ulong seed)
     {
         // splitmix64 spreads any seed, 0 included, over the state.

@@ -38,11 +38,24 @@ public sealed class Clock
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Everything about time that a frame's work depends on, to start a replay exactly where its play started.</summary>
+    public ClockState Capture() => new(NextFrame, GameTime, UnscaledTime, _physicsAccumulator, _timeScale);
+
+    public void Restore(ClockState state)
+    {
+        _started = state.NextFrame > 0;
+        Frame = Math.Max(0, state.NextFrame - 1);
+        GameTime = state.GameTime;
+        UnscaledTime = state.UnscaledTime;
+        _physicsAccumulator = state.PhysicsAccumulator;
+        TimeScale = state.TimeScale;
+    }
+
     /// <summary>The frame that objects made now belong to: -1 before the first frame has begun.</summary>
     internal long CurrentOrBeforeFirst => _started ? Frame : -1;
 
     /// <summary>Index of the frame the next step runs.</summary>
-    internal long NextFrame => _started ? Frame + 1 : 0;
+    public long NextFrame => _started ? Frame + 1 : 0;
 
     internal void BeginFrame(double unscaledDelta)
     {

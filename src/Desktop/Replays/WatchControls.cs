@@ -1,0 +1,84 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Starwake.Desktop.Window;
+using Starwake.Game.Replays;
+using Starwake.Game.Ui;
+using Starwake.Platform;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Starwake.Desktop.Replays;
+
+/// <summary>
+/// The viewer's hands while a replay plays: the devices drive the watch bar, never the game, which
+/// hears only the recorded input. Space, P, a pad's A or Start pause; 1, 2 and 4 (Tab, Right, the
+/// right shoulder: the next) set the speed; Escape, Backspace, B or Back return to the map; the mouse
+/// clicks the bar's keys.
+/// </summary>
+internal sealed class WatchControls
+{
+    private KeyboardState _keys;
+    private GamePadState _pad;
+    private bool _mouseHeld = true;
+
+    public void Poll(ReplayWatcher watcher, WatchSession session, Engine engine, Rectangle field, bool active)
+    {
+        var keys = Keyboard.GetState();
+        var pad = GamePad.GetState(0);
+        var mouse = Mouse.GetState();
+        var clicked = active && mouse.LeftButton == ButtonState.Pressed && !_mouseHeld;
+        _mouseHeld = mouse.LeftButton == ButtonState.Pressed;
+        var pressed = true;
+        if (Went(keys, Keys.Space) || Went(keys, Keys.P) || Went(pad, Buttons.A) || Went(pad, Buttons.Start) || (clicked && Hit(engine, field, mouse, WatchBar.PauseKey)))
+        {
+            session.TogglePause();
+        }
+        else if (Went(keys, Keys.D1) || Went(keys, Keys.NumPad1))
+        {
+            session.SetSpeed(1);
+        }
+        else if (Went(keys, Keys.D2) || Went(keys, Keys.NumPad2))
+        {
+            session.SetSpeed(2);
+        }
+        else if (Went(keys, Keys.D4) || Went(keys, Keys.NumPad4))
+        {
+            session.SetSpeed(4);
+        }
+        else if (Went(keys, Keys.Tab) || Went(keys, Keys.Right) || Went(pad, Buttons.RightShoulder) || (clicked && Hit(engine, field, mouse, WatchBar.SpeedKey)))
+        {
+            session.NextSpeed();
+        }
+        else if (Went(keys, Keys.Escape) || Went(keys, Keys.Back) || Went(pad, Buttons.B) || Went(pad, Buttons.Back) || (clicked && Hit(engine, field, mouse, WatchBar.MapKey)))
+        {
+            watcher.End();
+        }
+        else
+        {
+            pressed = false;
+        }
+        _keys = keys;
+        _pad = pad;
+        if (pressed)
+        {
+            SoundController.Instance?.PlaySoundEffect(Sounds.button);
+            engine.Scene.Find("WatchCanvas")?.Get<WatchBar>()?.Show();
+        }
+    }
+
+    private bool Went(KeyboardState now, Keys key) => now.IsKeyDown(key) && !_keys.IsKeyDown(key);
+
+    private bool Went(GamePadState now, Buttons button) => now.IsButtonDown(button) && !_pad.IsButtonDown(button);
+
+    /// <summary>Whether the mouse is on the bar's key, in canvas units (y up, as widgets are laid out).</summary>
+    private static bool Hit(Engine engine, Rectangle field, MouseState mouse, string key)
+    {
+        if (engine.Scene.Find(key)?.Get<UiRect>() is not { } rect)
+        {
+            return false;
+        }
+        var p = FieldLayout.ToField(new Point(mouse.X, mouse.Y), field);
+        var point = new NVector2(p.X, FieldLayout.CanvasHeight - p.Y);
+        var (min, max) = rect.CanvasRect;
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
+    }
+}

@@ -1,0 +1,37 @@
+using Starwake.Platform;
+
+namespace Starwake.Game.Replays;
+
+/// <summary>Starts a recorded level on an engine exactly as it started when it was played, and feeds its input.</summary>
+public static class ReplayPlayback
+{
+    /// <summary>
+    /// Puts back the stored values, the random source and the clock, loads the play screen (between
+    /// frames) and returns the script of the level's input in the engine's frames.
+    /// </summary>
+    public static InputScript Start(Engine engine, Replay replay, string state)
+    {
+        foreach (var value in replay.Stored)
+        {
+            engine.Settings.SetInt(value.Key, value.Value);
+        }
+        if (engine.Trace.Enabled)
+        {
+            engine.Trace.Begin("replay").Str("state", state).Int("level", replay.Level).End();
+        }
+        engine.Random.State = replay.Seed;
+        engine.Time.Restore(replay.Clock);
+        engine.LoadScreen(StarwakeGame.PlayScreen);
+        return ScriptOf(replay);
+    }
+
+    /// <summary>The level's input as a script in the engine's frames.</summary>
+    public static InputScript ScriptOf(Replay replay)
+    {
+        var start = replay.Clock.NextFrame;
+        return new InputScript(replay.Events.Select(e => e with { Frame = e.Frame + start }));
+    }
+
+    /// <summary>The engine frame of the replay's last frame.</summary>
+    public static long LastFrame(Replay replay) => replay.Clock.NextFrame + replay.EndFrame;
+}

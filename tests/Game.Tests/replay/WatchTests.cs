@@ -1,0 +1,98 @@
+using Starwake.Game.Autopilot;
+using Starwake.Game.Progress;
+using Starwake.Game.Replays;
+using Starwake.Platform;
+using Xunit;
+
+namespace Starwake.Game.Tests.Replays;
+
+public class WatchTests
+{
+    [Fact]
+    public void A_level_played_gets_a_watch_button_on_the_map_that_replays_it_without_saving_or_spending_anything()
+    {
+        var folder = Directory.CreateTempSubdirectory("starwake-watch-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new EngineOptions { Seed = 4, DataFolder = folder, ThrowOnError = true });
+            var engine = host.Engine;
+            var game = ReplayLibrary.Attach(engine, new GameOptions { Autopilot = true }, folder);
+            StarwakeGame.Register(engine, game);
+            engine.Settings.SetInt(StoredKeys.ItemProtect, 3);
+            StarwakeGame.StartAtLevel(engine, 2);
+            host.Run(1500);
+            engine.LoadScreen(StarwakeGame.MapLevel);
+            host.Run(2);
+
+            var replays = Path.Combine(folder, ReplayLibrary.Folder);
+            Assert.Equal([ReplayLibrary.BestName(2)], Directory.GetFiles(replays).Select(Path.GetFileName));
+            var watches = engine.Scene.Find("Levels")!.Transform.Children.Select(l => l.GameObject.Get<LevelWatch>()!).ToList();
+            Assert.Equal([2], watches.Where(w => w.Button.GameObject.ActiveSelf).Select(w => w.Level));
+            AssertWatchButtonsOverlapNothing(engine, watches);
+
+            var before = (engine.Settings.GetInt(StoredKeys.ItemProtect), engine.Settings.GetInt(StoredKeys.Money), File.ReadAllText(Path.Combine(folder, Settings.FileName)));
+            watches[1].Button.Click();
+            var session = game.Watcher!.Begin();
+            Assert.NotNull(session);
+            Assert.True(engine.IsThrowaway);
+            Assert.Equal(StarwakeGame.PlayScreen, engine.Scene.Name);
+            Assert.Null(engine.Scene.Find(AutopilotScreens.PilotObject));
+            Assert.NotNull(engine.Scene.Find(WatchBar.PauseKey));
+
+            // Paused, nothing moves; at 4x the level runs through in a quarter of the frames.
+            session.TogglePause();
+            Assert.Equal(0, session.StepsPerFrame);
+            session.SetSpeed(4);
+            var frames = 0;
+            while (game.Watcher.Session is not null && frames++ < 2000)
+            {
+                for (var i = 0; i < session.StepsPerFrame && game.Watcher.Session is not null; i++)
+                {
+                    game.Watcher.Step();
+                }
+            }
+            Assert.InRange(frames, 370, 380);
+            Assert.Equal(StarwakeGame.MapLevel, engine.Scene.Name);
+            Assert.False(engine.IsThrowaway);
+            Assert.Equal(before, (engine.Settings.GetInt(StoredKeys.ItemProtect), engine.Settings.GetInt(StoredKeys.Money), File.ReadAllText(Path.Combine(folder, Settings.FileName))));
+            Assert.Single(Directory.GetFiles(replays));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Every page's WATCH buttons, all shown, clear of the level buttons, their stars, the page arrows and each other.</summary>
+    private static void AssertWatchButtonsOverlapNothing(Engine engine, List<LevelWatch> watches)
+    {
+        var shown = watches.Select(w => w.Button.GameObject.ActiveSelf).ToList();
+        watches.ForEach(w => w.Button.GameObject.SetActive(true));
+        var others = new List<(string Name, Platform.UiRect Rect)>();
+        foreach (var level in engine.Scene.Find("Levels")!.Transform.Children)
+        {
+            others.Add(("level", level.GameObject.Get<Platform.UiRect>()!));
+            foreach (var star in level.Children.Where(c => c.GameObject.Name.StartsWith("Star", StringComparison.Ordinal)))
+            {
+                others.Add(("star", star.GameObject.Get<Platform.UiRect>()!));
+            }
+        }
+        others.Add(("arrow", engine.Scene.Find("PreviousPage")!.Get<Platform.UiRect>()!));
+        others.Add(("arrow", engine.Scene.Find("NextPage")!.Get<Platform.UiRect>()!));
+        // The pages share their places: comparing the first page's ten covers all three.
+        var buttons = watches.Take(10).Select(w => w.Button.GameObject.Get<Platform.UiRect>()!).ToList();
+        foreach (var (b, i) in buttons.Select((b, i) => (b, i)))
+        {
+            foreach (var (name, other) in others.Take(40).Concat(others.TakeLast(2)).Concat(buttons.Where(x => x != b).Select(x => ("watch", x))))
+            {
+                var (a0, a1) = b.CanvasRect;
+                var (o0, o1) = other.CanvasRect;
+                Assert.False(a0.X < o1.X && o0.X < a1.X && a0.Y < o1.Y && o0.Y < a1.Y, $"level {i + 1}'s watch button overlaps a {name}");
+            }
+        }
+        for (var i = 0; i < watches.Count; i++)
+        {
+            watches[i].Button.GameObject.SetActive(shown[i]);
+        }
+    }
+}
