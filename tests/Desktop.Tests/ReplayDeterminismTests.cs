@@ -28,11 +28,12 @@ public class ReplayDeterminismTests
     }
 
     [Theory]
-    [InlineData(4, 2UL, 5000)]
-    [InlineData(13, 3UL, 6000)]
-    [InlineData(22, 4UL, 6000)]
-    [InlineData(30, 7UL, 8000)]
-    public void Autopilot_levels_with_damage_replay_to_the_same_trace(int level, ulong seed, int frames)
+    [InlineData(4, 2UL, 5000, false)]
+    [InlineData(13, 3UL, 6000, false)]
+    [InlineData(22, 4UL, 6000, false)]
+    [InlineData(30, 7UL, 8000, false)]
+    [InlineData(9, 5UL, 3000, true)]
+    public void Autopilot_levels_with_damage_replay_to_the_same_trace(int level, ulong seed, int frames, bool heldIntoTheLevel)
     {
         using var temp = new TempFolder();
         Replay? recorded = null;
@@ -43,6 +44,13 @@ public class ReplayDeterminismTests
             StarwakeGame.Register(host.Engine, game);
             host.Engine.LoadScreen(StarwakeGame.MainMenu);
             host.Run(30);
+            if (heldIntoTheLevel)
+            {
+                // The stick pushed and a key held on the menu go on pushing in the level.
+                host.Engine.Input.FeedStick(new System.Numerics.Vector2(0.9f, 0.2f));
+                host.Engine.Input.FeedKeyDown(Key.Up);
+                host.Run(1);
+            }
             StarwakeGame.StartAtLevel(host.Engine, level);
             host.Run(frames);
             game.Recorder.Finish();
@@ -51,6 +59,7 @@ public class ReplayDeterminismTests
         // Through the file, as a player's replay would come.
         var replay = ReplayFile.Parse(System.Text.Encoding.ASCII.GetBytes(ReplayFile.Format(recorded)));
         Assert.False(replay.NoDamage);
+        Assert.Equal(heldIntoTheLevel, replay.Input.Keys.Count == 1 && replay.Input.Stick.X > 0.8f);
         AssertReplaysTo(replay, LevelSlice(File.ReadAllLines(temp["play.jsonl"]), "record", level), temp["verify.jsonl"]);
     }
 

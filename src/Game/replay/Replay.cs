@@ -17,6 +17,9 @@ public sealed class Replay
     public required ClockState Clock { get; init; }
     public required bool NoDamage { get; init; }
     public required IReadOnlyList<StoredValue> Stored { get; init; }
+
+    /// <summary>What input held over into the level's first frame: keys, pad buttons, the stick, the pointer.</summary>
+    public InputCarry Input { get; init; } = InputCarry.None;
     public List<InputEvent> Events { get; init; } = [];
     public List<ReplayCheck> Checks { get; init; } = [];
 
@@ -34,6 +37,7 @@ public sealed class Replay
         Clock = Clock,
         NoDamage = NoDamage,
         Stored = Stored,
+        Input = Input,
         Events = [.. Events],
         Checks = [.. Checks],
         EndFrame = EndFrame,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Starwake.Platform;
 
@@ -8,6 +9,7 @@ namespace Starwake.Game.Replays;
 /// The replay text format, version 1 (UTF-8, one item a line):
 /// <code>
 /// starwake-replay 1 version=V level=N seed=HEX32 clock=NEXT,GAMETIME,UNSCALED,PHYSICS,TIMESCALE damage=on|off stored=KEY:VALUE,...
+///   pointer=X,Y,held|free devices=FED,LAST keys=NAME+NAME|- pad=on|off buttons=NAME+NAME|- stick=X,Y   (input held over into the first frame)
 /// FRAME down X Y | move X Y | up | keydown NAME | keyup NAME | touch PHASE X Y | pad BUTTON down|up | stick X Y | pad connect|disconnect   (as input scripts)
 /// FRAME check HEX16        (the play state's checksum after that frame; every 60th frame)
 /// FRAME end win|lose|quit SCORE sum=HEX16   (the last frame; sum: FNV-1a 64 of every byte before this line)
@@ -29,7 +31,11 @@ public static class ReplayFile
         text.Append(CultureInfo.InvariantCulture, $"{Magic} {FormatVersion} version={r.Version} level={r.Level} seed={r.Seed:x32} ");
         text.Append(CultureInfo.InvariantCulture, $"clock={c.NextFrame},{R(c.GameTime)},{R(c.UnscaledTime)},{R(c.PhysicsAccumulator)},{R(c.TimeScale)} ");
         text.Append(r.NoDamage ? "damage=off" : "damage=on").Append(" stored=");
-        text.AppendJoin(',', r.Stored.Select(s => $"{s.Key}:{s.Value.ToString(CultureInfo.InvariantCulture)}")).Append('\n');
+        text.AppendJoin(',', r.Stored.Select(s => $"{s.Key}:{s.Value.ToString(CultureInfo.InvariantCulture)}"));
+        var i = r.Input;
+        text.Append(CultureInfo.InvariantCulture, $" pointer={R(i.Position.X)},{R(i.Position.Y)},{(i.PointerHeld ? "held" : "free")}");
+        text.Append(CultureInfo.InvariantCulture, $" devices={Name(i.Device)},{Name(i.LastDevice)} keys={Names(i.Keys.Select(KeyName))}");
+        text.Append(CultureInfo.InvariantCulture, $" pad={(i.PadConnected ? "on" : "off")} buttons={Names(i.Buttons.Select(Name))} stick={R(i.Stick.X)},{R(i.Stick.Y)}\n");
         var check = 0;
         foreach (var e in r.Events)
         {
@@ -200,8 +206,56 @@ public static class ReplayFile
                 _ => throw new FormatException("header: damage is on or off"),
             },
             Stored = stored,
+            Input = Carry(Field),
         };
     }
+
+    private static InputCarry Carry(Func<string, string> field)
+    {
+        var pointer = field("pointer").Split(',');
+        var devices = field("devices").Split(',');
+        var stick = field("stick").Split(',');
+        if (pointer.Length != 3 || pointer[2] is not ("held" or "free") || devices.Length != 2 || stick.Length != 2)
+        {
+            throw new FormatException("header: bad held input");
+        }
+        try
+        {
+            return new InputCarry(
+                [.. List(field("keys")).Select(InputScript.ParseKey)],
+                [.. List(field("buttons")).Select(b => Parse<PadButton>(b, "pad button"))],
+                new Vector2((float)Double(stick[0]), (float)Double(stick[1])),
+                field("pad") switch
+                {
+                    "on" => true,
+                    "off" => false,
+                    _ => throw new FormatException("header: pad is on or off"),
+                },
+                pointer[2] == "held",
+                new Vector2((float)Double(pointer[0]), (float)Double(pointer[1])),
+                Parse<InputDevice>(devices[0], "device"),
+                Parse<InputDevice>(devices[1], "device"));
+        }
+        catch (FormatException e) when (!e.Message.StartsWith("header:", StringComparison.Ordinal))
+        {
+            throw new FormatException($"header: {e.Message}");
+        }
+    }
+
+    private static string[] List(string text) => text == "-" ? [] : text.Split('+');
+
+    private static T Parse<T>(string name, string what) where T : struct, Enum =>
+        name.Length > 0 && char.IsAsciiLetter(name[0]) && Enum.TryParse<T>(name, ignoreCase: true, out var value) && Enum.IsDefined(value)
+            ? value
+            : throw new FormatException($"header: unknown {what} \"{name}\"");
+
+    private static string Names(IEnumerable<string> names)
+    {
+        var joined = string.Join('+', names);
+        return joined.Length == 0 ? "-" : joined;
+    }
+
+    private static string Name<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
 
     /// <summary>FNV-1a 64 of the bytes.</summary>
     public static ulong Sum(ReadOnlySpan<byte> bytes)

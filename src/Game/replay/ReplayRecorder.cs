@@ -74,7 +74,13 @@ public sealed class ReplayRecorder
             Seed = _engine.Random.State,
             Clock = _engine.Time.Capture(),
             NoDamage = _noDamage,
-            Stored = [.. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k)))],
+            // The bindings in force too: a recorded key press replays as the action it was then.
+            Stored =
+            [
+                .. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k))),
+                .. _engine.PlayerOptions.BindingValues().Select(b => new StoredValue(b.Key, b.Code)),
+            ],
+            Input = _engine.Input.CaptureCarry(),
         };
         if (_pendingFrame == _start)
         {

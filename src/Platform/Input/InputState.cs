@@ -32,6 +32,15 @@ public sealed class InputState
     private Vector2 _pendingPosition;
     private bool _pendingAny;
 
+    // What the last snapshot left, for a replay to start from (see CaptureCarry).
+    private readonly bool[] _carryHeld = new bool[KeyCount];
+    private readonly bool[] _carryPadHeld = new bool[PadButtonCount];
+    private Vector2 _carryStick;
+    private bool _carryPadConnected;
+    private bool _carryPointerHeld;
+    private Vector2 _carryPosition;
+    private InputDevice _carryDevice;
+
     private static int KeyCount => Enum.GetValues<Key>().Length;
     private static int PadButtonCount => Enum.GetValues<PadButton>().Length;
 
@@ -48,6 +57,20 @@ public sealed class InputState
 
     public bool KeyDown(Key key) => _down[(int)key];
     public bool KeyHeld(Key key) => _held[(int)key];
+
+    /// <summary>The player's keyboard bindings; the engine hands over those of the options.</summary>
+    public Bindings<Key>? Keys { get; set; }
+
+    /// <summary>The player's pad bindings; the engine hands over those of the options.</summary>
+    public Bindings<PadButton>? Pad { get; set; }
+
+    /// <summary>The key or pad button bound to the action went down this frame.</summary>
+    public bool ActionDown(InputAction action) =>
+        (Keys is { } keys && keys.Binds(action) && KeyDown(keys[action])) || (Pad is { } pad && pad.Binds(action) && PadDown(pad[action]));
+
+    /// <summary>The key or pad button bound to the action is held.</summary>
+    public bool ActionHeld(InputAction action) =>
+        (Keys is { } keys && keys.Binds(action) && KeyHeld(keys[action])) || (Pad is { } pad && pad.Binds(action) && PadHeld(pad[action]));
 
     /// <summary>Told of every event fed, in order, as scripted input would replay it (replays record through it).</summary>
     public Action<InputEvent>? Recorder { get; set; }
@@ -239,6 +262,45 @@ public sealed class InputState
         AnyInput = _pendingAny;
         _pendingAny = false;
         SnapshotTouches();
+        Array.Copy(_held, _carryHeld, _held.Length);
+        Array.Copy(_padHeld, _carryPadHeld, _padHeld.Length);
+        (_carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice) = (_rawStick, _padConnected, _pointerHeld, _pendingPosition, _pendingDevice);
+    }
+
+    /// <summary>The lasting state as the last snapshot left it; what was fed since then is not in it.</summary>
+    public InputCarry CaptureCarry() => new(
+        [.. Enum.GetValues<Key>().Where(k => _carryHeld[(int)k])],
+        [.. Enum.GetValues<PadButton>().Where(b => _carryPadHeld[(int)b])],
+        _carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice, LastDevice);
+
+    /// <summary>Starts over from a carried state, with nothing pending and no touches.</summary>
+    public void Restore(InputCarry carry)
+    {
+        Array.Clear(_held);
+        Array.Clear(_pendingDown);
+        Array.Clear(_padHeld);
+        Array.Clear(_padPendingDown);
+        foreach (var key in carry.Keys)
+        {
+            _held[(int)key] = true;
+        }
+        foreach (var button in carry.Buttons)
+        {
+            _padHeld[(int)button] = true;
+        }
+        _rawStick = carry.Stick;
+        _padConnected = carry.PadConnected;
+        _pointerHeld = carry.PointerHeld;
+        _pendingPosition = carry.Position;
+        PointerPosition = carry.Position;
+        _pendingDevice = carry.Device;
+        LastDevice = carry.LastDevice;
+        (_pendingPointerDown, _pendingPointerUp, _pendingPointerMoved, _pendingPadLost, _pendingAny) = (false, false, false, false, false);
+        _touches.Clear();
+        _pendingTouches.Clear();
+        Array.Copy(_held, _carryHeld, _held.Length);
+        Array.Copy(_padHeld, _carryPadHeld, _padHeld.Length);
+        (_carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice) = (_rawStick, _padConnected, _pointerHeld, _pendingPosition, _pendingDevice);
     }
 
     /// <summary>Touches carry over as stationary until told otherwise; ended ones leave after one frame.</summary>

@@ -16,6 +16,7 @@ public class ReplayFileTests
         Clock = new ClockState(4321, 72.01666666666667, 80.1, 0.0001, 1f),
         NoDamage = false,
         Stored = [new StoredValue("levelgame", 7), new StoredValue("Money", -3)],
+        Input = new InputCarry([Key.Right, Key.D4], [PadButton.LB], new Vector2(-0.25f, 1f), true, true, new Vector2(100.5f, 7f), InputDevice.Pad, InputDevice.Keyboard),
         Events =
         [
             new InputEvent(0, InputEventKind.Down, new Vector2(360f, 640f)),
@@ -41,6 +42,8 @@ public class ReplayFileTests
         var back = ReplayFile.Parse(Encoding.ASCII.GetBytes(text));
         Assert.Equal((original.Version, original.Level, original.Seed, original.Clock, original.NoDamage), (back.Version, back.Level, back.Seed, back.Clock, back.NoDamage));
         Assert.Equal(original.Stored, back.Stored);
+        Assert.Equal(original.Input, back.Input);
+        Assert.Contains(" keys=right+4 pad=on buttons=lb stick=-0.25,1\n", text, StringComparison.Ordinal);
         Assert.Equal(original.Events, back.Events);
         Assert.Equal(original.Checks, back.Checks);
         Assert.Equal((original.EndFrame, original.Outcome, original.Score), (back.EndFrame, back.Outcome, back.Score));
