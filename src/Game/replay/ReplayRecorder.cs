@@ -76,6 +76,9 @@ public sealed class ReplayRecorder
             NoDamage = _noDamage,
             Stored = [.. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k)))],
             Input = _engine.Input.CaptureCarry(),
+            // Room for a long level up front, so that recording allocates nothing frame by frame.
+            Events = new List<InputEvent>(8192),
+            Checks = new List<ReplayCheck>(2048),
         };
         if (_pendingFrame == _start)
         {
