@@ -70,6 +70,8 @@ internal static class Launcher
             Seed = options.Seed,
             Trace = trace,
             LogSink = output.WriteLine,
+            StorePageAddress = SystemUrlOpener.BuildStorePage,
+            UrlOpener = options.Headless ? null : new SystemUrlOpener(),
         };
         extras ??= new RunExtras();
         return options.Headless ? RunHeadless(options, engineOptions, script, extras) : RunWindow(options, engineOptions, script, extras, watch, error);

@@ -17,7 +17,7 @@ public class DiagnosticWindowTests
         // The play button's centre in script units (canvas, origin top left).
         File.WriteAllText(temp["press.txt"], "5 down 360 526\n");
         var normal = Tool.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["normal.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
-        var pressed = Tool.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["pressed.png"], "--input", temp["press.txt"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        var pressed = Tool.Run(["--art-sheet", "--frames", "20", "--screenshot", temp["pressed.png"], "--input", temp["press.txt"], "--data-dir", temp["data2"]], display, AudioConfig.Quiet(temp));
         Assert.True(normal.ExitCode == 0, normal.ToString());
         Assert.True(pressed.ExitCode == 0, pressed.ToString());
         using var a = SKBitmap.Decode(temp["normal.png"]);
@@ -41,7 +41,7 @@ public class DiagnosticWindowTests
             + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 3; "
             + "xdotool mousemove --window $w 170 395 mousedown 1; wait $pid";
         var held = Tool.RunScript(script, [temp["held.png"], temp["data"]], display);
-        var free = Tool.Run(["--art-sheet", "--frames", "450", "--screenshot", temp["free.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        var free = Tool.Run(["--art-sheet", "--frames", "450", "--screenshot", temp["free.png"], "--data-dir", temp["data2"]], display, AudioConfig.Quiet(temp));
         Assert.True(held.ExitCode == 0, held.ToString());
         Assert.True(free.ExitCode == 0, free.ToString());
         using var a = SKBitmap.Decode(temp["free.png"]);

@@ -92,17 +92,104 @@ public class WindowTests
     }
 
     [Fact]
+    public void Fullscreen_draws_the_whole_field_at_the_display_size_and_is_remembered()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        var run = Starwake.Run(["--fullscreen", "--frames", "30", "--screenshot", temp["full.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["full.png"]);
+        Assert.Equal((1024, 900), (shot.Width, shot.Height));
+        // A 506 x 900 field from x = 259: the starfield (never pure black) reaches its top and bottom rows.
+        foreach (var y in new[] { 2, 120, 450, 897 })
+        {
+            var lit = Enumerable.Range(262, 500).Count(x => shot.GetPixel(x, y) != SKColors.Black);
+            Assert.True(lit > 450, $"row {y} of the field is black in {lit} of 500 pixels");
+        }
+        Assert.Equal(SKColors.Black, shot.GetPixel(100, 450));
+        Assert.Equal(SKColors.Black, shot.GetPixel(900, 450));
+    }
+
+    [Fact]
+    public void The_mode_chosen_last_is_the_mode_of_the_next_run_unless_the_command_line_says_otherwise()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(Path.Combine(temp["data"], "settings.json"), "{\"ints\": {\"opt.fullscreen\": 1}}");
+        var stored = Starwake.Run(["--frames", "20", "--screenshot", temp["full.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        var asked = Starwake.Run(["--windowed", "--frames", "20", "--screenshot", temp["window.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        Assert.True(stored.ExitCode == 0 && asked.ExitCode == 0, stored + "\n" + asked);
+        using var full = SKBitmap.Decode(temp["full.png"]);
+        using var window = SKBitmap.Decode(temp["window.png"]);
+        Assert.Equal((1024, 900), (full.Width, full.Height));
+        Assert.Equal((WindowWidth, WindowHeight), (window.Width, window.Height));
+    }
+
+    [Theory]
+    [InlineData(600, 800, 600, 800)]
+    [InlineData(200, 300, WindowWidth, WindowHeight)]
+    [InlineData(3000, 2000, 1024, 900)]
+    public void The_window_opens_at_its_remembered_size_within_the_display_and_a_size_below_the_smallest_reads_as_the_default(int width, int height, int openWidth, int openHeight)
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(Path.Combine(temp["data"], "settings.json"),
+            $"{{\"ints\": {{\"opt.windowX\": 5000, \"opt.windowY\": 40, \"opt.windowWidth\": {width}, \"opt.windowHeight\": {height}}}}}");
+        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["shot.png"]);
+        Assert.Equal((openWidth, openHeight), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void A_window_resized_by_the_player_opens_at_that_size_next_time()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        const string script = "\"$1\" --frames 400 --data-dir \"$2\" & pid=$!; "
+            + "xdotool search --sync --pid $pid --name Starwake windowsize %@ 630 820; wait $pid";
+        var first = Starwake.RunScript(script, [temp["data"]], display);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var second = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        Assert.True(second.ExitCode == 0, second.ToString());
+        using var shot = SKBitmap.Decode(temp["shot.png"]);
+        Assert.Equal((630, 820), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void F12_saves_the_frame_in_the_screenshots_folder_and_traces_its_path()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        const string script = "\"$1\" --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$!; "
+            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); xdotool windowfocus --sync $w; sleep 3; "
+            + "xdotool keydown F12; sleep 0.2; xdotool keyup F12; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(temp["data"], "screenshots"), "starwake-*.png"));
+        using (var shot = SKBitmap.Decode(saved))
+        {
+            Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
+        }
+        var line = Assert.Single(File.ReadAllLines(temp["trace.jsonl"]), l => l.Contains("\"event\":\"screenshot\"", StringComparison.Ordinal));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal(saved, json.RootElement.GetProperty("path").GetString());
+    }
+
+    [Fact]
     public void Mouse_taps_shorter_than_a_frame_each_press_their_button()
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        // Three 5 ms taps on the sound button (canvas 360, 280 at 0.75 pixels a unit), each far inside one frame.
+        // Three 5 ms taps on the sound button (canvas 280, 280 at 0.75 pixels a unit), each far inside one frame.
         const string tap = "xdotool mousedown 1 sleep 0.005 mouseup 1; sleep 0.5; ";
         const string script = "\"$1\" --frames 600 --trace \"$2\" --data-dir \"$3\" & pid=$!; "
             + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); "
             // The menu is live once its focus is traced.
             + "until grep -q '\"focus\"' \"$2\" 2>/dev/null || ! kill -0 $pid 2>/dev/null; do sleep 0.1; done; sleep 0.5; "
-            + "xdotool mousemove --window $w 270 750; sleep 0.5; " + tap + tap + tap + "wait $pid";
+            + "xdotool mousemove --window $w 210 750; sleep 0.5; " + tap + tap + tap + "wait $pid";
         var run = Starwake.RunScript(script, [temp["trace.jsonl"], temp["data"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         var trace = File.ReadAllLines(temp["trace.jsonl"]);

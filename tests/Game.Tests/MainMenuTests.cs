@@ -35,7 +35,9 @@ public class MainMenuTests
         Assert.True(min.X >= 0 && max.X <= Canvas.ReferenceSize.X && min.Y >= 0);
         foreach (var other in host.Engine.Scene.Find("Canvas")!.Transform.Children)
         {
-            if (other.GameObject == note || !other.GameObject.ActiveSelf || other.GameObject.Get<UiRect>() is null)
+            // An empty label draws nothing: the press note takes this line only while the save note steps aside.
+            if (other.GameObject == note || !other.GameObject.ActiveSelf || other.GameObject.Get<UiRect>() is null
+                || (other.GameObject.Get<UiText>() is { Text.Length: 0 } && other.GameObject.Get<UiImage>() is null))
             {
                 continue;
             }

@@ -65,8 +65,13 @@ public sealed class ServicesTests : IDisposable
         Assert.False(engine.IsAndroid);
         Assert.Equal([new Uri("https://example.org/starwake")], opener.Opened);
 
-        using var plain = new Engine(new EngineOptions { Seed = 1, UrlOpener = opener, StorePageAddress = "file:///etc/passwd" });
-        plain.Store.Open();
+        foreach (var unsafeAddress in new[] { "file:///etc/passwd", "https://example.org/a b", "https://me@example.org/", "http://example.org/", "--help" })
+        {
+            using var plain = new Engine(new EngineOptions { Seed = 1, UrlOpener = opener, StorePageAddress = unsafeAddress });
+            Assert.False(plain.Store.Open(), unsafeAddress);
+        }
+        using var none = new Engine(new EngineOptions { Seed = 1, UrlOpener = opener });
+        Assert.False(none.Store.Open());
         Assert.Single(opener.Opened);
     }
 

@@ -14,9 +14,11 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
     private readonly Log _log;
     private readonly SilentAudioBackend _unplayable;
     private readonly Func<double> _now;
-    private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<OpenAlVoice> Spares)> _clips = [];
+    private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<OpenAlVoice> Spares, float Peak)> _clips = [];
+    private readonly MixLimiter _limiter = new();
     private readonly HashSet<AudioClip> _refused = [];
     private readonly List<OpenAlVoice> _started = [];
+    private readonly float[] _bus = [1f, 1f];
     private bool _paused;
     private bool _toldLimit;
 
@@ -28,15 +30,51 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         _unplayable = new SilentAudioBackend(now);
     }
 
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    /// <summary>
+    /// How much louder than its written level every clip plays: the clips are written quietly, with
+    /// headroom, and the limiter now guards the sum.
+    /// </summary>
+    public const float Makeup = 5f;
+
+    public float LimiterGain => _limiter.Gain;
+
+    public float BusGain(AudioBus bus) => _bus[(int)bus];
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
         try
         {
-            return Start(clip, volume, loop);
+            return Start(clip, volume, loop, bus);
         }
         catch (Exception e) when (IsDeviceFailure(e))
         {
-            return FallBack(e).Play(clip, volume, loop);
+            return FallBack(e).Play(clip, volume, loop, bus);
+        }
+    }
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        _bus[(int)bus] = volume;
+        Limit(force: true);
+    }
+
+    /// <summary>Once a frame: the limiter follows what plays and lets its gain back up as voices end.</summary>
+    public void Update() => Limit(force: false);
+
+    private void Limit(bool force)
+    {
+        Prune();
+        var sum = 0f;
+        foreach (var voice in _started)
+        {
+            sum += voice.Loudness;
+        }
+        if (_limiter.Update(sum) || force)
+        {
+            foreach (var voice in _started)
+            {
+                voice.ApplyGain(_limiter.Gain);
+            }
         }
     }
 
@@ -84,27 +122,36 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         _started.RemoveRange(kept, _started.Count - kept);
     }
 
-    private IAudioVoice Start(AudioClip clip, float volume, bool loop)
+    private IAudioVoice Start(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
         if (_refused.Contains(clip))
         {
-            return _unplayable.Play(clip, volume, loop);
+            return _unplayable.Play(clip, volume, loop, AudioBus.Effects);
         }
         if (!_clips.TryGetValue(clip, out var voices))
         {
             try
             {
-                voices = (new SoundEffect(Pcm16.FromFloats(clip.Samples), clip.SampleRate, AudioChannels.Mono), new Stack<OpenAlVoice>());
+                var samples = clip.Samples;
+                var peak = 0f;
+                foreach (var sample in samples)
+                {
+                    peak = MathF.Max(peak, MathF.Abs(sample));
+                }
+                // Stored at full scale for the most resolution; the voice's volume brings back the written level.
+                var scale = peak > 0f ? 1f / peak : 1f;
+                voices = (new SoundEffect(Pcm16.FromFloats(samples, scale), clip.SampleRate, AudioChannels.Mono), new Stack<OpenAlVoice>(), peak);
             }
             catch (ArgumentException e)
             {
                 _refused.Add(clip);
                 _log.Write($"sound \"{clip.Name}\" cannot be played: {e.Message}");
-                return _unplayable.Play(clip, volume, loop);
+                return _unplayable.Play(clip, volume, loop, AudioBus.Effects);
             }
             _clips.Add(clip, voices);
         }
-        var voice = voices.Spares.Count > 0 ? voices.Spares.Pop() : new OpenAlVoice(voices.Effect.CreateInstance(), voices.Spares);
+        var voice = voices.Spares.Count > 0 ? voices.Spares.Pop() : new OpenAlVoice(voices.Effect.CreateInstance(), voices.Spares, voices.Peak, this);
+        voice.Bus = bus;
         try
         {
             voice.Start(volume, loop, _paused);
@@ -117,13 +164,15 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
                 _toldLimit = true;
                 _log.Write("too many sounds at once: some are dropped");
             }
-            return _unplayable.Play(clip, volume, loop);
+            return _unplayable.Play(clip, volume, loop, AudioBus.Effects);
         }
         if (_started.Count >= 256)
         {
             Prune();
         }
         _started.Add(voice);
+        // A new voice that would push the sum over the ceiling turns everything down before it is heard.
+        Limit(force: false);
         return voice;
     }
 

@@ -90,7 +90,7 @@ internal static class DesktopCommand
         {
             DataDir = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
-            Fullscreen = parsed.GetValue(fullscreen),
+            Fullscreen = parsed.GetValue(fullscreen) ? true : parsed.GetValue(windowed) ? false : null,
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
             Screenshot = parsed.GetValue(screenshot),

@@ -6,7 +6,8 @@ internal sealed record StartOptions
     /// <summary>The folder given with --data-dir, if one was.</summary>
     public string? DataDir { get; init; }
     public ulong? Seed { get; init; }
-    public bool Fullscreen { get; init; }
+    /// <summary>The window mode asked for on the command line; null keeps the one the player chose last.</summary>
+    public bool? Fullscreen { get; init; }
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }

@@ -20,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     private const float PressDepth = 4f;
 
     private const float KeyHintSize = 22f;
+    private const float NoteSize = 30f;
+    private static readonly Color NoteColor = Color.FromRgb(0xFFE08A);
 
     /// <summary>How much of its own light an engaged button adds over itself.</summary>
     private const float EngagedGlow = 0.8f;
@@ -79,8 +81,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Sprites (not widgets) drawn in the last frame.</summary>
     public int SpritesDrawn { get; private set; }
 
-    /// <summary>Draws the scene into the field; a clip narrower than the field (a benchmark's) leaves the pixels outside it untouched.</summary>
-    public void Draw(Scene scene, Rectangle field, Rectangle? clip = null)
+    /// <summary>
+    /// Draws the scene into the field; a clip narrower than the field (a benchmark's) leaves the pixels
+    /// outside it untouched. <paramref name="note"/>, when given, is a short line of the host's over everything.
+    /// </summary>
+    public void Draw(Scene scene, Rectangle field, Rectangle? clip = null, string? note = null)
     {
         _field = field;
         _canvasScale = field.Height / Canvas.ReferenceSize.Y;
@@ -111,7 +116,22 @@ internal sealed class SceneRenderer : IDisposable
         }
         Begin();
         DrawCanvases(scene.Canvases);
+        if (note is not null)
+        {
+            DrawNote(note);
+        }
         _batch.End();
+    }
+
+    /// <summary>A dark strip near the bottom of the field with the note in the game's font.</summary>
+    private void DrawNote(string note)
+    {
+        var min = new NVector2(110f, 40f);
+        var max = new NVector2(Canvas.ReferenceSize.X - 110f, 100f);
+        var topLeft = ToPixels(min.X, max.Y);
+        var size = new Vector2((max.X - min.X) * _canvasScale, (max.Y - min.Y) * _canvasScale);
+        _batch.Draw(_atlas.White.Texture, new Rectangle((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y), _atlas.White.Source, Tint.Cover(new Color(0f, 0f, 0f, 0.7f)));
+        DrawText(note, NoteSize, TextAlign.Center, NoteColor, min, max);
     }
 
     /// <summary>A new screen's sprites, backdrops, images and text glyphs, painted all at once before its first picture.</summary>

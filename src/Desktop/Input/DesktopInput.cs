@@ -18,9 +18,10 @@ internal sealed class DesktopInput : IDisposable
     private bool _pointerHeld;
     private Point _lastPointer = new(int.MinValue, int.MinValue);
     private bool _fullscreenKeys;
+    private bool _screenshotKeys;
 
-    /// <summary>Feeds this frame's changes; true when F11 or Alt+Enter asks to toggle fullscreen.</summary>
-    public bool Poll(InputState input, Rectangle field, bool windowActive, Rectangle client)
+    /// <summary>Feeds this frame's changes; says when F11 or Alt+Enter asks to toggle fullscreen, or F12 or the pad's back button for a screenshot.</summary>
+    public HostKeys Poll(InputState input, Rectangle field, bool windowActive, Rectangle client)
     {
         var mouse = Mouse.GetState();
         var position = new Point(mouse.X, mouse.Y);
@@ -84,7 +85,10 @@ internal sealed class DesktopInput : IDisposable
         var wantsToggle = keyboard.IsKeyDown(Keys.F11) || (alt && keyboard.IsKeyDown(Keys.Enter));
         var toggle = wantsToggle && !_fullscreenKeys;
         _fullscreenKeys = wantsToggle;
-        return toggle;
+        var wantsShot = keyboard.IsKeyDown(Keys.F12) || GamePad.GetState(PlayerIndex.One).Buttons.Back == ButtonState.Pressed;
+        var shot = wantsShot && !_screenshotKeys;
+        _screenshotKeys = wantsShot;
+        return (toggle ? HostKeys.ToggleFullscreen : HostKeys.None) | (shot ? HostKeys.Screenshot : HostKeys.None);
     }
 
     /// <summary>The button's presses and releases in the order they came; a press needs the window active.</summary>

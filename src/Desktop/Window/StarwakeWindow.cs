@@ -25,8 +25,17 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private long _frames;
     private bool _applying;
     private bool _finished;
+    private bool _screenshotWanted;
+
+    /// <summary>How long the screenshot note stays, in real seconds.</summary>
+    public const double NoteSeconds = 2.0;
     private bool _wasActive;
+    private bool _fullscreen;
+    private bool? _wantedMode;
     private Point _windowedSize = new(FieldLayout.DefaultWidth, FieldLayout.DefaultHeight);
+    private Point? _windowedPosition;
+    private string? _note;
+    private double _noteUntil;
 
     /// <summary>A window over the engine; <paramref name="start"/> builds the first screen once the GL context is up.</summary>
     public StarwakeWindow(Engine engine, WindowSettings settings, Action start)
@@ -34,23 +43,38 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         _engine = engine;
         _settings = settings;
         _start = start;
+        var display = DisplaySize;
+        if (engine.PlayerOptions.Window is { } remembered)
+        {
+            var placed = WindowPlacer.Clamp(remembered, display);
+            _windowedSize = new Point(placed.Width, placed.Height);
+            _windowedPosition = new Point(placed.X, placed.Y);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
-            PreferredBackBufferWidth = FieldLayout.DefaultWidth,
-            PreferredBackBufferHeight = FieldLayout.DefaultHeight,
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
             HardwareModeSwitch = false,
             // Frame figures measure work, not the wait for the display.
             SynchronizeWithVerticalRetrace = settings.Watch is null,
         };
-        if (settings.Fullscreen)
+        _fullscreen = settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
+        if (_fullscreen)
         {
             SizeToDisplay();
-            _graphics.IsFullScreen = true;
+            Window.IsBorderless = true;
         }
         Window.Title = "Starwake";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        engine.PlayerOptions.Changed += key =>
+        {
+            if (key == OptionKeys.Fullscreen)
+            {
+                _wantedMode = engine.PlayerOptions.Fullscreen;
+            }
+        };
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Clock.FixedStep);
@@ -68,6 +92,28 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             var pp = GraphicsDevice.PresentationParameters;
             return FieldLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    private static Point DisplaySize
+    {
+        get
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            return new Point(mode.Width, mode.Height);
+        }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (_fullscreen)
+        {
+            Window.Position = Point.Zero;
+        }
+        else if (_windowedPosition is { } position)
+        {
+            Window.Position = position;
         }
     }
 
@@ -92,10 +138,14 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             _settings.Watch?.UpdateDone();
             return;
         }
-        if (_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds))
+        var host = _input.Poll(_engine.Input, field, IsActive, Window.ClientBounds);
+        if ((host & HostKeys.ToggleFullscreen) != 0)
         {
-            ToggleFullscreen();
+            // Stored like the options panel's choice, so the next run opens the same way.
+            _wantedMode = !_fullscreen;
+            _engine.PlayerOptions.Fullscreen = !_fullscreen;
         }
+        _screenshotWanted |= (host & HostKeys.Screenshot) != 0;
         _settings.Script?.Apply(_frames, _engine.Input);
         // A window that loses focus pauses the game as its pause button would; it never plays on unseen.
         if (_wasActive && !IsActive)
@@ -104,7 +154,13 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
         _wasActive = IsActive;
         _engine.Step(Clock.FixedStep);
+        (_engine.Audio.Backend as Audio.OpenAlAudioBackend)?.Update();
         _frames++;
+        if (_wantedMode is { } mode)
+        {
+            _wantedMode = null;
+            SetMode(mode);
+        }
         if (_engine.QuitRequested)
         {
             Exit();
@@ -131,8 +187,14 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     {
         _settings.Watch?.Begin();
         var field = Field;
-        _renderer!.Draw(_engine.Scene, field);
+        var note = _note is not null && _engine.Time.UnscaledTime < _noteUntil ? _note : null;
+        _renderer!.Draw(_engine.Scene, field, note: note);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
+        if (_screenshotWanted)
+        {
+            _screenshotWanted = false;
+            SaveScreenshot();
+        }
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
         {
             _finished = true;
@@ -158,44 +220,103 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         _settings.Watch?.DrawDone();
     }
 
-    private void ToggleFullscreen()
+    /// <summary>
+    /// Fullscreen is a borderless window at the display's size: it needs no mode change and no window
+    /// manager's help (under a bare X server a real fullscreen request leaves the window as it was).
+    /// </summary>
+    private void SetMode(bool fullscreen)
     {
-        if (_graphics.IsFullScreen)
+        if (fullscreen == _fullscreen)
         {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            return;
+        }
+        _fullscreen = fullscreen;
+        if (fullscreen)
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _windowedPosition = Window.Position;
+            Window.IsBorderless = true;
+            SizeToDisplay();
+            Apply();
+            Window.Position = Point.Zero;
         }
         else
         {
-            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-            SizeToDisplay();
-            _graphics.IsFullScreen = true;
+            Window.IsBorderless = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            Apply();
+            if (_windowedPosition is { } position)
+            {
+                Window.Position = position;
+            }
         }
-        Apply();
     }
 
     private void SizeToDisplay()
     {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _graphics.PreferredBackBufferWidth = mode.Width;
-        _graphics.PreferredBackBufferHeight = mode.Height;
+        var display = DisplaySize;
+        _graphics.PreferredBackBufferWidth = display.X;
+        _graphics.PreferredBackBufferHeight = display.Y;
     }
 
-    /// <summary>A window resized by the user gets a back buffer of its new size, so the field stays sharp.</summary>
+    /// <summary>
+    /// A window resized by the user gets a back buffer of its new size, so the field stays sharp; one
+    /// made smaller than the smallest size grows back to it.
+    /// </summary>
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         var bounds = Window.ClientBounds;
-        if (_applying || _graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0)
+        if (_applying || _fullscreen || bounds.Width <= 0 || bounds.Height <= 0)
         {
             return;
         }
-        if (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight)
+        var width = Math.Max(bounds.Width, PlayerOptions.MinWindowWidth);
+        var height = Math.Max(bounds.Height, PlayerOptions.MinWindowHeight);
+        if (width != _graphics.PreferredBackBufferWidth || height != _graphics.PreferredBackBufferHeight || width != bounds.Width || height != bounds.Height)
         {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
             Apply();
         }
+    }
+
+    /// <summary>The frame just drawn, as a time-stamped PNG in the data folder's screenshots/.</summary>
+    private void SaveScreenshot()
+    {
+        if (_engine.Options.DataFolder is not { } folder)
+        {
+            return;
+        }
+        var path = ScreenshotNames.Next(Path.Combine(folder, ScreenshotNames.Folder), DateTime.Now);
+        try
+        {
+            Screenshot.Save(GraphicsDevice, path);
+            _note = "SCREENSHOT SAVED";
+            if (_engine.Trace.Enabled)
+            {
+                _engine.Trace.Begin("screenshot").Str("path", path).End();
+            }
+            _engine.Log.Write($"screenshot saved: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _note = "SCREENSHOT NOT SAVED";
+            _engine.Log.Write($"could not save the screenshot {path}: {e.Message}");
+        }
+        _noteUntil = _engine.Time.UnscaledTime + NoteSeconds;
+    }
+
+    /// <summary>Remembers where the window stood for the next run: its windowed place, also when it ends fullscreen.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        var position = _fullscreen ? _windowedPosition : Window.Position;
+        var size = _fullscreen ? _windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (position is { } p && size.X > 0 && size.Y > 0)
+        {
+            _engine.PlayerOptions.Window = new WindowPlacement(p.X, p.Y, size.X, size.Y);
+        }
+        base.OnExiting(sender, args);
     }
 
     private void Apply()

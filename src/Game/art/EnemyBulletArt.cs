@@ -13,8 +13,11 @@ public static class EnemyBulletArt
     /// <summary>Sprite size over body size, for the halo.</summary>
     public const float GlowRoom = 2.4f;
 
-    /// <summary>A round bullet of body radius <paramref name="radius"/> in world units.</summary>
-    public static Sprite Orb(string name, float radius, uint core, uint halo)
+    /// <summary>The high-contrast rim: near black and nearly opaque, so a bullet reads on any backdrop.</summary>
+    public static readonly SKColor OutlineColour = new(0x05, 0x06, 0x0C, 235);
+
+    /// <summary>A round bullet of body radius <paramref name="radius"/> in world units; outlined, it wears a dark rim.</summary>
+    public static Sprite Orb(string name, float radius, uint core, uint halo, bool outlined = false)
     {
         var size = radius * 2f * GlowRoom;
         return Paint.Sprite(name, size, size, (canvas, w, h) =>
@@ -26,6 +29,12 @@ public static class EnemyBulletArt
             using (var paint = new SKPaint { IsAntialias = true, Shader = glow })
             {
                 canvas.DrawCircle(centre, w / 2f, paint);
+            }
+            // Over the glow, under the body: the halo stays outside, the rim sits between.
+            if (outlined)
+            {
+                using var outline = new SKPaint { IsAntialias = true, Color = OutlineColour };
+                canvas.DrawCircle(centre, body * 1.4f, outline);
             }
             using (var fill = SKShader.CreateRadialGradient(centre, body,
                 [SKColors.White, SKColors.White, Palette.Rgb(core)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
@@ -44,8 +53,8 @@ public static class EnemyBulletArt
         });
     }
 
-    /// <summary>A long thin bullet along its up and down axis, body <paramref name="width"/> by <paramref name="length"/> world units.</summary>
-    public static Sprite Needle(string name, float width, float length, uint core, uint halo)
+    /// <summary>A long thin bullet along its up and down axis, body <paramref name="width"/> by <paramref name="length"/> world units; outlined, it wears a dark rim.</summary>
+    public static Sprite Needle(string name, float width, float length, uint core, uint halo, bool outlined = false)
     {
         var room = width * (GlowRoom - 1f);
         return Paint.Sprite(name, width + 2f * room, length + 2f * room, (canvas, w, h) =>
@@ -63,6 +72,12 @@ public static class EnemyBulletArt
             {
                 var around = SKRect.Inflate(rect, pad * 0.1f, pad * 0.1f);
                 canvas.DrawRoundRect(around, around.Width / 2f, around.Width / 2f, glow);
+            }
+            if (outlined)
+            {
+                var rim = SKRect.Inflate(rect, rect.Width * 0.4f, rect.Width * 0.4f);
+                using var outline = new SKPaint { IsAntialias = true, Color = OutlineColour };
+                canvas.DrawRoundRect(rim, rim.Width / 2f, rim.Width / 2f, outline);
             }
             using (var body = new SKPaint { IsAntialias = true, Color = Palette.Rgb(core) })
             {

@@ -35,7 +35,8 @@ public sealed class CameraShake : Behaviour
         var target = camTransform!.Transform;
         if (shake > 0f)
         {
-            target.LocalPosition = originalPos + Engine.Random.InsideUnitSphere() * shakeAmount;
+            // The random point is drawn at every setting, so the player's choice never changes what follows.
+            target.LocalPosition = originalPos + Engine.Random.InsideUnitSphere() * (shakeAmount * Engine.PlayerOptions.ShakeScale);
             shake -= Time.FrameTime * decreaseFactor;
         }
         else

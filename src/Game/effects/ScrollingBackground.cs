@@ -9,6 +9,9 @@ public sealed class ScrollingBackground : Behaviour
     /// <summary>The play screen's scroll, texture lengths per second.</summary>
     public const float PlaySpeed = 0.5f;
 
+    /// <summary>How bright the backdrop stays under high bullet contrast.</summary>
+    public const float HighContrastBrightness = 0.4f;
+
     /// <summary>Texture lengths per second of game time.</summary>
     public float speed = PlaySpeed;
 
@@ -36,6 +39,8 @@ public sealed class ScrollingBackground : Behaviour
         if (_renderer?.Material is { } material)
         {
             material.TextureOffset = new Vector2(0f, (float)(Time.GameTime * speed));
+            var dim = Engine.PlayerOptions.BulletContrast == BulletContrast.High ? HighContrastBrightness : 1f;
+            material.Color = new Color(dim, dim, dim, 1f);
         }
     }
 }

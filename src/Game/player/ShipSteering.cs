@@ -41,7 +41,7 @@ public sealed class ShipSteering : Behaviour
 
     public override void OnFirstFrame()
     {
-        HitShape?.SetActive(false);
+        HitShape?.SetActive(Engine.PlayerOptions.HitBox == HitBoxDisplay.Always);
         // Only moves are traced, not where the ship starts.
         var p = Transform.Position;
         _traced = new Vector2(p.X, p.Y);
@@ -50,7 +50,9 @@ public sealed class ShipSteering : Behaviour
     public override void OnFrame()
     {
         var input = Input;
-        SetPrecision(input.KeyHeld(Key.Shift) || input.PadHeld(PadButton.RB) || input.PadHeld(PadButton.RT));
+        SetPrecision(input.ActionHeld(InputAction.Precision) || Spare(input, PadButton.RT));
+        // The hit shape shows in precision mode, or all the time when the player asks for it.
+        HitShape?.SetActive(Precision || Engine.PlayerOptions.HitBox == HitBoxDisplay.Always);
         var direction = Direction(input);
         // A drag that moved this frame has steered already; a panel over the play takes the keys.
         if (direction != Vector2.Zero && !Dragged(input) && Engine.Focus.Top is null && Time.FrameTime > 0f)
@@ -60,30 +62,37 @@ public sealed class ShipSteering : Behaviour
         TracePlace();
     }
 
-    /// <summary>Held keys and D-pad give a full-speed unit direction (diagonals no faster); else the stick, as far as it leans.</summary>
+    /// <summary>
+    /// The bound direction keys, WASD and the D-pad give a full-speed unit direction (diagonals no faster);
+    /// else the stick, as far as it leans. A spare key that the player bound to an action does only that.
+    /// </summary>
     public static Vector2 Direction(InputState input)
     {
         var x = 0f;
         var y = 0f;
-        if (input.KeyHeld(Key.Left) || input.KeyHeld(Key.A) || input.PadHeld(PadButton.DPadLeft))
+        if (input.ActionHeld(InputAction.Left) || Spare(input, Key.A) || input.PadHeld(PadButton.DPadLeft))
         {
             x -= 1f;
         }
-        if (input.KeyHeld(Key.Right) || input.KeyHeld(Key.D) || input.PadHeld(PadButton.DPadRight))
+        if (input.ActionHeld(InputAction.Right) || Spare(input, Key.D) || input.PadHeld(PadButton.DPadRight))
         {
             x += 1f;
         }
-        if (input.KeyHeld(Key.Up) || input.KeyHeld(Key.W) || input.PadHeld(PadButton.DPadUp))
+        if (input.ActionHeld(InputAction.Up) || Spare(input, Key.W) || input.PadHeld(PadButton.DPadUp))
         {
             y += 1f;
         }
-        if (input.KeyHeld(Key.Down) || input.KeyHeld(Key.S) || input.PadHeld(PadButton.DPadDown))
+        if (input.ActionHeld(InputAction.Down) || Spare(input, Key.S) || input.PadHeld(PadButton.DPadDown))
         {
             y -= 1f;
         }
         var digital = new Vector2(x, y);
         return digital == Vector2.Zero ? input.Stick : Vector2.Normalize(digital);
     }
+
+    private static bool Spare(InputState input, Key key) => input.KeyHeld(key) && input.Keys?.HoldsAny(key) != true;
+
+    private static bool Spare(InputState input, PadButton button) => input.PadHeld(button) && input.Pad?.HoldsAny(button) != true;
 
     private static bool Dragged(InputState input) =>
         (input.MouseButton && input.PointerMoved) || (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Moved);
@@ -106,7 +115,6 @@ public sealed class ShipSteering : Behaviour
             return;
         }
         Precision = on;
-        HitShape?.SetActive(on);
         if (Engine.Trace.Enabled)
         {
             Engine.Trace.Begin("precision").Str("state", on ? CombatTrace.Start : CombatTrace.End).End();

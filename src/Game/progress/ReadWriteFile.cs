@@ -38,6 +38,36 @@ public static class ReadWriteFile
         }
     }
 
+    /// <summary>
+    /// Keeps a saved list under a new name ("score.sk.REASON-time") and removes it, so the next read
+    /// starts afresh. False when it is there but cannot be kept or removed.
+    /// </summary>
+    public static bool SetAside(Engine engine, string fileName, string reason)
+    {
+        var name = fileName + defaultExtention;
+        try
+        {
+            if (engine.Files.Read(name, ResultsListReader.MaxFileBytes) is not { } bytes)
+            {
+                return true;
+            }
+            var kept = KeptName(name, reason, DateTime.Now);
+            engine.Files.Write(kept, bytes);
+            engine.Files.Delete(name);
+            engine.Log.Write($"{name} kept as {kept}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            engine.Log.Write($"{name} could not be set aside ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>"NAME.REASON-yyyyMMdd-HHmmss-fff": the time to the millisecond keeps two apart.</summary>
+    public static string KeptName(string name, string reason, DateTime now) =>
+        $"{name}.{reason}-{now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture)}";
+
     public static void DeleteFile(Engine engine, string fileName) => engine.Files.Delete(fileName + defaultExtention);
 
     private static void SetAside(Engine engine, string name, Exception why)

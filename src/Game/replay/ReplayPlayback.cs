@@ -6,15 +6,25 @@ namespace Starwake.Game.Replays;
 public static class ReplayPlayback
 {
     /// <summary>
-    /// Puts back the stored values, the random source and the clock, loads the play screen (between
+    /// Puts back the stored values and the bindings, the random source and the clock, loads the play screen (between
     /// frames) and returns the script of the level's input in the engine's frames.
     /// </summary>
     public static InputScript Start(Engine engine, Replay replay, string state)
     {
+        var bindings = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var value in replay.Stored)
         {
-            engine.Settings.SetInt(value.Key, value.Value);
+            // The player's options are never taken from a file: bindings play this level only.
+            if (value.Key.StartsWith(OptionKeys.Prefix, StringComparison.Ordinal))
+            {
+                bindings[value.Key] = value.Value;
+            }
+            else
+            {
+                engine.Settings.SetInt(value.Key, value.Value);
+            }
         }
+        (engine.Input.Keys, engine.Input.Pad) = PlayerOptions.BindingsFrom(bindings);
         if (engine.Trace.Enabled)
         {
             engine.Trace.Begin("replay").Str("state", state).Int("level", replay.Level).End();

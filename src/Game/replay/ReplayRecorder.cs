@@ -74,7 +74,12 @@ public sealed class ReplayRecorder
             Seed = _engine.Random.State,
             Clock = _engine.Time.Capture(),
             NoDamage = _noDamage,
-            Stored = [.. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k)))],
+            // The bindings in force too: a recorded key press replays as the action it was then.
+            Stored =
+            [
+                .. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k))),
+                .. _engine.PlayerOptions.BindingValues().Select(b => new StoredValue(b.Key, b.Code)),
+            ],
             Input = _engine.Input.CaptureCarry(),
             // Room for a long level up front, so that recording allocates nothing frame by frame.
             Events = new List<InputEvent>(8192),

@@ -1,4 +1,5 @@
 using Starwake.Game.Art;
+using Starwake.Game.Effects;
 using Starwake.Game.Enemies;
 using Starwake.Platform;
 
@@ -53,21 +54,26 @@ public static class EnemyBulletTemplates
     private static BulletFamily Family(string name, Look orbLook, Look needleLook, Look bigLook, float pace, int poolSize)
     {
         var prefix = "DanEnemy-" + name;
-        var orb = EnemyBulletArt.Orb(prefix + "-orb", 0.075f, orbLook.Core, orbLook.Halo);
-        var needle = EnemyBulletArt.Needle(prefix + "-needle", 0.07f, 0.3f, needleLook.Core, needleLook.Halo);
-        var big = EnemyBulletArt.Orb(prefix + "-big", 0.12f, bigLook.Core, bigLook.Halo);
+        Sprite Orb(string part, float radius, Look look, bool outlined) =>
+            EnemyBulletArt.Orb(prefix + part + (outlined ? OutlinedSuffix : ""), radius, look.Core, look.Halo, outlined);
+        Sprite Needle(bool outlined) =>
+            EnemyBulletArt.Needle(prefix + "-needle" + (outlined ? OutlinedSuffix : ""), 0.07f, 0.3f, needleLook.Core, needleLook.Halo, outlined);
         return new BulletFamily(name,
         [
-            Bullet(prefix + "-orb", orb, 0.07f, 2.4f * pace),
-            Bullet(prefix + "-needle", needle, 0.05f, 3.2f * pace),
-            Bullet(prefix + "-big", big, 0.11f, 1.8f * pace),
+            Bullet(prefix + "-orb", new BulletLook(Orb("-orb", 0.075f, orbLook, false), Orb("-orb", 0.075f, orbLook, true)), 0.07f, 2.4f * pace),
+            Bullet(prefix + "-needle", new BulletLook(Needle(false), Needle(true)), 0.05f, 3.2f * pace),
+            Bullet(prefix + "-big", new BulletLook(Orb("-big", 0.12f, bigLook, false), Orb("-big", 0.12f, bigLook, true)), 0.11f, 1.8f * pace),
         ], poolSize);
     }
 
-    private static Template Bullet(string name, Sprite sprite, float radius, float speed) => new(name, () =>
+    /// <summary>Ends the name of a bullet sprite with the dark rim of high contrast.</summary>
+    public const string OutlinedSuffix = "-outlined";
+
+    private static Template Bullet(string name, BulletLook look, float radius, float speed) => new(name, () =>
     {
         var go = new GameObject(name, Tags.DanEnemy);
-        go.Add(new SpriteRenderer { Sprite = sprite, Order = Order, Additive = true });
+        go.Add(new SpriteRenderer { Sprite = look.Normal, Order = Order, Additive = true });
+        go.Add(new BulletContrastLook { Look = look });
         go.Add(new CircleCollider { Radius = radius, Layer = ContactLayers.EnemyShot });
         go.Add(new DanEnemy { speed = speed });
         return go;

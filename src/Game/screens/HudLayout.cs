@@ -37,8 +37,8 @@ public static class HudLayout
         Text(canvas, "ScoreCaption", Top, new Vector2(110, -30), new Vector2(220, 24), "SCORE", 20, Caption, TextAlign.Center);
         health.ScorePlayer = Text(canvas, "Score", Top, new Vector2(110, -64), new Vector2(220, 44), "0", 40, Label, TextAlign.Center);
 
-        var protect = ChargeButton(canvas, healthBar.ProtectButton, new Vector2(0f, 0f), new Vector2(86, 96), HudArt.Protect, ChargeKeys.ShieldKey, out health.textProtect);
-        var ultimate = ChargeButton(canvas, healthBar.UltimateButton, new Vector2(1f, 0f), new Vector2(-86, 96), HudArt.Ultimate, ChargeKeys.UltimateKey, out health.textUlti);
+        var protect = ChargeButton(canvas, healthBar.ProtectButton, new Vector2(0f, 0f), new Vector2(86, 96), HudArt.Protect, out health.textProtect);
+        var ultimate = ChargeButton(canvas, healthBar.UltimateButton, new Vector2(1f, 0f), new Vector2(-86, 96), HudArt.Ultimate, out health.textUlti);
         protect.AddListener(health.Showprotected);
         ultimate.AddListener(player.Ultimate);
         health.GameObject.Add(new ChargeKeys { Protect = protect, Ultimate = ultimate });
@@ -46,7 +46,7 @@ public static class HudLayout
         scene.Add(canvas);
     }
 
-    private static UiButton ChargeButton(GameObject canvas, string name, Vector2 anchor, Vector2 position, Sprite face, Key key, out UiText? count)
+    private static UiButton ChargeButton(GameObject canvas, string name, Vector2 anchor, Vector2 position, Sprite face, out UiText? count)
     {
         var button = new GameObject(name).Under(canvas);
         button.Add(UiRect.At(anchor, position, face.Size));
@@ -54,7 +54,7 @@ public static class HudLayout
         // Top left: the host shows the key at the top right.
         var badge = Image(button, "Badge", TopLeft, new Vector2(16, -16), HudArt.Badge);
         count = Text(badge, "Count", Middle, Vector2.Zero, HudArt.Badge.Size, "0", 26, Label, TextAlign.Center);
-        return button.Add(new UiButton { KeyHint = key.ToString() });
+        return button.Add(new UiButton());
     }
 
     private static GameObject Image(GameObject parent, string name, Vector2 anchor, Vector2 position, Sprite sprite)

@@ -49,9 +49,11 @@ public static class MainMenuScreen
         var home = new HomeButton
         {
             BtnPlay = WideButton(canvas, "BtnPlay", new Vector2(0, 430), MenuArt.Play, "PLAY", 56),
-            BtnRate = RoundButton(canvas, "BtnRate", -180, MenuArt.Rate, "RATE"),
-            BtnSound = RoundButton(canvas, "BtnSound", 0, MenuArt.SoundOn, "SOUND"),
-            BtnMore = RoundButton(canvas, "BtnMore", 180, MenuArt.More, "MORE"),
+            BtnRate = RoundButton(canvas, "BtnRate", -240, MenuArt.Rate, "RATE"),
+            BtnSound = RoundButton(canvas, "BtnSound", -80, MenuArt.SoundOn, "SOUND"),
+            BtnOptions = RoundButton(canvas, "BtnOptions", 80, OptionsArt.Gear, "OPTIONS"),
+            BtnMore = RoundButton(canvas, "BtnMore", 240, MenuArt.More, "MORE"),
+            Note = Note(canvas),
             BtnQuit = WideButton(canvas, "BtnQuit", new Vector2(0, 90), MenuArt.Quit, "QUIT", 36),
             PopupExit = PopupExit(canvas),
             soundOn = MenuArt.SoundOn,
@@ -59,7 +61,7 @@ public static class MainMenuScreen
         };
         if (scene.Engine.Files.NotSaved is { } why)
         {
-            SaveNote(canvas, why);
+            home.SaveNote = SaveNote(canvas, why);
         }
         // Back on the menu itself asks to quit: the menu's own back key does that.
         canvas.Add(new FocusGroup { Default = home.BtnPlay });
@@ -68,14 +70,24 @@ public static class MainMenuScreen
         var menu = new GameObject("HomeButton");
         menu.Add(home);
         scene.Add(menu);
+        home.Options = OptionsLayout.Build(scene, engine => engine.LoadScreen(StarwakeGame.MapLevel));
+    }
+
+    /// <summary>Between the round buttons and QUIT, in the save note's place (which it hides while shown): what a press could not do.</summary>
+    private static UiText Note(GameObject canvas)
+    {
+        var note = new GameObject("Note").Under(canvas);
+        note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 154), new Vector2(700, 30)));
+        return note.Add(new UiText { Text = "", FontSize = 22, Color = Color.FromRgb(0xFFD070) });
     }
 
     /// <summary>A quiet line between the round buttons and QUIT: the game plays on, but the player should know nothing is kept.</summary>
-    private static void SaveNote(GameObject canvas, string why)
+    private static GameObject SaveNote(GameObject canvas, string why)
     {
         var note = new GameObject("SaveNote").Under(canvas);
         note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 156), new Vector2(700, 24)));
         note.Add(new UiText { Text = $"PROGRESS WILL NOT BE SAVED: {why.ToUpperInvariant()}", FontSize = 16, Color = Caption });
+        return note;
     }
 
     private static GameObject Planet()
@@ -108,7 +120,7 @@ public static class MainMenuScreen
         var button = new GameObject(name).Under(canvas);
         button.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(x, 280), face.Size));
         button.Add(new UiImage { Sprite = face });
-        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 24), new Vector2(180, 36), caption, 26, Caption);
+        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 24), new Vector2(156, 36), caption, 26, Caption);
         return button.Add(new UiButton());
     }
 

@@ -6,7 +6,7 @@ using Starwake.Platform;
 
 namespace Starwake.Game.Screens;
 
-/// <summary>The play screen's pause button in the top right corner and the pause menu it brings up: resume, restart, level map.</summary>
+/// <summary>The play screen's pause button in the top right corner and the pause menu it brings up: resume, restart, level map, options.</summary>
 public static class PauseLayout
 {
     /// <summary>Above the play screen's score and health, below the result popups.</summary>
@@ -31,11 +31,12 @@ public static class PauseLayout
         var panel = new GameObject("Panel").Under(popup);
         panel.Add(UiRect.At(Middle, Vector2.Zero, PauseArt.Panel.Size));
         panel.Add(new UiImage { Sprite = PauseArt.Panel });
-        Text(panel, "Title", new Vector2(0, 250), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
-        var level = Text(panel, "ShowLevel", new Vector2(0, 150), new Vector2(500, 60), "Level: ", 44, Color.FromRgb(0xDDF8FF));
-        var resume = MenuButton(panel, "BtnResume", 30, PauseArt.Resume, "RESUME");
-        var restart = MenuButton(panel, "BtnRestart", -95, PauseArt.Restart, "RESTART");
-        var map = MenuButton(panel, "BtnMap", -220, PauseArt.Map, "LEVEL MAP");
+        Text(panel, "Title", new Vector2(0, 268), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
+        var level = Text(panel, "ShowLevel", new Vector2(0, 190), new Vector2(500, 56), "Level: ", 44, Color.FromRgb(0xDDF8FF));
+        var resume = MenuButton(panel, "BtnResume", 95, PauseArt.Resume, "RESUME");
+        var restart = MenuButton(panel, "BtnRestart", -17, PauseArt.Restart, "RESTART");
+        var map = MenuButton(panel, "BtnMap", -129, PauseArt.Map, "LEVEL MAP");
+        var optionsButton = MenuButton(panel, "BtnOptions", -241, OptionsArt.PauseOptions, "OPTIONS");
 
         var pause = canvas.Add(new Pause { ShowLevel = level, popUpPause = popup });
         pauseButton.AddListener(pause.PauseScreen);
@@ -45,6 +46,12 @@ public static class PauseLayout
         // Back on the open menu resumes, as a second Escape should.
         popup.Add(new FocusGroup { Default = resume, Back = resume });
         scene.Add(canvas);
+        pause.Options = OptionsLayout.Build(scene, engine =>
+        {
+            engine.Time.TimeScale = 1f;
+            engine.LoadScreen(StarwakeGame.MapLevel);
+        });
+        optionsButton.AddListener(pause.ActionBtnOptionsClick);
     }
 
     /// <summary>A menu line: the icon at the left end, the word taking the rest.</summary>

@@ -10,6 +10,23 @@ public sealed class HomeButton : Behaviour
     public UiButton? BtnSound;
     public UiButton? BtnQuit;
     public UiButton? BtnMore;
+    public UiButton? BtnOptions;
+
+    /// <summary>The options panel the options button opens.</summary>
+    public OptionsMenu? Options;
+
+    /// <summary>Where a press says what it could not do.</summary>
+    public UiText? Note;
+
+    /// <summary>The line saying progress is not kept, if shown: it steps aside while a note stands in its place.</summary>
+    public GameObject? SaveNote;
+
+    /// <summary>How long a note stays, in real seconds.</summary>
+    public const double NoteSeconds = 2.5;
+
+    public const string NoStorePage = "NO STORE PAGE IN THIS BUILD";
+
+    private double _noteUntil;
 
     /// <summary>The quit confirmation panel.</summary>
     public GameObject? PopupExit;
@@ -38,10 +55,21 @@ public sealed class HomeButton : Behaviour
         BtnSound?.AddListener(ActionBtnSoundClick);
         BtnQuit?.AddListener(ActionBtnQuitClick);
         BtnMore?.AddListener(ActionBtnMoreClick);
+        BtnOptions?.AddListener(ActionBtnOptionsClick);
     }
 
     public override void OnFrame()
     {
+        if (Note is { Text.Length: > 0 } note && Time.UnscaledTime >= _noteUntil)
+        {
+            note.Text = "";
+            SaveNote?.SetActive(true);
+        }
+        // While the options are open the back key is theirs.
+        if (Options is { HoldsBack: true })
+        {
+            return;
+        }
         if (Input.BackPressed)
         {
             ActionBtnQuitClick();
@@ -57,13 +85,37 @@ public sealed class HomeButton : Behaviour
     public void ActionBtnRateClick()
     {
         ManagerSound.Ins?.PlaySoundButton();
-        Engine.Store.Open();
+        OpenStore();
     }
 
     public void ActionBtnMoreClick()
     {
         ManagerSound.Ins?.PlaySoundButton();
-        Engine.Store.Open();
+        OpenStore();
+    }
+
+    public void ActionBtnOptionsClick()
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        Options?.Open();
+    }
+
+    private void OpenStore()
+    {
+        if (!Engine.Store.Open())
+        {
+            ShowNote(NoStorePage);
+        }
+    }
+
+    private void ShowNote(string text)
+    {
+        if (Note is not null)
+        {
+            Note.Text = text;
+            _noteUntil = Time.UnscaledTime + NoteSeconds;
+            SaveNote?.SetActive(false);
+        }
     }
 
     public void ActionBtnSoundClick()

@@ -22,6 +22,9 @@ public sealed class Pause : Behaviour
     public UiText? ShowLevel;
     public GameObject? popUpPause;
 
+    /// <summary>The options panel the pause panel's options button opens.</summary>
+    public OptionsMenu? Options;
+
     /// <summary>
     /// Pauses the current screen as its pause button would, if it has one. For a host whose window
     /// loses focus: the game must not run on unseen.
@@ -32,15 +35,30 @@ public sealed class Pause : Behaviour
 
     public override void OnFrame()
     {
+        // While the options are open the back key is theirs.
+        if (Options is { HoldsBack: true })
+        {
+            return;
+        }
         var input = Input;
-        if (input.PadDown(PadButton.Start) && checktrue)
+        // The pad's start and the bound pause key toggle; back pauses (the open menu's back resumes).
+        if ((input.PadDown(PadButton.Start) || input.ActionDown(InputAction.Pause)) && checktrue)
         {
             btnResume();
         }
-        else if (input.KeyDown(Key.Back) || input.PadDown(PadButton.Start) || (input.PadLost && !checktrue))
+        else if (input.KeyDown(Key.Back) || input.PadDown(PadButton.Start) || input.ActionDown(InputAction.Pause) || (input.PadLost && !checktrue))
         {
             PauseScreen();
         }
+    }
+
+    public void ActionBtnOptionsClick()
+    {
+        if (SoundController.Instance is { } sound)
+        {
+            sound.Play(sound.button);
+        }
+        Options?.Open();
     }
 
     /// <summary>The pause button; where there are adverts, one comes first.</summary>

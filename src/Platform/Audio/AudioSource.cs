@@ -9,6 +9,9 @@ public sealed class AudioSource : Behaviour
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Music follows the music volume; everything else is an effect.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Starts the clip when the object is created.</summary>
     public bool PlayOnCreate { get; set; }
 
@@ -31,7 +34,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         Engine.Trace.Sound(Clip.Name);
-        _voice = Engine.Audio.Backend.Play(Clip, Volume, Loop);
+        _voice = Engine.Audio.Backend.Play(Clip, Volume, Loop, Bus);
     }
 
     public void Stop()

@@ -5,6 +5,8 @@ public sealed class AudioSystem
 {
     private float _volume = 1f;
     private bool _paused;
+    private float _music = 1f;
+    private float _effects = 1f;
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -32,11 +34,35 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The player's music volume as a gain, 0 to 1.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set
+        {
+            _music = Math.Clamp(value, 0f, 1f);
+            Backend.SetBusVolume(AudioBus.Music, _music);
+        }
+    }
+
+    /// <summary>The player's effects volume as a gain, 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set
+        {
+            _effects = Math.Clamp(value, 0f, 1f);
+            Backend.SetBusVolume(AudioBus.Effects, _effects);
+        }
+    }
+
     /// <summary>Switches to another backend (the desktop falls back to silence when no device works).</summary>
     public void Replace(IAudioBackend backend)
     {
         Backend = backend;
         backend.SetMasterVolume(_volume);
         backend.SetPaused(_paused);
+        backend.SetBusVolume(AudioBus.Music, _music);
+        backend.SetBusVolume(AudioBus.Effects, _effects);
     }
 }

@@ -8,13 +8,15 @@ public sealed class SilentAudioBackend : IAudioBackend
     private bool _paused;
     private double _pausedAt;
     private double _pausedTotal;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public SilentAudioBackend(Func<double> now) => _now = now;
 
     private double Now => (_paused ? _pausedAt : _now()) - _pausedTotal;
 
     /// <summary>Voices are reused once stopped, so steady play makes no garbage.</summary>
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
         var voice = _spare.Count > 0 ? _spare.Pop() : new Voice(this);
         voice.Start(Now + clip.Length, loop);
@@ -22,6 +24,21 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     public void SetMasterVolume(float volume) { }
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        if (bus == AudioBus.Music)
+        {
+            _musicVolume = volume;
+        }
+        else
+        {
+            _effectsVolume = volume;
+        }
+    }
+
+    /// <summary>The gain a bus was last given, as a device would apply it.</summary>
+    public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? _musicVolume : _effectsVolume;
 
     public void SetPaused(bool paused)
     {

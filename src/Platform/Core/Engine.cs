@@ -26,6 +26,9 @@ public sealed class Engine : IDisposable
         Text = new TextResources(options.ContentFolder);
         Files = options.DataFolder is null ? new MemoryFileStore() : new DiskFileStore(options.DataFolder);
         Settings = new Settings(Files, Log, Trace);
+        PlayerOptions = new PlayerOptions(Settings, Audio);
+        Input.Keys = PlayerOptions.Keys;
+        Input.Pad = PlayerOptions.Pad;
         Store = new StorePage(options.StorePageAddress, options.UrlOpener, Log);
         Scene = new Scene(this, "");
     }
@@ -40,6 +43,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Where the settings and the saved lists are kept.</summary>
     public FileStore Files { get; private set; }
+
+    /// <summary>The player's options, stored beside the settings under their own keys.</summary>
+    public PlayerOptions PlayerOptions { get; private set; }
     public GameRandom Random { get; }
     public TraceWriter Trace { get; }
     public Log Log { get; }
@@ -91,6 +97,9 @@ public sealed class Engine : IDisposable
         }
         (Files, Settings) = kept;
         _kept = null;
+        // A watched replay may have played with the bindings it was recorded with.
+        Input.Keys = PlayerOptions.Keys;
+        Input.Pad = PlayerOptions.Pad;
     }
 
     /// <summary>

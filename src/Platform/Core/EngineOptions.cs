@@ -21,7 +21,8 @@ public sealed class EngineOptions
 
     public IAudioBackend? Audio { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
-    public string StorePageAddress { get; init; } = "https://starwake.example/store";
+    /// <summary>The build's store address (https); null when the build has none.</summary>
+    public string? StorePageAddress { get; init; }
     public Action<string>? LogSink { get; init; }
 
     /// <summary>Let exceptions from game code escape (tests) instead of logging them and going on.</summary>

@@ -58,6 +58,20 @@ public sealed class InputState
     public bool KeyDown(Key key) => _down[(int)key];
     public bool KeyHeld(Key key) => _held[(int)key];
 
+    /// <summary>The player's keyboard bindings; the engine hands over those of the options.</summary>
+    public Bindings<Key>? Keys { get; set; }
+
+    /// <summary>The player's pad bindings; the engine hands over those of the options.</summary>
+    public Bindings<PadButton>? Pad { get; set; }
+
+    /// <summary>The key or pad button bound to the action went down this frame.</summary>
+    public bool ActionDown(InputAction action) =>
+        (Keys is { } keys && keys.Binds(action) && KeyDown(keys[action])) || (Pad is { } pad && pad.Binds(action) && PadDown(pad[action]));
+
+    /// <summary>The key or pad button bound to the action is held.</summary>
+    public bool ActionHeld(InputAction action) =>
+        (Keys is { } keys && keys.Binds(action) && KeyHeld(keys[action])) || (Pad is { } pad && pad.Binds(action) && PadHeld(pad[action]));
+
     /// <summary>Told of every event fed, in order, as scripted input would replay it (replays record through it).</summary>
     public Action<InputEvent>? Recorder { get; set; }
 

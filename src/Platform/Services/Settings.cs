@@ -92,6 +92,38 @@ public sealed class Settings
         Changed(unchanged);
     }
 
+    /// <summary>
+    /// Keeps a copy of the whole file under a new name beside it ("settings.json.REASON-time"), then drops
+    /// the keys <paramref name="drop"/> picks and stores the rest. Returns the copy's name, or null when
+    /// the copy could not be written, in which case every key stays in place.
+    /// </summary>
+    public string? SetAsideKeys(Func<string, bool> drop, string reason)
+    {
+        var kept = $"{FileName}.{reason}-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        _writing.Wait();
+        try
+        {
+            _files.Write(kept, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"settings: could not keep a copy of {_files.Describe(FileName)}: {e.Message}; nothing was reset");
+            return null;
+        }
+        foreach (var key in _ints.Keys.Where(drop).ToList())
+        {
+            _ints.Remove(key);
+        }
+        foreach (var key in _floats.Keys.Where(drop).ToList())
+        {
+            _floats.Remove(key);
+        }
+        // A fresh start must last: written now, not behind the frames.
+        Changed(unchanged: false);
+        Flush();
+        return kept;
+    }
+
     private void Load()
     {
         byte[]? bytes;

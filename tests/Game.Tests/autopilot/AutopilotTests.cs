@@ -70,6 +70,8 @@ public class AutopilotTests
         game.Run(61);
         Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);
         Assert.NotNull(game.Scene.Find(AutopilotScreens.PilotObject));
+        var caption = game.Scene.Find(AutopilotScreens.CaptionObject)!;
+        Assert.Equal(["DEMO", "PRESS ANY KEY"], Enumerable.Range(0, caption.Transform.ChildCount).Select(i => caption.Transform.GetChild(i).GameObject.Get<UiText>()!.Text));
 
         game.Run(300);
         Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);

@@ -49,8 +49,8 @@ public class ChargeTests
 
         fight.Run(120);
         var input = fight.Engine.Input;
-        input.FeedKeyDown(ChargeKeys.ShieldKey);
-        input.FeedKeyDown(ChargeKeys.UltimateKey);
+        input.FeedKeyDown(Key.Q);
+        input.FeedKeyDown(Key.E);
         fight.Run(1);
         health.Showprotected();
         CombatFixture.Ship.Ultimate();
@@ -129,8 +129,8 @@ public class ChargeTests
         Assert.False(protect.Interactable);
         Assert.False(ultimate.Interactable);
         Assert.Equal(("Q", "E"), (protect.KeyHint, ultimate.KeyHint));
-        fight.Engine.Input.FeedKeyDown(ChargeKeys.ShieldKey);
-        fight.Engine.Input.FeedKeyDown(ChargeKeys.UltimateKey);
+        fight.Engine.Input.FeedKeyDown(Key.Q);
+        fight.Engine.Input.FeedKeyDown(Key.E);
         fight.Run(2);
         Assert.Equal((0, 0), (CombatFixture.Health.protect, CombatFixture.Health.ulti));
         Assert.Equal(1, CombatFixture.Ship.status);
@@ -145,11 +145,11 @@ public class ChargeTests
         var input = fight.Engine.Input;
         for (var press = 0; press < 2; press++)
         {
-            input.FeedKeyDown(ChargeKeys.ShieldKey);
-            input.FeedKeyDown(ChargeKeys.UltimateKey);
+            input.FeedKeyDown(Key.Q);
+            input.FeedKeyDown(Key.E);
             fight.Run(1);
-            input.FeedKeyUp(ChargeKeys.ShieldKey);
-            input.FeedKeyUp(ChargeKeys.UltimateKey);
+            input.FeedKeyUp(Key.Q);
+            input.FeedKeyUp(Key.E);
             fight.Run(1);
         }
         Assert.Equal((0, 0), (CombatFixture.Health.protect, CombatFixture.Health.ulti));
@@ -166,8 +166,8 @@ public class ChargeTests
         var input = fight.Engine.Input;
         var protect = Button(fight, healthBar.ProtectButton);
         var ultimate = Button(fight, healthBar.UltimateButton);
-        input.FeedPadDown(ChargeKeys.ShieldPad);
-        input.FeedPadDown(ChargeKeys.UltimatePad);
+        input.FeedPadDown(PadButton.X);
+        input.FeedPadDown(PadButton.Y);
         fight.Run(1);
         Assert.Equal((1, 1), (CombatFixture.Health.protect, CombatFixture.Health.ulti));
         Assert.Equal(("X", "Y"), (protect.KeyHint, ultimate.KeyHint));

@@ -75,7 +75,8 @@ public class FocusTests
         // Arrows, WASD, the D-pad and the stick move it to the nearest widget that way.
         { "home", "down", "Canvas/BtnSound" },
         { "home", "s a", "Canvas/BtnRate" },
-        { "home", "pad:dpaddown pad:dpadright", "Canvas/BtnMore" },
+        { "home", "pad:dpaddown pad:dpadright", "Canvas/BtnOptions" },
+        { "home", "down right right", "Canvas/BtnMore" },
         { "home", "stick:0,-1 stick:0,-1", "Canvas/BtnQuit" },
         { "home", "down down up up", "Canvas/BtnPlay" },
         { "home", "up", "Canvas/BtnPlay" },
@@ -93,7 +94,8 @@ public class FocusTests
         { "list", "down right", "CompactLevels/13" },
         { "list", "stick:-1,0", "CompactLevels/6" },
         { "pause", "down", "Panel/BtnRestart" },
-        { "pause", "s pad:dpaddown down", "Panel/BtnMap" },
+        { "pause", "s pad:dpaddown", "Panel/BtnMap" },
+        { "pause", "s pad:dpaddown down", "Panel/BtnOptions" },
         { "pause", "up", "Panel/BtnResume" },
         { "win", "left", "Panel/WinMap" },
         { "win", "left left left", "Panel/WinRestart" },
@@ -137,7 +139,7 @@ public class FocusTests
         Assert.Equal("Canvas/BtnMore", Keys.Focused(play.Engine));
         Keys.Press(host, "left");
         play.Run(5);
-        Assert.Equal("Canvas/BtnSound", Keys.Focused(play.Engine));
+        Assert.Equal("Canvas/BtnOptions", Keys.Focused(play.Engine));
     }
 
     public static TheoryData<string, string, string, string> Panels => new()

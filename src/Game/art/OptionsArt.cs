@@ -1,0 +1,50 @@
+using SkiaSharp;
+using Starwake.Game.Art.Kit;
+using Starwake.Platform;
+
+namespace Starwake.Game.Art;
+
+/// <summary>The options panel: its plate, the value plates, the small step buttons, the volume bars and the menu's gear button.</summary>
+public static class OptionsArt
+{
+    public static readonly Sprite Panel = MapArtPanels.Panel("OptionsPanel", 680, 1150, Palette.Violet);
+    public static readonly Sprite Confirm = MapArtPanels.Panel("OptionsConfirm", 600, 380, Palette.Pink);
+    public static readonly Sprite Value = MapArtPanels.Plate("OptionsValue", 300, 62, Palette.Cyan);
+    public static readonly Sprite Waiting = MapArtPanels.Plate("OptionsWaiting", 300, 62, 0xFFD040);
+    public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Palette.Cyan);
+    public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Palette.Violet);
+    public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Palette.Pink);
+    public static readonly Sprite BarFrame = MapArtPanels.BarFrame;
+    public static readonly Sprite BarFill = MapArtPanels.BarFill;
+    public static readonly Sprite Gear = Plates.RoundButton("MenuOptions", 0x7CFF8A, GearIcon);
+
+    /// <summary>The pause menu's options line, the size of its other lines.</summary>
+    public static readonly Sprite PauseOptions = Plates.WideButton("PauseOptions", PauseArt.Resume.Size.X, PauseArt.Resume.Size.Y, Palette.Cyan, GearIcon);
+
+    private static void GearIcon(SKCanvas c, float x, float y, float s, SKColor colour)
+    {
+        using var path = new SKPath();
+        const int teeth = 8;
+        var outer = s * 0.46f;
+        var inner = s * 0.34f;
+        for (var i = 0; i < teeth * 4; i++)
+        {
+            var a = i * MathF.PI * 2f / (teeth * 4);
+            var r = (i % 4) is 0 or 1 ? outer : inner;
+            var p = new SKPoint(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
+            if (i == 0)
+            {
+                path.MoveTo(p);
+            }
+            else
+            {
+                path.LineTo(p);
+            }
+        }
+        path.Close();
+        NeonBrush.Tube.Stroke(c, path, colour, 4f);
+        using var hub = new SKPath();
+        hub.AddCircle(x, y, s * 0.14f);
+        NeonBrush.Tube.Stroke(c, hub, colour, 4f);
+    }
+}

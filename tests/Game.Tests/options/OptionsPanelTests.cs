@@ -1,0 +1,239 @@
+using System.Numerics;
+using Starwake.Game.Effects;
+using Starwake.Game.Progress;
+using Starwake.Game.Screens;
+using Starwake.Game.Tests.Player;
+using Starwake.Game.Tests.Ui;
+using Starwake.Game.Ui;
+using Starwake.Platform;
+using Xunit;
+
+namespace Starwake.Game.Tests.Options;
+
+public class OptionsPanelTests
+{
+    private static GameHost MenuWithOptionsOpen()
+    {
+        var game = new GameHost();
+        game.Load(StarwakeGame.MainMenu);
+        game.Run(2);
+        Pointer.Press(game.Host, "BtnOptions");
+        return game;
+    }
+
+    private static string Shown(GameHost game, string button) => game.Scene.Find(button)!.GetInChildren<UiText>()!.Text;
+
+    [Fact]
+    public void The_panel_opens_from_the_home_menu_steps_the_volumes_plays_a_sample_for_effects_and_back_closes_only_it()
+    {
+        using var game = MenuWithOptionsOpen();
+        var options = game.Engine.PlayerOptions;
+        Assert.True(game.Scene.Find(OptionsMenu.ObjectName)!.Get<OptionsMenu>()!.IsOpen);
+
+        Pointer.Press(game.Host, "MusicDown");
+        Pointer.Press(game.Host, "EffectsUp");
+        Pointer.Press(game.Host, "EffectsUp");
+        Pointer.Press(game.Host, "EffectsUp");
+        Assert.Equal((7, 10), (options.MusicVolume, options.EffectsVolume));
+        Assert.Equal((PlayerOptions.Gain(7), 1f), (game.Engine.Audio.MusicVolume, game.Engine.Audio.EffectsVolume));
+        Assert.Equal("10", game.Scene.Find("Effects")!.Transform.GetChild(game.Scene.Find("Effects")!.Transform.ChildCount - 1).GameObject.Get<UiText>()!.Text);
+        Assert.True(game.Scene.Find("SoundSample")!.Get<AudioSource>()!.IsPlaying);
+
+        Pointer.Press(game.Host, "BtnWindow");
+        Pointer.Press(game.Host, "BtnShake");
+        Pointer.Press(game.Host, "BtnHitBox");
+        Pointer.Press(game.Host, "BtnContrast");
+        Assert.Equal((true, ShakeLevel.Off, HitBoxDisplay.Always, BulletContrast.High), (options.Fullscreen, options.ScreenShake, options.HitBox, options.BulletContrast));
+        Assert.Equal(("FULLSCREEN", "OFF"), (Shown(game, "BtnWindow"), Shown(game, "BtnShake")));
+
+        Pointer.Back(game.Host);
+        game.Run(1);
+        Assert.Null(game.Scene.Find("OptionsPanel"));
+        Assert.Null(game.Scene.Find("PopupExit"));
+    }
+
+    [Fact]
+    public void Rebinding_takes_the_next_key_swaps_with_the_action_that_had_it_and_escape_cancels()
+    {
+        using var game = MenuWithOptionsOpen();
+        var keys = game.Engine.PlayerOptions.Keys;
+        Pointer.Press(game.Host, "BtnKeys");
+        Pointer.Press(game.Host, "BtnKeyShield");
+        Assert.Equal(OptionsMenu.PressKey, Shown(game, "BtnKeyShield"));
+
+        game.Engine.Input.FeedKeyDown(Key.E);
+        game.Run(1);
+        Assert.Equal((Key.E, Key.Q), (keys[InputAction.Shield], keys[InputAction.Ultimate]));
+        Assert.Equal(("E", "Q"), (Shown(game, "BtnKeyShield"), Shown(game, "BtnKeyUltimate")));
+
+        Pointer.Press(game.Host, "BtnKeyUp");
+        Pointer.Back(game.Host);
+        Assert.Equal(Key.Up, keys[InputAction.Up]);
+        Assert.NotNull(game.Scene.Find("KeysPage"));
+
+        Pointer.Press(game.Host, "BtnPadShield");
+        game.Engine.Input.FeedPadDown(PadButton.LB);
+        game.Run(1);
+        Assert.Equal(PadButton.LB, game.Engine.PlayerOptions.Pad[InputAction.Shield]);
+
+        Pointer.Press(game.Host, "BtnDefaults");
+        Assert.Equal((Key.Q, PadButton.X), (keys[InputAction.Shield], game.Engine.PlayerOptions.Pad[InputAction.Shield]));
+    }
+
+    [Fact]
+    public void Keys_alone_open_the_panel_rebind_with_arrows_as_answers_and_back_closes_one_part_at_a_time()
+    {
+        using var game = new GameHost();
+        game.Load(StarwakeGame.MainMenu);
+        game.Run(2);
+        var host = game.Host;
+        Keys.Press(host, "down right enter");
+        Assert.EndsWith("MusicUp", Keys.Focused(game.Engine));
+        Keys.Press(host, "down down down down down down");
+        Assert.EndsWith("BtnKeys", Keys.Focused(game.Engine));
+        Keys.Press(host, "enter");
+        Assert.NotNull(game.Scene.Find("KeysPage"));
+        // The first row has the focus; Enter waits, and the arrow that answers binds and moves nothing.
+        Keys.Press(host, "enter");
+        Keys.Press(host, "w");
+        var keys = game.Engine.PlayerOptions.Keys;
+        Assert.Equal(Key.W, keys[InputAction.Up]);
+        Assert.EndsWith("BtnKeyUp", Keys.Focused(game.Engine));
+        Keys.Press(host, "enter down");
+        Assert.Equal((Key.Down, Key.W), (keys[InputAction.Up], keys[InputAction.Down]));
+
+        // Escape cancels a wait, then closes the page, then the panel, and never asks to quit.
+        Keys.Press(host, "enter escape");
+        Assert.NotNull(game.Scene.Find("KeysPage"));
+        Keys.Press(host, "escape");
+        Assert.Null(game.Scene.Find("KeysPage"));
+        Assert.NotNull(game.Scene.Find("OptionsPanel"));
+        Keys.Press(host, "escape");
+        Assert.Null(game.Scene.Find("OptionsPanel"));
+        Assert.Null(game.Scene.Find("PopupExit"));
+        Keys.Press(host, "escape");
+        Assert.NotNull(game.Scene.Find("PopupExit"));
+    }
+
+    [Theory]
+    [InlineData("BtnRate")]
+    [InlineData("BtnMore")]
+    public void Rate_and_more_without_a_store_page_say_so_for_a_moment(string button)
+    {
+        using var game = new GameHost();
+        game.Load(StarwakeGame.MainMenu);
+        game.Run(2);
+        Pointer.Press(game.Host, button);
+        var note = game.Scene.Find("Note")!.Get<UiText>()!;
+        Assert.Equal(HomeButton.NoStorePage, note.Text);
+        game.Run((int)(HomeButton.NoteSeconds * 60) + 2);
+        Assert.Equal("", note.Text);
+    }
+
+    [Fact]
+    public void Reset_asks_first_and_yes_keeps_the_old_saves_aside_keeps_the_options_and_opens_a_fresh_map()
+    {
+        using var game = MenuWithOptionsOpen();
+        var settings = game.Engine.Settings;
+        settings.SetInt(StoredKeys.Money, 4000);
+        settings.SetInt(StoredKeys.MaxLevel, 9);
+        game.Engine.PlayerOptions.MusicVolume = 2;
+        ReadWriteFile.SaveList(game.Engine, LevelResults.Fresh(30), LevelResults.FileName);
+
+        Pointer.Press(game.Host, "BtnReset");
+        Assert.NotNull(game.Scene.Find("ConfirmReset"));
+        Pointer.Back(game.Host);
+        Assert.Null(game.Scene.Find("ConfirmReset"));
+        Assert.Equal(4000, settings.GetInt(StoredKeys.Money));
+
+        Pointer.Press(game.Host, "BtnReset");
+        Pointer.Press(game.Host, "BtnYes");
+        game.Run(1);
+        Assert.Equal(StarwakeGame.MapLevel, game.Scene.Name);
+        Assert.Equal((0, false, 2), (settings.GetInt(StoredKeys.Money), settings.HasKey(StoredKeys.MaxLevel), game.Engine.PlayerOptions.MusicVolume));
+        var keptResults = Assert.Single(Directory.GetFiles(game.DataFolder, "score.sk.reset-*"));
+        Assert.True(new FileInfo(keptResults).Length > 0);
+        var keptSettings = Assert.Single(Directory.GetFiles(game.DataFolder, Settings.FileName + ".reset-*"));
+        Assert.Contains("\"Money\": 4000", File.ReadAllText(keptSettings));
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, "score.sk")) && ReadWriteFile.ReadList(game.Engine, LevelResults.FileName) is { Count: > 30 });
+    }
+
+    [Theory]
+    [InlineData(ShakeLevel.Off, 0f)]
+    [InlineData(ShakeLevel.Half, 0.5f)]
+    [InlineData(ShakeLevel.Full, 1f)]
+    public void The_shake_amplitude_follows_the_option(ShakeLevel level, float scale)
+    {
+        using var fight = new CombatFixture();
+        fight.Engine.PlayerOptions.ScreenShake = level;
+        var shake = CameraShake.Ins!;
+        var rest = shake.Transform.LocalPosition;
+        var largest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            shake.shake = 0.05f;
+            fight.Run(1);
+            largest = MathF.Max(largest, Vector3.Distance(rest, shake.Transform.LocalPosition));
+        }
+        Assert.InRange(largest, scale * shake.shakeAmount * 0.6f, scale * shake.shakeAmount + 1e-5f);
+    }
+
+    [Fact]
+    public void The_hit_box_shows_in_precision_mode_and_always_when_asked()
+    {
+        using var fight = new CombatFixture();
+        var marker = fight.Scene.Find("HitShape", includeInactive: true)!;
+        fight.Run(1);
+        Assert.False(marker.ActiveSelf);
+        fight.Engine.Input.FeedKeyDown(Key.Shift);
+        fight.Run(1);
+        Assert.True(marker.ActiveSelf);
+        fight.Engine.Input.FeedKeyUp(Key.Shift);
+        fight.Run(1);
+        Assert.False(marker.ActiveSelf);
+        fight.Engine.PlayerOptions.HitBox = HitBoxDisplay.Always;
+        fight.Run(1);
+        Assert.True(marker.ActiveSelf);
+    }
+
+    [Fact]
+    public void High_contrast_dims_the_backdrop_and_outlines_every_enemy_bullet_in_a_dark_rim()
+    {
+        using var fight = new CombatFixture();
+        fight.Engine.PlayerOptions.BulletContrast = BulletContrast.High;
+        fight.Run(1);
+        var backdrop = fight.Scene.Find("Background")!.Get<BackdropRenderer>()!.Material!;
+        Assert.Equal(ScrollingBackground.HighContrastBrightness, backdrop.Color.R);
+        foreach (var family in EnemyBulletTemplates.All)
+        {
+            foreach (var template in family.Templates)
+            {
+                var renderer = fight.Spawn(template).Get<SpriteRenderer>()!;
+                Assert.EndsWith(EnemyBulletTemplates.OutlinedSuffix, renderer.Sprite!.Name);
+                Assert.False(renderer.Additive);
+                Assert.True(DarkRimPixels(renderer.Sprite) > 20, $"{renderer.Sprite.Name} has no dark rim");
+            }
+        }
+        fight.Engine.PlayerOptions.BulletContrast = BulletContrast.Normal;
+        var normal = fight.Spawn(EnemyBulletTemplates.All[0].Templates[0]).Get<SpriteRenderer>()!;
+        Assert.True(normal.Additive);
+        Assert.Equal(0, DarkRimPixels(normal.Sprite!));
+    }
+
+    /// <summary>Nearly opaque, nearly black pixels: only a rim makes them (the glow is bright or clear).</summary>
+    private static int DarkRimPixels(Sprite sprite)
+    {
+        var (w, h) = (sprite.PixelWidth, sprite.PixelHeight);
+        var rgba = new byte[w * h * 4];
+        sprite.Painter!(rgba, w, h);
+        var count = 0;
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            if (rgba[i + 3] > 200 && Math.Max(rgba[i], Math.Max(rgba[i + 1], rgba[i + 2])) < 60)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+}
