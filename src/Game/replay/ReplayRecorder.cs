@@ -81,6 +81,9 @@ public sealed class ReplayRecorder
                 .. _engine.PlayerOptions.BindingValues().Select(b => new StoredValue(b.Key, b.Code)),
             ],
             Input = _engine.Input.CaptureCarry(),
+            // Room for a long level up front, so that recording allocates nothing frame by frame.
+            Events = new List<InputEvent>(8192),
+            Checks = new List<ReplayCheck>(2048),
         };
         if (_pendingFrame == _start)
         {
