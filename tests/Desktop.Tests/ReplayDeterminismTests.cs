@@ -28,12 +28,12 @@ public class ReplayDeterminismTests
     }
 
     [Theory]
-    [InlineData(4, 2UL, 5000, false)]
-    [InlineData(13, 3UL, 6000, false)]
-    [InlineData(22, 4UL, 6000, false)]
-    [InlineData(30, 7UL, 8000, false)]
-    [InlineData(9, 5UL, 3000, true)]
-    public void Autopilot_levels_with_damage_replay_to_the_same_trace(int level, ulong seed, int frames, bool heldIntoTheLevel)
+    [InlineData(4, 2UL, 5000, false, false)]
+    [InlineData(13, 3UL, 6000, false, true)]
+    [InlineData(22, 4UL, 6000, false, false)]
+    [InlineData(30, 7UL, 8000, false, false)]
+    [InlineData(9, 5UL, 3000, true, false)]
+    public void Autopilot_levels_with_damage_replay_to_the_same_trace(int level, ulong seed, int frames, bool heldIntoTheLevel, bool shakeOff)
     {
         using var temp = new TempFolder();
         Replay? recorded = null;
@@ -44,6 +44,8 @@ public class ReplayDeterminismTests
             StarwakeGame.Register(host.Engine, game);
             host.Engine.LoadScreen(StarwakeGame.MainMenu);
             host.Run(30);
+            // The camera's shake moves where a drag lands: a player who turned it off replays without it.
+            host.Engine.PlayerOptions.ScreenShake = shakeOff ? ShakeLevel.Off : ShakeLevel.Full;
             if (heldIntoTheLevel)
             {
                 // The stick pushed and a key held on the menu go on pushing in the level.

@@ -53,6 +53,20 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_screen_is_never_drawn_before_its_first_frame_set_it_up()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        // PLAY released in frame 8 loads the map at that frame's end; frame 9 is the last one asked for.
+        File.WriteAllText(temp["play.txt"], "5 down 360 850\n8 up\n");
+        var run = Starwake.Run(["--frames", "9", "--screenshot", temp["map.png"], "--input", temp["play.txt"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["map.png"]);
+        // Unset, the first page's top button is a bright open level; set up on a fresh folder it is locked and dim.
+        Assert.True(BrightPixels(shot, 230, 100, 310, 175) < 40, "the map was drawn before its set-up: the top level looks open");
+    }
+
+    [Fact]
     public void A_resized_window_shows_the_field_letterboxed_at_the_new_size()
     {
         var display = Display.Require("xdotool", "xdotool");

@@ -25,6 +25,7 @@ public static class ReplayPlayback
             }
         }
         (engine.Input.Keys, engine.Input.Pad) = PlayerOptions.BindingsFrom(bindings);
+        engine.PlayerOptions.ReplayShake = bindings.TryGetValue(OptionKeys.ScreenShake, out var shake) && Enum.IsDefined((ShakeLevel)shake) ? (ShakeLevel)shake : null;
         if (engine.Trace.Enabled)
         {
             engine.Trace.Begin("replay").Str("state", state).Int("level", replay.Level).End();

@@ -79,6 +79,7 @@ public sealed class ReplayRecorder
             [
                 .. StoredKeysRead.Where(settings.HasKey).Select(k => new StoredValue(k, settings.GetInt(k))),
                 .. _engine.PlayerOptions.BindingValues().Select(b => new StoredValue(b.Key, b.Code)),
+                new StoredValue(OptionKeys.ScreenShake, (int)_engine.PlayerOptions.ScreenShake),
             ],
             Input = _engine.Input.CaptureCarry(),
             // Room for a long level up front, so that recording allocates nothing frame by frame.

@@ -54,6 +54,7 @@ public sealed class ReplayWatcher(Engine engine)
             return;
         }
         Session = null;
+        engine.PlayerOptions.ReplayShake = null;
         engine.EndThrowaway();
         engine.Time.TimeScale = 1f;
         engine.LoadScreen(StarwakeGame.MapLevel);

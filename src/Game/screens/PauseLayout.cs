@@ -9,6 +9,8 @@ namespace Starwake.Game.Screens;
 /// <summary>The play screen's pause button in the top right corner and the pause menu it brings up: resume, restart, level map, options.</summary>
 public static class PauseLayout
 {
+    public const string PauseButton = "BtnPause";
+
     /// <summary>Above the play screen's score and health, below the result popups.</summary>
     public const int SortOrder = 40;
 
@@ -20,7 +22,7 @@ public static class PauseLayout
         canvas.Add(new Canvas { SortOrder = SortOrder });
         canvas.Add(UiRect.Fill());
 
-        var button = new GameObject("BtnPause").Under(canvas);
+        var button = new GameObject(PauseButton).Under(canvas);
         button.Add(UiRect.At(Vector2.One, new Vector2(-66, -66), PauseArt.Button.Size));
         button.Add(new UiImage { Sprite = PauseArt.Button });
         var pauseButton = button.Add(new UiButton());

@@ -74,8 +74,14 @@ public sealed class PlayerOptions
         set => Store(OptionKeys.BulletContrast, (int)value);
     }
 
+    /// <summary>
+    /// The shake a replay was recorded with, for as long as it plays: a shaking camera moves where a drag
+    /// lands, so a level replays only with its own shake. Null plays the player's.
+    /// </summary>
+    public ShakeLevel? ReplayShake { get; set; }
+
     /// <summary>How much of the laid-out shake a hit gets: 0, 0.5 or 1.</summary>
-    public float ShakeScale => ScreenShake switch
+    public float ShakeScale => (ReplayShake ?? ScreenShake) switch
     {
         ShakeLevel.Off => 0f,
         ShakeLevel.Half => 0.5f,
