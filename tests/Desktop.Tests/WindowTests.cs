@@ -125,6 +125,32 @@ public class WindowTests
     }
 
     [Fact]
+    public void Busy_play_at_the_default_volumes_is_loud_and_its_peaks_stay_under_0_9()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        var wav = temp["mix.wav"];
+        File.WriteAllText(temp["alsoft.conf"], $"drivers=wave\n[wave]\nfile={wav}\n");
+        var run = Starwake.Run(["--level", "30", "--autopilot", "--no-damage", "--seed", "1", "--frames", "1200", "--data-dir", temp["data"]],
+            display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var mix = Bench.Tests.WaveFile.Read(wav);
+        // From the third second on: the first frames paint the sprites and the fight is still forming.
+        var samples = mix.Samples.AsSpan(Math.Min(mix.Samples.Length, 3 * mix.SampleRate * mix.Channels));
+        Assert.True(samples.Length > 10 * mix.SampleRate * mix.Channels, $"only {samples.Length} samples of sound");
+        var sum = 0.0;
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+        var rms = Math.Sqrt(sum / samples.Length);
+        Assert.InRange(rms, 0.07, 0.2);
+        Assert.InRange(peak, 0.2f, 0.9f);
+    }
+
+    [Fact]
     public void The_mode_chosen_last_is_the_mode_of_the_next_run_unless_the_command_line_says_otherwise()
     {
         var display = Display.Require();
