@@ -53,6 +53,20 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_screen_is_never_drawn_before_its_first_frame_set_it_up()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        // PLAY released in frame 8 loads the map at that frame's end; frame 9 is the last one asked for.
+        File.WriteAllText(temp["play.txt"], "5 down 360 850\n8 up\n");
+        var run = Starwake.Run(["--frames", "9", "--screenshot", temp["map.png"], "--input", temp["play.txt"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var shot = SKBitmap.Decode(temp["map.png"]);
+        // Unset, the first page's top button is a bright open level; set up on a fresh folder it is locked and dim.
+        Assert.True(BrightPixels(shot, 230, 100, 310, 175) < 40, "the map was drawn before its set-up: the top level looks open");
+    }
+
+    [Fact]
     public void A_resized_window_shows_the_field_letterboxed_at_the_new_size()
     {
         var display = Display.Require("xdotool", "xdotool");
@@ -108,6 +122,32 @@ public class WindowTests
         }
         Assert.Equal(SKColors.Black, shot.GetPixel(100, 450));
         Assert.Equal(SKColors.Black, shot.GetPixel(900, 450));
+    }
+
+    [Fact]
+    public void Busy_play_at_the_default_volumes_is_loud_and_its_peaks_stay_under_0_9()
+    {
+        var display = Display.Require();
+        using var temp = new TempFolder();
+        var wav = temp["mix.wav"];
+        File.WriteAllText(temp["alsoft.conf"], $"drivers=wave\n[wave]\nfile={wav}\n");
+        var run = Starwake.Run(["--level", "30", "--autopilot", "--no-damage", "--seed", "1", "--frames", "1200", "--data-dir", temp["data"]],
+            display, new Dictionary<string, string> { ["ALSOFT_CONF"] = temp["alsoft.conf"] });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var mix = Bench.Tests.WaveFile.Read(wav);
+        // From the third second on: the first frames paint the sprites and the fight is still forming.
+        var samples = mix.Samples.AsSpan(Math.Min(mix.Samples.Length, 3 * mix.SampleRate * mix.Channels));
+        Assert.True(samples.Length > 10 * mix.SampleRate * mix.Channels, $"only {samples.Length} samples of sound");
+        var sum = 0.0;
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+        var rms = Math.Sqrt(sum / samples.Length);
+        Assert.InRange(rms, 0.07, 0.2);
+        Assert.InRange(peak, 0.2f, 0.9f);
     }
 
     [Fact]

@@ -118,6 +118,26 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_screen_loaded_at_the_end_of_a_frame_is_not_ready_to_draw_until_its_first_frame_ran()
+    {
+        Probe? arrival = null;
+        using var world = new World();
+        world.Run(2);
+        Assert.True(world.Scene.HasRunFirstFrame);
+        world.Engine.Screens.Register("next", scene => arrival = scene.Add(new GameObject("arrival")).Add(new Probe()));
+        world.Add("loader", Vector3.Zero, new Probe { WhenFrame = p => p.Engine.LoadScreen("next") });
+
+        world.Host.Step();
+        Assert.Equal("next", world.Scene.Name);
+        Assert.False(world.Scene.HasRunFirstFrame);
+        Assert.Equal(["create", "activate"], arrival!.Calls);
+
+        world.Host.Step();
+        Assert.True(world.Scene.HasRunFirstFrame);
+        Assert.Contains(arrival.Calls, c => c.StartsWith("first@", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_screen_is_created_whole_before_first_frames_and_a_newcomer_starts_the_frame_after()
     {
         Probe? a = null, b = null;

@@ -58,6 +58,14 @@ public class UiTests
         play.Interactable = false;
         Press(world, new Vector2(100, 1200), new Vector2(100, 1200));
         Assert.Equal(["play"], clicks);
+
+        // A greyed button with a refusal answers the press with it, and never with its action.
+        play.Refusal = () => clicks.Add("refused");
+        Press(world, new Vector2(100, 1200), new Vector2(100, 1200));
+        Assert.Equal(["play", "refused"], clicks);
+        play.Interactable = true;
+        Press(world, new Vector2(100, 1200), new Vector2(100, 1200));
+        Assert.Equal(["play", "refused", "play"], clicks);
     }
 
     [Fact]

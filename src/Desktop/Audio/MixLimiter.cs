@@ -8,11 +8,8 @@ namespace Starwake.Desktop.Audio;
 /// </summary>
 internal sealed class MixLimiter
 {
-    /// <summary>
-    /// The bound on the summed voice levels. A centred mono voice reaches each stereo channel at about
-    /// 0.6 of its level (measured through OpenAL's wave writer), so the mix's peaks stay under 0.85.
-    /// </summary>
-    public const float Ceiling = 1.4f;
+    /// <summary>The bound on the summed voice levels: each voice plays at its level in both channels, so the mix's peaks stay under it.</summary>
+    public const float Ceiling = 0.85f;
 
     /// <summary>Per update (one frame): about 0.4 dB, so a cut of 12 dB is undone in half a second.</summary>
     private const float Release = 1.05f;

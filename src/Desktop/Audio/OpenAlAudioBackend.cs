@@ -34,7 +34,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
     /// How much louder than its written level every clip plays: the clips are written quietly, with
     /// headroom, and the limiter now guards the sum.
     /// </summary>
-    public const float Makeup = 5f;
+    public const float Makeup = 4f;
 
     public float LimiterGain => _limiter.Gain;
 
@@ -140,7 +140,9 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
                 }
                 // Stored at full scale for the most resolution; the voice's volume brings back the written level.
                 var scale = peak > 0f ? 1f / peak : 1f;
-                voices = (new SoundEffect(Pcm16.FromFloats(samples, scale), clip.SampleRate, AudioChannels.Mono), new Stack<OpenAlVoice>(), peak);
+                // Both channels carry the clip: a mono source would be panned to the middle, each side at about
+                // 0.6 of its level, and the mix would give away 4 dB.
+                voices = (new SoundEffect(Pcm16.FromFloats(samples, scale, channels: 2), clip.SampleRate, AudioChannels.Stereo), new Stack<OpenAlVoice>(), peak);
             }
             catch (ArgumentException e)
             {

@@ -19,7 +19,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Canvas units a pressed button sinks by.</summary>
     private const float PressDepth = 4f;
 
-    private const float KeyHintSize = 22f;
     private const float NoteSize = 30f;
     private static readonly Color NoteColor = Color.FromRgb(0xFFE08A);
 
@@ -312,18 +311,22 @@ internal sealed class SceneRenderer : IDisposable
         Array.Sort(_canvasKeys, _canvases, 0, count);
         for (var i = 0; i < count; i++)
         {
-            DrawWidget(_canvases[i].Transform, WidgetLook.Normal, 0f);
+            DrawWidget(_canvases[i].Transform, WidgetLook.Normal, 0f, 1f);
         }
         Array.Clear(_canvases, 0, count);
     }
 
-    /// <summary>A widget, then its children on top of it; a button's look carries down to its children.</summary>
-    private void DrawWidget(Transform t, WidgetLook look, float sink)
+    /// <summary>A widget, then its children on top of it; a button's look and a group's fade carry down to its children.</summary>
+    private void DrawWidget(Transform t, WidgetLook look, float sink, float alpha)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
         {
             return;
+        }
+        if (go.Get<UiGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
         }
         var button = go.Get<UiButton>();
         if (button is { IsActiveAndEnabled: true })
@@ -352,23 +355,22 @@ internal sealed class SceneRenderer : IDisposable
             max.Y -= sink;
             if (go.Get<UiImage>() is { IsActiveAndEnabled: true } image)
             {
-                DrawImage(image, min, max, look);
+                DrawImage(image, min, max, look, alpha);
             }
             if (go.Get<UiText>() is { IsActiveAndEnabled: true } text)
             {
-                DrawText(text.Text, text.FontSize * rect.CanvasScale, text.Align, Apply(text.Color, look), min, max);
+                DrawText(text.Text, text.FontSize * rect.CanvasScale, text.Align, Apply(text.Color, look, alpha), min, max);
             }
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
-            DrawWidget(t.GetChild(i), look, sink);
+            DrawWidget(t.GetChild(i), look, sink, alpha);
         }
         if (rect is not null && button is { IsActiveAndEnabled: true, KeyHint: { Length: > 0 } hint })
         {
             var (min, max) = rect.CanvasRect;
-            var inset = new NVector2(12f, 8f);
-            var top = max.Y - sink - inset.Y;
-            DrawText(hint, KeyHintSize, TextAlign.Right, Apply(KeyHintColor, look), new NVector2(min.X + inset.X, top - KeyHintSize * BitmapFont.LineHeight), new NVector2(max.X - inset.X, top));
+            var (hintMin, hintMax, align) = KeyHintLayout.Box(min, max);
+            DrawText(hint, KeyHintLayout.Size, align, Apply(KeyHintColor, look, alpha), hintMin, hintMax);
         }
         if (rect is not null && button is not null && button == _focused)
         {
@@ -417,12 +419,16 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Draw(white.Texture, topLeft, white.Source, Tint.Cover(color), 0f, Vector2.Zero, size, SpriteEffects.None, 0f);
     }
 
-    private static Color Apply(Color c, WidgetLook look) => look switch
+    private static Color Apply(Color c, WidgetLook look, float alpha)
     {
-        WidgetLook.Pressed => new Color(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A),
-        WidgetLook.Disabled => Grey(c),
-        _ => c,
-    };
+        var shown = look switch
+        {
+            WidgetLook.Pressed => new Color(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A),
+            WidgetLook.Disabled => Grey(c),
+            _ => c,
+        };
+        return shown with { A = shown.A * alpha };
+    }
 
     private static Color Grey(Color c)
     {
@@ -434,9 +440,9 @@ internal sealed class SceneRenderer : IDisposable
     private Vector2 ToPixels(float x, float y) =>
         new(_field.X + x * _canvasScale, _field.Y + (Canvas.ReferenceSize.Y - y) * _canvasScale);
 
-    private void DrawImage(UiImage image, NVector2 min, NVector2 max, WidgetLook look)
+    private void DrawImage(UiImage image, NVector2 min, NVector2 max, WidgetLook look, float alpha)
     {
-        var color = Apply(image.Color, look);
+        var color = Apply(image.Color, look, alpha);
         if (color.A <= 0f)
         {
             return;

@@ -126,7 +126,8 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_settings.Frames is { } limit && _frames >= limit)
+        // The last frame is stepped past the limit when it only loaded a screen, so the screenshot shows it set up.
+        if (_settings.Frames is { } limit && _frames >= limit && _engine.Scene.HasRunFirstFrame)
         {
             return;
         }
@@ -167,6 +168,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         }
         _settings.Watch?.UpdateDone();
     }
+
+    /// <summary>A screen loaded at the end of this frame is not drawn until its first frame has run; the last picture stays.</summary>
+    protected override bool BeginDraw() => _engine.Scene.HasRunFirstFrame && base.BeginDraw();
 
     /// <summary>A watched replay: the devices drive its bar, it plays its own input at the chosen pace.</summary>
     private void WatchReplay(ReplayWatcher watcher, WatchSession session, Rectangle field)

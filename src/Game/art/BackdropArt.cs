@@ -58,7 +58,8 @@ public static class BackdropArt
         var bg = Channels(background);
         var a = Channels(nebulaA);
         var b = Channels(nebulaB);
-        for (var y = 0; y < gh; y++)
+        // Rows are independent and the noise is read only: each row on whichever core is free.
+        Parallel.For(0, gh, y =>
         {
             var v = y / (float)gh;
             for (var x = 0; x < gw; x++)
@@ -76,10 +77,9 @@ public static class BackdropArt
                     grid[i + c] = bg[c] + (a[c] + (b[c] - a[c]) * mix) * density * (1f - dust);
                 }
             }
-        }
-        var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var pixels = bitmap.GetPixelSpan();
-        for (var y = 0; y < h; y++)
+        });
+        var pixels = new byte[w * h * 4];
+        Parallel.For(0, h, y =>
         {
             var gy = y * gh / (float)h;
             var y0 = (int)gy;
@@ -102,7 +102,9 @@ public static class BackdropArt
                 }
                 pixels[i + 3] = 255;
             }
-        }
+        });
+        var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        pixels.CopyTo(bitmap.GetPixelSpan());
         return bitmap;
     }
 

@@ -17,6 +17,11 @@ public static class MapArt
     public static readonly Sprite LevelLocked = Paint.Sprite("map-level-locked", 120, 120, DrawLocked, Ppu);
     public static readonly Sprite LevelBoss = Paint.Sprite("map-level-boss", 140, 140, DrawBoss, Ppu);
 
+    /// <summary>Where a boss level's number sits on its button, above the face (canvas units from the centre, y up).</summary>
+    public static readonly Vector2 BossNumberAt = new(0, 40);
+
+    private const float FaceDrop = 7f;
+
     /// <summary>The inner ring of a level button.</summary>
     public static readonly Sprite Socket = Paint.Sprite("map-level-socket", 96, 96, DrawSocket, Ppu);
 
@@ -41,20 +46,25 @@ public static class MapArt
 
     private static void DrawLocked(SKCanvas c, float w, float h)
     {
-        var s = w / 120f;
         // Dim on purpose: a locked level should recede behind the open ones.
         Hexagon(c, w, h, 0x1A2133, 0x080B14, 0x4A5670, 20);
+        Lock(c, w / 2, h / 2, w / 120f);
+    }
+
+    /// <summary>A padlock centred on (cx, cy), 44 units tall at scale 1.</summary>
+    internal static void Lock(SKCanvas c, float cx, float cy, float s)
+    {
         using var body = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x6A7794) };
-        c.DrawRoundRect(new SKRect(w / 2 - 17 * s, h / 2 - 4 * s, w / 2 + 17 * s, h / 2 + 22 * s), 4 * s, 4 * s, body);
+        c.DrawRoundRect(new SKRect(cx - 17 * s, cy - 4 * s, cx + 17 * s, cy + 22 * s), 4 * s, 4 * s, body);
         using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, Color = Palette.Rgb(0x6A7794) };
         using var arc = new SKPath();
-        arc.MoveTo(w / 2 - 10 * s, h / 2 - 4 * s);
-        arc.LineTo(w / 2 - 10 * s, h / 2 - 12 * s);
-        arc.ArcTo(new SKRect(w / 2 - 10 * s, h / 2 - 22 * s, w / 2 + 10 * s, h / 2 - 2 * s), 180, 180, false);
-        arc.LineTo(w / 2 + 10 * s, h / 2 - 4 * s);
+        arc.MoveTo(cx - 10 * s, cy - 4 * s);
+        arc.LineTo(cx - 10 * s, cy - 12 * s);
+        arc.ArcTo(new SKRect(cx - 10 * s, cy - 22 * s, cx + 10 * s, cy - 2 * s), 180, 180, false);
+        arc.LineTo(cx + 10 * s, cy - 4 * s);
         c.DrawPath(arc, shackle);
         using var hole = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x10141F) };
-        c.DrawCircle(w / 2, h / 2 + 7 * s, 3.5f * s, hole);
+        c.DrawCircle(cx, cy + 7 * s, 3.5f * s, hole);
     }
 
     private static void DrawBoss(SKCanvas c, float w, float h)
@@ -62,7 +72,8 @@ public static class MapArt
         var s = w / 140f;
         Hexagon(c, w, h, 0x4A0E24, 0x12030A, 0xFF3D7F, 190);
         var cx = w / 2;
-        var cy = h / 2;
+        // Below the middle, leaving the top of the hexagon to the level number.
+        var cy = h / 2 + FaceDrop * s;
         // A horned mask: the boss ships' silhouette in one glance.
         using var mask = new SKPath();
         mask.MoveTo(cx - 30 * s, cy - 26 * s);

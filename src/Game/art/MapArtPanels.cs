@@ -20,7 +20,7 @@ public static class MapArtPanels
 
     public static readonly Sprite ChipOpen = Chip("map-chip-open", 0x0E3444, 0x46E8FF, 190);
     public static readonly Sprite ChipPlay = Chip("map-chip-play", 0x123D1E, 0x7CFF8A, 190);
-    public static readonly Sprite ChipLocked = Chip("map-chip-locked", 0x161C2A, 0x4A5670, 20);
+    public static readonly Sprite ChipLocked = Paint.Sprite("map-chip-locked", 96, 96, DrawLockedChip, Ppu);
     public static readonly Sprite ChipBoss = Chip("map-chip-boss", 0x4A0E24, 0xFF3D7F, 190);
 
     /// <summary>A panel of dark glass with a neon rim, painted at its own size so the rim never stretches.</summary>
@@ -33,6 +33,14 @@ public static class MapArtPanels
 
     private static Sprite Chip(string name, uint fill, uint rim, byte core) =>
         Paint.Sprite(name, 96, 96, (c, w, h) => DrawPlate(c, w, h, w / 96f, fill, 255, rim, 20f, core), Ppu);
+
+    /// <summary>A dim chip with a small padlock under the number.</summary>
+    private static void DrawLockedChip(SKCanvas c, float w, float h)
+    {
+        var s = w / 96f;
+        DrawPlate(c, w, h, s, 0x161C2A, 255, 0x4A5670, 20f, 20);
+        MapArt.Lock(c, w / 2, h - 19 * s, 0.4f * s);
+    }
 
     private static void DrawPlate(SKCanvas c, float w, float h, float s, uint fill, byte alpha, uint rim, float corner, byte core)
     {

@@ -189,6 +189,9 @@ public sealed class Boss_1 : Behaviour
         _barRect = copy.Get<UiRect>();
         PlaceBar(Transform.Position);
         Barboss = copy.Transform.Find(EnemyShip.BossBarImage)?.GameObject.Get<UiImage>();
+        // The copy is squeezed to the boss's width and rides on it: no mark or name beside it.
+        copy.Transform.Find(EnemyLayout.BossBarName)?.GameObject.SetActive(false);
+        copy.Transform.Find(EnemyLayout.BossBarIcon)?.GameObject.SetActive(false);
     }
 
     /// <summary>The bar copy lives on the screen canvas: its anchor goes to the canvas point over the world point.</summary>
@@ -198,13 +201,9 @@ public sealed class Boss_1 : Behaviour
         {
             return;
         }
-        var c = camera.Transform.Position;
-        var size = Canvas.ReferenceSize;
         _barRect.AnchorMin = Vector2.Zero;
         _barRect.AnchorMax = Vector2.Zero;
-        _barRect.AnchoredPosition = new Vector2(
-            ((world.X - c.X) / (2f * camera.HalfWidth) + 0.5f) * size.X,
-            ((world.Y - c.Y) / (2f * camera.OrthographicSize) + 0.5f) * size.Y);
+        _barRect.AnchoredPosition = camera.WorldToCanvas(world);
     }
 
     /// <summary>One bullet with the boss's own rotation, then six aimed ones.</summary>

@@ -8,7 +8,8 @@ namespace Starwake.Game.Enemies;
 
 /// <summary>
 /// An enemy bullet: flies straight along its own down axis and carries the level band's damage. The
-/// newest one carries the damage every hit on the player deals. When the level is won it bursts.
+/// newest one carries the damage every hit on the player deals. When the level is won it fades out
+/// where it is, harmless, and goes back to the pool.
 /// </summary>
 public sealed class DanEnemy : Behaviour
 {
@@ -25,14 +26,26 @@ public sealed class DanEnemy : Behaviour
     /// <summary>Extra hits <see cref="DestroyDanEnemy"/> lets pass before the bullet goes back to the pool.</summary>
     public int healthDanEnemy;
 
+    /// <summary>Seconds a bullet takes to fade out once the level is won.</summary>
+    public const float FadeSeconds = 0.3f;
+
+    private SpriteRenderer? _render;
+    private float _fade;
+
     public override void OnCreate()
     {
         Ins = this;
         _trans = Transform;
+        _render = Get<SpriteRenderer>();
     }
 
     public override void OnActivate()
     {
+        _fade = 0f;
+        if (_render is not null)
+        {
+            _render.Color = Color.White;
+        }
         _trans.SetParent(ManagerController.Instance.Trans);
         if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)
         {
@@ -51,12 +64,14 @@ public sealed class DanEnemy : Behaviour
         {
             return;
         }
-        var pool = Scene.Pool;
-        if (healthBar.Instance?.ExplosionDinhDan is { } burst)
+        // Faded out rather than burst: a ring of flashes would light up over the win banner.
+        _fade += Time.FrameTime / FadeSeconds;
+        if (_fade < 1f && _render is not null)
         {
-            pool.Spawn(burst, t.Position, t.Rotation);
+            _render.Color = Color.White.WithAlpha(1f - _fade);
+            return;
         }
-        pool.Recycle(GameObject);
+        Scene.Pool.Recycle(GameObject);
     }
 
     /// <summary>Takes one of the bullet's extra hits, or sends it back to the pool when none is left.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Art;
 using Starwake.Game.Enemies.Patterns;
 using Starwake.Game.Level;
 using Starwake.Game.Player;
@@ -385,7 +386,11 @@ public sealed partial class EnemyShip : Behaviour
         }
         var loop = ManagerController.Instance.VPath[Engine.Random.Range(10, 16)];
         Scene.Tweens.MovePath(_trans, loop, BossLoopSeconds, 1).SetLoops(-1);
-        ManagerController.Instance.thanhmauBoss?.SetActive(true);
+        if (ManagerController.Instance.thanhmauBoss is { } bar)
+        {
+            bar.SetActive(true);
+            EnemyLayout.ShowBossName(bar, EnemyKinds.Find(index)?.Name ?? EnemyKind.BossName);
+        }
         setHealthBar(healthEnemy / max_healthEnemy);
         PlayerControler.Ins.bullet?.SetActive(true);
         if (LevelBand.RulesOf(Engine.Settings.GetInt(StoredKeys.LevelGame)) is { } rules)

@@ -7,15 +7,16 @@ namespace Starwake.Game.Pickups;
 
 /// <summary>
 /// The level map's button bar (back, shop, upgrade, close) and the power upgrade: each upgrade costs
-/// the next price of the text resource "upgrade", adds 10 to every player bullet's damage and fills a
-/// tenth of the power bar.
+/// the next price of the text resource "upgrade" and adds 10 to every player bullet's damage. The bar
+/// shows the upgrades bought out of all there are; the panel says MAX when none is left, and its
+/// button is greyed while the coins fall short.
 /// </summary>
 public sealed class ActionBtnMapLevel : Behaviour
 {
     public const string PriceResource = "upgrade";
     public const int DamagePerUpgrade = 10;
     public const float BarPerUpgrade = 0.1f;
-    public const string BackKeyHint = "Esc";
+    public const string BackKeyHint = "ESC";
     private const string BackPadHint = "B";
 
     /// <summary>Shown for the price once every upgrade on the list is bought.</summary>
@@ -35,6 +36,12 @@ public sealed class ActionBtnMapLevel : Behaviour
     /// <summary>Shows the price of the next upgrade.</summary>
     public required UiText TextCost;
 
+    /// <summary>The coin beside the price; hidden when the panel says MAX.</summary>
+    public GameObject? CostCoin;
+
+    /// <summary>Where a refused upgrade is explained.</summary>
+    public ShopNotice? Notice;
+
     public int giatri;
     public float pow;
 
@@ -48,21 +55,31 @@ public sealed class ActionBtnMapLevel : Behaviour
     public List<int> listMoney = [];
 
     private int MaxMoney;
+    private Action? _notEnough;
 
     private UiImage Bar => Power.Get<UiImage>() ?? throw new InvalidOperationException($"power bar \"{Power.Name}\" has no image");
 
     /// <summary>Every price on the list can be bought, the last one too; after it the price reads MAX.</summary>
     public bool CanUpgrade => index >= 0 && index < listMoney.Count;
 
+    /// <summary>An upgrade is left and the balance covers its price.</summary>
+    private bool CanBuy => CanUpgrade && Engine.Settings.GetInt(StoredKeys.Money) >= listMoney[index];
+
+    /// <summary>How many upgrades the price list offers in all.</summary>
+    public int UpgradeCount => listMoney.Count;
+
+    /// <summary>The bar's fill: the upgrades bought out of all there are.</summary>
+    public float BoughtShare => UpgradeCount == 0 ? 0f : Math.Clamp((float)index / UpgradeCount, 0f, 1f);
+
     public override void OnCreate()
     {
+        _notEnough = () => Notice?.Refuse(ShopNotice.NotEnoughCoins);
         CreatLevelUp();
         MoneyLabel.Show(Scene, Engine.Settings.GetInt(StoredKeys.Money));
     }
 
     public override void OnFirstFrame()
     {
-        Bar.FillAmount = Engine.Settings.GetFloat(StoredKeys.Pow);
         index = Engine.Settings.GetInt(StoredKeys.Index);
         ShowPrice();
         BtnBack.AddListener(ActionBtnBackClick);
@@ -78,7 +95,10 @@ public sealed class ActionBtnMapLevel : Behaviour
         if (Input.BackPressed)
         {
             Engine.LoadScreen(StarwakeGame.MainMenu);
+            return;
         }
+        // The balance changes in the shop panel too.
+        ShowBuyable();
     }
 
     /// <summary>Reads the price list: decimal prices separated by commas, white space allowed around them.</summary>
@@ -115,12 +135,21 @@ public sealed class ActionBtnMapLevel : Behaviour
         Engine.LoadScreen(StarwakeGame.MainMenu);
     }
 
-    public void BtnShopClick() => PopupShop.SetActive(true);
+    public void BtnShopClick()
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        PopupShop.SetActive(true);
+    }
 
-    public void BtnUpgradeClick() => PopupUpgrade.SetActive(true);
+    public void BtnUpgradeClick()
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        PopupUpgrade.SetActive(true);
+    }
 
     public void BtnExitClick()
     {
+        ManagerSound.Ins?.PlaySoundButton();
         PopupShop.SetActive(false);
         PopupUpgrade.SetActive(false);
     }
@@ -145,21 +174,33 @@ public sealed class ActionBtnMapLevel : Behaviour
         Engine.Settings.SetInt(StoredKeys.ScoreDan, Saturating.Add(scoredan, DamagePerUpgrade));
         Engine.Settings.SetInt(StoredKeys.Index, index + 1);
         index += 1;
-        ShowPrice();
         MoneyLabel.Show(Scene, MaxMoney);
         Engine.Settings.SetInt(StoredKeys.Money, MaxMoney);
-        var bar = Bar;
-        bar.FillAmount += BarPerUpgrade;
-        Engine.Settings.SetFloat(StoredKeys.Pow, bar.FillAmount);
+        ShowPrice();
+        // The stored fill keeps its tenth per upgrade; the bar shows the true share.
+        Engine.Settings.SetFloat(StoredKeys.Pow, Math.Min(Engine.Settings.GetFloat(StoredKeys.Pow) + BarPerUpgrade, 1f));
         // A purchase is on disk at once, not behind the frames.
         Engine.Settings.Flush();
         MoneyLabel.TracePurchase(Engine, "power", price, MaxMoney);
+        ManagerSound.Ins?.PlaySoundButton();
     }
 
-    /// <summary>The price of the next upgrade; once the list is bought out, MAX with the button greyed.</summary>
+    /// <summary>
+    /// Greyed when it cannot buy; a press then says the coins fall short. Bought out, the price reads
+    /// MAX and the greyed button takes no press (nor the focus).
+    /// </summary>
+    private void ShowBuyable()
+    {
+        BtnPow.Interactable = CanBuy;
+        BtnPow.Refusal = CanUpgrade ? _notEnough : null;
+    }
+
+    /// <summary>The price of the next upgrade, or MAX once the list is bought out; the bar's share; the button greyed when it cannot buy.</summary>
     private void ShowPrice()
     {
         TextCost.Text = listMoney.Count == 0 ? "-" : CanUpgrade ? listMoney[index].ToString() : MaxedOut;
-        BtnPow.Interactable = CanUpgrade;
+        CostCoin?.SetActive(listMoney.Count == 0 || CanUpgrade);
+        ShowBuyable();
+        Bar.FillAmount = BoughtShare;
     }
 }

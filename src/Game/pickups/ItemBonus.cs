@@ -1,12 +1,19 @@
 using Starwake.Game.Progress;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Pickups;
 
-/// <summary>One entry of the shop: shows its price and the charges owned, and buys one charge.</summary>
+/// <summary>
+/// One entry of the shop: shows its price and the charges owned, and buys one charge. Its buy button is
+/// greyed while the coins fall short; a press then says so.
+/// </summary>
 public sealed class ItemBonus : Behaviour
 {
     public const int ChargePrice = 1000;
+
+    /// <summary>The largest count of charges owned the shop row shows in full.</summary>
+    public const int MaxShownOwned = 999;
 
     public enum TypeItem
     {
@@ -25,6 +32,12 @@ public sealed class ItemBonus : Behaviour
 
     /// <summary>The count of charges owned; an entry that shows the price only has none.</summary>
     public UiText? TxtSumItem;
+
+    /// <summary>The entry's buy button: greyed while the balance is below the price.</summary>
+    public UiButton? BtnBuy;
+
+    /// <summary>Where a refused purchase is explained.</summary>
+    public ShopNotice? Notice;
 
     public int SumItem;
     public int MaxMoney;
@@ -51,7 +64,14 @@ public sealed class ItemBonus : Behaviour
                 break;
         }
         TxtCost.Text = Cost.ToString();
+        if (BtnBuy is not null)
+        {
+            BtnBuy.Refusal = () => Notice?.Refuse(ShopNotice.NotEnoughCoins);
+        }
+        ShowAffordable();
     }
+
+    public override void OnFrame() => ShowAffordable();
 
     /// <summary>Buys one shield charge.</summary>
     public void ItemProtectClick() => Buy(StoredKeys.ItemProtect, "shield");
@@ -62,7 +82,7 @@ public sealed class ItemBonus : Behaviour
     private void Buy(string key, string item)
     {
         MaxMoney = Engine.Settings.GetInt(StoredKeys.Money);
-        // Exactly the price is enough; too little changes nothing and says nothing.
+        // Exactly the price is enough; too little changes nothing (the greyed button has said why).
         if (MaxMoney < Cost)
         {
             return;
@@ -76,13 +96,17 @@ public sealed class ItemBonus : Behaviour
         // A purchase is on disk at once, not behind the frames.
         Engine.Settings.Flush();
         MoneyLabel.TracePurchase(Engine, item, Cost, MaxMoney);
+        ManagerSound.Ins?.PlaySoundButton();
+        ShowAffordable();
     }
 
-    private void ShowCount(int count)
+    private void ShowAffordable()
     {
-        if (TxtSumItem is not null)
+        if (BtnBuy is not null)
         {
-            TxtSumItem.Text = count.ToString();
+            BtnBuy.Interactable = Engine.Settings.GetInt(StoredKeys.Money) >= Cost;
         }
     }
+
+    private void ShowCount(int count) => Player.healthBar.ShowCount(TxtSumItem, count, MaxShownOwned);
 }

@@ -117,7 +117,7 @@ public sealed class PlayerControler : Behaviour
             healthBar.EnableButton(Scene, healthBar.UltimateButton, false);
         }
         health.ulti -= 1;
-        healthBar.Show(health.textUlti, health.ulti);
+        healthBar.ShowCount(health.textUlti, health.ulti);
         Engine.Settings.SetInt(StoredKeys.ItemUlti, health.ulti);
         StartSequence(Super());
     }

@@ -25,6 +25,9 @@ public sealed class healthBar : Behaviour
 
     public const float ShakeSeconds = 0.05f;
 
+    /// <summary>The largest charge count the round badge shows in full.</summary>
+    public const int MaxShownCount = 99;
+
     public static healthBar? Instance;
 
     public float max_Health = 100f;
@@ -98,8 +101,8 @@ public sealed class healthBar : Behaviour
         var settings = Engine.Settings;
         protect = settings.GetInt(StoredKeys.ItemProtect);
         ulti = settings.GetInt(StoredKeys.ItemUlti);
-        Show(textUlti, ulti);
-        Show(textProtect, protect);
+        ShowCount(textUlti, ulti);
+        ShowCount(textProtect, protect);
         EnableButton(Scene, ProtectButton, protect > 0);
         EnableButton(Scene, UltimateButton, ulti > 0);
         Show(level, ManagerController.Instance.levelgame);
@@ -303,7 +306,7 @@ public sealed class healthBar : Behaviour
             EnableButton(Scene, ProtectButton, false);
         }
         protect -= 1;
-        Show(textProtect, protect);
+        ShowCount(textProtect, protect);
         Engine.Settings.SetInt(StoredKeys.ItemProtect, protect);
         StartSequence(ShowKhien());
     }
@@ -324,6 +327,17 @@ public sealed class healthBar : Behaviour
         {
             button.Interactable = enabled;
         }
+    }
+
+    /// <summary>A charge count that must fit a small place: in full up to <paramref name="max"/>, then "max+".</summary>
+    public static void ShowCount(UiText? label, int value, int max = MaxShownCount)
+    {
+        if (label is not null && value > max)
+        {
+            label.Text = max.ToString(CultureInfo.InvariantCulture) + "+";
+            return;
+        }
+        Show(label, value);
     }
 
     public static void Show(UiText? label, int value)

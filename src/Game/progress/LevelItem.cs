@@ -72,7 +72,7 @@ public sealed class LevelItem : Behaviour
         }
     }
 
-    /// <summary>Hides the number on a locked level, and the number and box on an open boss level.</summary>
+    /// <summary>Hides the number on a locked level, and the box on an open boss level, whose number stays over the face.</summary>
     public void SetTextLevel()
     {
         if (!int.TryParse(Content.Text, out index))
@@ -86,7 +86,6 @@ public sealed class LevelItem : Behaviour
         }
         if (LevelController.IsBossLevel(index))
         {
-            text.SetActive(false);
             box.SetActive(false);
         }
     }

@@ -1,3 +1,4 @@
+using Starwake.Game.Ui;
 using Starwake.Platform;
 
 namespace Starwake.Game.Progress;
@@ -22,8 +23,8 @@ public sealed class LevelPages : Behaviour
     /// <summary>The map's own focus: pages turn only while no panel lies over it.</summary>
     public FocusGroup? Screen;
 
-    public const string PreviousKeyHint = "Left";
-    public const string NextKeyHint = "Right";
+    public const string PreviousKeyHint = "LEFT";
+    public const string NextKeyHint = "RIGHT";
     private const string PreviousPadHint = "LB";
     private const string NextPadHint = "RB";
 
@@ -63,9 +64,18 @@ public sealed class LevelPages : Behaviour
         }
     }
 
-    public void PreviousPage() => Show(Page - 1);
+    public void PreviousPage() => Turn(Page - 1);
 
-    public void NextPage() => Show(Page + 1);
+    public void NextPage() => Turn(Page + 1);
+
+    private void Turn(int page)
+    {
+        if (Math.Clamp(page, 0, PageCount - 1) != Page)
+        {
+            ManagerSound.Ins?.PlaySoundButton();
+        }
+        Show(page);
+    }
 
     public void Show(int page)
     {

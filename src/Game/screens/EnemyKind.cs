@@ -12,4 +12,10 @@ public sealed record EnemyKind(int Code, Sprite Art, int Score, bool IsBoss, Bul
 {
     /// <summary>Ordinary ships of one kind in flight at once in the busiest wave; a boss comes alone.</summary>
     public int PoolSize => IsBoss ? 1 : 6;
+
+    /// <summary>What a boss's health bar calls it.</summary>
+    public const string BossName = "BOSS";
+
+    /// <summary>The name on the boss bar while a ship of this kind is the boss.</summary>
+    public string Name { get; init; } = BossName;
 }

@@ -44,13 +44,13 @@ public static class EnemyKinds
         Ordinary(3, EnemyArt.SaucerShip, 40, Raider, MostlyArrows),
         Ordinary(4, EnemyArt.HexShip, 40, Raider, ArrowsAndFans),
         Ordinary(5, EnemyArt.MantaShip, 45, Raider, ArrowsAndFans),
-        Boss(6, EnemyArt.DreadnoughtShip, 150, EnemyBulletTemplates.Boss6, new(BigRing, BigRing, BigRing, BigRing, Cross, Cross, Cross, Fan, Fan, Fan)),
-        Boss(7, EnemyArt.HydraShip, 170, EnemyBulletTemplates.Boss7, Streams),
-        Boss(8, EnemyArt.EyeShip, 190, EnemyBulletTemplates.Boss8, new(Cross, Cross, Burst, Burst, BigFan, BigFan, BigFan, Burst, Burst, Burst)),
-        Boss(9, EnemyArt.CrownShip, 210, EnemyBulletTemplates.Boss9, new(Scissors, Scissors, Rows, Rows, BigRing, BigRing, BigRing, Rows, Rows, Rows)),
+        Boss(6, "DREADNOUGHT", EnemyArt.DreadnoughtShip, 150, EnemyBulletTemplates.Boss6, new(BigRing, BigRing, BigRing, BigRing, Cross, Cross, Cross, Fan, Fan, Fan)),
+        Boss(7, "HYDRA", EnemyArt.HydraShip, 170, EnemyBulletTemplates.Boss7, Streams),
+        Boss(8, "THE EYE", EnemyArt.EyeShip, 190, EnemyBulletTemplates.Boss8, new(Cross, Cross, Burst, Burst, BigFan, BigFan, BigFan, Burst, Burst, Burst)),
+        Boss(9, "CROWN", EnemyArt.CrownShip, 210, EnemyBulletTemplates.Boss9, new(Scissors, Scissors, Rows, Rows, BigRing, BigRing, BigRing, Rows, Rows, Rows)),
         Ordinary(10, EnemyArt.CrabShip, 20, Hunter, ArrowsAndFans),
-        Boss(11, EnemyArt.ScorpionShip, 230, EnemyBulletTemplates.Boss11, Streams),
-        Boss(12, EnemyArt.MothershipShip, 250, EnemyBulletTemplates.Boss12, new(DoubleRing, DoubleRing, DoubleRing, Spiral, Stream, Stream, Stream, Spiral, Spiral, Spiral)),
+        Boss(11, "SCORPION", EnemyArt.ScorpionShip, 230, EnemyBulletTemplates.Boss11, Streams),
+        Boss(12, "MOTHERSHIP", EnemyArt.MothershipShip, 250, EnemyBulletTemplates.Boss12, new(DoubleRing, DoubleRing, DoubleRing, Spiral, Stream, Stream, Stream, Spiral, Spiral, Spiral)),
         Ordinary(13, EnemyArt.StarShip, 20, Hunter, ArrowsAndFans),
     ];
 
@@ -62,6 +62,6 @@ public static class EnemyKinds
     private static EnemyKind Ordinary(int code, Sprite art, int score, EnemyGroup group, PatternChoice fire) =>
         new(code, art, score, false, group.Bullets, group.Blast, fire);
 
-    private static EnemyKind Boss(int code, Sprite art, int score, BulletFamily bullets, PatternChoice fire) =>
-        new(code, art, score, true, bullets, ExplosionTemplates.BossBlast, fire);
+    private static EnemyKind Boss(int code, string name, Sprite art, int score, BulletFamily bullets, PatternChoice fire) =>
+        new(code, art, score, true, bullets, ExplosionTemplates.BossBlast, fire) { Name = name };
 }

@@ -14,9 +14,14 @@ namespace Starwake.Game.Screens;
 public static class EnemyLayout
 {
     public const string BossBarCanvas = "BossBar";
+    public const string BossBarName = "BossName";
+    public const string BossBarIcon = "BossIcon";
 
-    /// <summary>Where the stand-alone boss stands: high in the middle, clear of the bar copy above it.</summary>
-    public static readonly Vector3 StandAlonePost = new(0f, 3.8f, 0f);
+    /// <summary>The bar's left end on the canvas, from the top middle: below the player's HUD, clear of it.</summary>
+    public static readonly Vector2 BossBarAt = new(-BossArt.BarWidth / 2f + (BossArt.IconSize + 8f) / 2f, -158f);
+
+    /// <summary>Where the stand-alone boss stands: high in the middle, its bar copy above it still below the HUD.</summary>
+    public static readonly Vector3 StandAlonePost = new(0f, 3.1f, 0f);
 
     /// <summary>The boss health bar panel: a frame with the fill image "healthBarBoss" inside.</summary>
     public static Template BossBarPanel { get; } = new("thanhmauBoss", BuildBossBar);
@@ -68,20 +73,36 @@ public static class EnemyLayout
 
     private static GameObject BuildBossBar()
     {
-        // Anchored at the top middle by its left end, so a stand-alone boss's copy can be placed by that end.
+        // Its own strip under the player's HUD: the mark, then the bar, the boss's name over the bar.
+        // Anchored by the bar's left end, so a stand-alone boss's copy can be placed by that end.
         var panel = new GameObject("thanhmauBoss");
         panel.Add(new UiRect
         {
             AnchorMin = new Vector2(0.5f, 1f),
             AnchorMax = new Vector2(0.5f, 1f),
             Pivot = new Vector2(0f, 0.5f),
-            AnchoredPosition = new Vector2(-BossArt.BarWidth / 2f, -72f),
+            AnchoredPosition = BossBarAt,
             SizeDelta = new Vector2(BossArt.BarWidth, BossArt.BarHeight),
         });
         panel.Add(new UiImage { Sprite = BossArt.BarFrame, RaycastTarget = false });
         var fill = new GameObject(EnemyShip.BossBarImage).Under(panel);
         fill.Add(UiRect.Fill(4f));
         fill.Add(new UiImage { Sprite = BossArt.BarFill, Fill = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
+        var icon = new GameObject(BossBarIcon).Under(panel);
+        icon.Add(UiRect.At(new Vector2(0f, 0.5f), new Vector2(-BossArt.IconSize / 2f - 8f, 0f), new Vector2(BossArt.IconSize)));
+        icon.Add(new UiImage { Sprite = BossArt.BarIcon, RaycastTarget = false });
+        var name = new GameObject(BossBarName).Under(panel);
+        name.Add(UiRect.At(new Vector2(0f, 1f), new Vector2(160f, 18f), new Vector2(320f, 28f)));
+        name.Add(new UiText { Text = "BOSS", FontSize = 24, Color = Color.FromRgb(0xFFA0E8), Align = TextAlign.Left });
         return panel;
+    }
+
+    /// <summary>Puts the boss's name on the bar panel.</summary>
+    public static void ShowBossName(GameObject panel, string name)
+    {
+        if (panel.Transform.Find(BossBarName)?.GameObject.Get<UiText>() is { } label)
+        {
+            label.Text = name;
+        }
     }
 }

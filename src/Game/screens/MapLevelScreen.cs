@@ -51,8 +51,15 @@ public static class MapLevelScreen
         var shopButton = Button("BtnShop", bar, BottomLeft, new Vector2(448, 62), BarPlate, "SHOP", Gold);
         var upgradeButton = Button("BtnUpgrade", bar, BottomLeft, new Vector2(624, 62), BarPlate, "POWER", Color.FromRgb(0x8CFF9A));
 
+        // Everything of the map itself; the list of all levels takes its place while open.
+        var mapLayers = new GameObject[canvas.Transform.ChildCount];
+        for (var i = 0; i < mapLayers.Length; i++)
+        {
+            mapLayers[i] = canvas.Transform.GetChild(i).GameObject;
+        }
+
         var shop = MapLevelScreenPanels.BuildShop(canvas, out var closeShop);
-        var upgrade = MapLevelScreenPanels.BuildUpgrade(canvas, out var power, out var cost, out var buy, out var closeUpgrade);
+        var upgrade = MapLevelScreenPanels.BuildUpgrade(canvas, out var power, out var cost, out var costCoin, out var notice, out var buy, out var closeUpgrade);
         var actions = bar.Add(new ActionBtnMapLevel
         {
             PopupShop = shop,
@@ -64,17 +71,29 @@ public static class MapLevelScreen
             BtnPow = buy,
             Power = power,
             TextCost = cost,
+            CostCoin = costCoin,
+            Notice = notice,
         });
         closeUpgrade.AddListener(actions.BtnExitClick);
 
         var current = CurrentLevel(scene);
         var compact = MapLevelScreenCompact.Build(canvas, current, out var closeCompact);
-        compactButton.AddListener(() => compact.SetActive(true));
-        closeCompact.AddListener(() => compact.SetActive(false));
+        compactButton.AddListener(() => ShowCompact(compact, mapLayers, true));
+        closeCompact.AddListener(() => ShowCompact(compact, mapLayers, false));
         // The map's own back key goes home; the panels close first.
         screenFocus.Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>();
         canvas.Add(screenFocus);
         scene.Add(canvas);
+    }
+
+    private static void ShowCompact(GameObject compact, GameObject[] mapLayers, bool open)
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        foreach (var layer in mapLayers)
+        {
+            layer.SetActive(!open);
+        }
+        compact.SetActive(open);
     }
 
     /// <summary>The level the map opens on: the highest open one, where the marker sits.</summary>
@@ -84,8 +103,9 @@ public static class MapLevelScreen
     {
         var header = Widget("Header", canvas, UiRect.Fill());
         Label("Title", header, BottomLeft, new Vector2(160, 1232), new Vector2(240, 64), "STAR MAP", 38, Cyan, TextAlign.Left);
-        Image("CoinIcon", header, BottomLeft, new Vector2(520, 1232), MapArtPanels.Coin);
-        Label(MoneyLabel.ObjectName, header, BottomLeft, new Vector2(620, 1232), new Vector2(140, 56), "0", 44, Gold, TextAlign.Left);
+        // Room for a seven-digit balance right of the coin.
+        Image("CoinIcon", header, BottomLeft, new Vector2(472, 1232), MapArtPanels.Coin);
+        Label(MoneyLabel.ObjectName, header, BottomLeft, new Vector2(604, 1232), new Vector2(200, 56), "0", 38, Gold, TextAlign.Left);
         pageLabel = Label("Page", header, BottomLeft, new Vector2(620, 1180), new Vector2(140, 36), "1 / 3", 28, Dim, TextAlign.Right);
         // Where the marker waits while no button is the highest open level (every level open).
         Image("planelv", header, Centre, new Vector2(80, 592), MapArt.Marker);
@@ -109,7 +129,7 @@ public static class MapLevelScreen
         var levels = Widget("Levels", canvas, UiRect.Fill());
         for (var i = 0; i < LevelCount; i++)
         {
-            var button = BuildLevelButton(levels, PagePositions[i % PageSize]);
+            var button = BuildLevelButton(levels, PagePositions[i % PageSize], LevelController.IsBossLevel(i + 1));
             if (options is { Replays: { } replays, Watcher: { } watcher })
             {
                 WatchButton(button, PagePositions[i % PageSize], i + 1, replays, watcher);
@@ -145,13 +165,16 @@ public static class MapLevelScreen
         }
     }
 
-    private static GameObject BuildLevelButton(GameObject levels, Vector2 position)
+    private static GameObject BuildLevelButton(GameObject levels, Vector2 position, bool boss)
     {
         var button = Widget("Level", levels, UiRect.At(BottomLeft, position, MapArt.LevelOpen.Size));
         button.Add(new UiImage { Sprite = MapArt.LevelOpen });
         button.Add(new UiButton());
         var box = Image("box", button, Centre, Vector2.Zero, MapArt.Socket).GameObject;
-        var number = Label("text", button, Centre, new Vector2(0, 8), new Vector2(100, 60), "", 46, Color.FromRgb(0xE8FDFF));
+        // A boss level's number sits small above the face, in the room the face leaves at the top.
+        var number = boss
+            ? Label("text", button, Centre, MapArt.BossNumberAt, new Vector2(60, 24), "", 24, Color.FromRgb(0xFFE0EA))
+            : Label("text", button, Centre, new Vector2(0, 8), new Vector2(100, 60), "", 46, Color.FromRgb(0xE8FDFF));
         // The stars sit on the bottom rim, so that the button two levels up clears the marker above this one.
         var stars = new List<UiImage>(3);
         ReadOnlySpan<Vector2> starPlaces = [new(-30, -50), new(0, -54), new(30, -50)];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Progress.Compact;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 using static Starwake.Game.Screens.MapLevelScreenWidgets;
 
@@ -19,7 +20,7 @@ internal static class MapLevelScreenCompact
     /// <summary>Builds the compact map, opening with the focus on the chip of level <paramref name="current"/>.</summary>
     public static GameObject Build(GameObject canvas, int current, out UiButton close)
     {
-        var compact = Cover("CompactMap", canvas, Color.FromRgb(0x05070F, 0.97f)).Inactive();
+        var compact = Cover("CompactMap", canvas, Color.FromRgb(0x05070F)).Inactive();
         var map = compact.Add(new MapLevel());
         Label("Title", compact, BottomLeft, new Vector2(360, 1200), new Vector2(600, 70), "ALL LEVELS", 52, Cyan);
         var levels = Widget("CompactLevels", compact, UiRect.Fill());
@@ -36,6 +37,8 @@ internal static class MapLevelScreenCompact
         });
         close = Button("BtnMap", compact, BottomLeft, new Vector2(250, 90), Plate, "MAP", Cyan);
         var home = Button("BtnHome", compact, BottomLeft, new Vector2(470, 90), Plate, "HOME", Cyan);
+        // It clicks as every other button of the map does before it goes.
+        home.AddListener(() => ManagerSound.Ins?.PlaySoundButton());
         home.AddListener(map.Back);
         compact.Add(new FocusGroup { Default = levels.Transform.GetChild(current - 1).GameObject.Get<UiButton>(), Back = close });
         return compact;

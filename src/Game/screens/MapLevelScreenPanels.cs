@@ -25,14 +25,15 @@ internal static class MapLevelScreenPanels
         var frame = Widget("Frame", shop, UiRect.At(Centre, Vector2.Zero, ShopFrame.Size));
         frame.Add(new UiImage { Sprite = ShopFrame });
         Label("Title", frame, Centre, new Vector2(0, 280), new Vector2(500, 70), "SHOP", 56, Amber);
-        var first = Entry(frame, "Ultimate", new Vector2(0, 130), MapArtPanels.UltimateIcon, "ULTIMATE", ItemBonus.TypeItem.Type1);
-        Entry(frame, "Shield", new Vector2(0, -50), MapArtPanels.ShieldIcon, "SHIELD", ItemBonus.TypeItem.Type2);
+        var notice = Notice(frame, new Vector2(0, -160));
+        var first = Entry(frame, "Ultimate", new Vector2(0, 130), MapArtPanels.UltimateIcon, "ULTIMATE", ItemBonus.TypeItem.Type1, notice);
+        Entry(frame, "Shield", new Vector2(0, -50), MapArtPanels.ShieldIcon, "SHIELD", ItemBonus.TypeItem.Type2, notice);
         close = Button("BtnExit", frame, Centre, new Vector2(0, -260), AmberPlate, "CLOSE", Amber);
         shop.Add(new FocusGroup { Default = first, Back = close });
         return shop;
     }
 
-    public static GameObject BuildUpgrade(GameObject canvas, out GameObject power, out UiText cost, out UiButton buy, out UiButton close)
+    public static GameObject BuildUpgrade(GameObject canvas, out GameObject power, out UiText cost, out GameObject coin, out ShopNotice notice, out UiButton buy, out UiButton close)
     {
         var upgrade = Cover("PopupUpgrade", canvas, Shade).Inactive();
         var frame = Widget("Frame", upgrade, UiRect.At(Centre, Vector2.Zero, UpgradeFrame.Size));
@@ -46,8 +47,9 @@ internal static class MapLevelScreenPanels
         bar.FillAmount = 0;
         power = bar.GameObject;
         Label("NextCaption", frame, Centre, new Vector2(-110, -70), new Vector2(160, 44), "NEXT", 30, Dim, TextAlign.Right);
-        Image("Coin", frame, Centre, new Vector2(-5, -70), MapArtPanels.Coin);
-        cost = Label("TextCost", frame, Centre, new Vector2(100, -70), new Vector2(180, 50), "", 40, Gold, TextAlign.Left);
+        coin = Image("Coin", frame, Centre, new Vector2(-5, -70), MapArtPanels.Coin).GameObject;
+        cost = Label("TextCost", frame, Centre, new Vector2(124, -70), new Vector2(200, 50), "", 40, Gold, TextAlign.Left);
+        notice = Notice(frame, new Vector2(0, -130));
         buy = Button("BtnPow", frame, Centre, new Vector2(-125, -205), GreenPlate, "UPGRADE", Green);
         close = Button("BtnClose", frame, Centre, new Vector2(125, -205), GreenPlate, "CLOSE", Green);
         upgrade.Add(new FocusGroup { Default = buy, Back = close });
@@ -55,7 +57,7 @@ internal static class MapLevelScreenPanels
     }
 
     /// <summary>One row of the shop: icon, name, charges owned, price and the buy button, which it returns.</summary>
-    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type)
+    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type, ShopNotice notice)
     {
         var row = Widget(name, frame, UiRect.At(Centre, position, new Vector2(560, 150)));
         Image("Icon", row, Centre, new Vector2(-220, 0), icon);
@@ -63,10 +65,17 @@ internal static class MapLevelScreenPanels
         Label("OwnedCaption", row, Centre, new Vector2(-105, -22), new Vector2(110, 32), "OWNED", 22, Dim, TextAlign.Left);
         var owned = Label("Owned", row, Centre, new Vector2(-15, -22), new Vector2(70, 34), "0", 28, Cyan, TextAlign.Left);
         Image("Coin", row, Centre, new Vector2(50, -22), MapArtPanels.Coin, new Vector2(32, 32));
-        var price = Label("Cost", row, Centre, new Vector2(110, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
+        var price = Label("Cost", row, Centre, new Vector2(116, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
         var buy = Button("BtnBuy", row, Centre, new Vector2(210, 0), BuyPlate, "BUY", Amber);
-        var entry = row.Add(new ItemBonus { TxtCost = price, TxtSumItem = owned, _typeItem = type });
+        var entry = row.Add(new ItemBonus { TxtCost = price, TxtSumItem = owned, _typeItem = type, BtnBuy = buy, Notice = notice });
         buy.AddListener(type == ItemBonus.TypeItem.Type2 ? entry.ItemProtectClick : entry.ItemUltiClick);
         return buy;
+    }
+
+    /// <summary>The panel's one-line notice, empty until a press is refused.</summary>
+    private static ShopNotice Notice(GameObject frame, Vector2 position)
+    {
+        var label = Label("Notice", frame, Centre, position, new Vector2(520, 40), "", 28, Color.FromRgb(0xFF6A80));
+        return label.GameObject.Add(new ShopNotice { Label = label });
     }
 }

@@ -9,6 +9,8 @@ namespace Starwake.Game.Screens;
 /// <summary>The play screen's pause button in the top right corner and the pause menu it brings up: resume, restart, level map, options.</summary>
 public static class PauseLayout
 {
+    public const string PauseButton = "BtnPause";
+
     /// <summary>Above the play screen's score and health, below the result popups.</summary>
     public const int SortOrder = 40;
 
@@ -20,7 +22,7 @@ public static class PauseLayout
         canvas.Add(new Canvas { SortOrder = SortOrder });
         canvas.Add(UiRect.Fill());
 
-        var button = new GameObject("BtnPause").Under(canvas);
+        var button = new GameObject(PauseButton).Under(canvas);
         button.Add(UiRect.At(Vector2.One, new Vector2(-66, -66), PauseArt.Button.Size));
         button.Add(new UiImage { Sprite = PauseArt.Button });
         var pauseButton = button.Add(new UiButton());
@@ -31,12 +33,12 @@ public static class PauseLayout
         var panel = new GameObject("Panel").Under(popup);
         panel.Add(UiRect.At(Middle, Vector2.Zero, PauseArt.Panel.Size));
         panel.Add(new UiImage { Sprite = PauseArt.Panel });
-        Text(panel, "Title", new Vector2(0, 268), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
-        var level = Text(panel, "ShowLevel", new Vector2(0, 190), new Vector2(500, 56), "Level: ", 44, Color.FromRgb(0xDDF8FF));
-        var resume = MenuButton(panel, "BtnResume", 95, PauseArt.Resume, "RESUME");
-        var restart = MenuButton(panel, "BtnRestart", -17, PauseArt.Restart, "RESTART");
-        var map = MenuButton(panel, "BtnMap", -129, PauseArt.Map, "LEVEL MAP");
-        var optionsButton = MenuButton(panel, "BtnOptions", -241, OptionsArt.PauseOptions, "OPTIONS");
+        Text(panel, "Title", new Vector2(0, 262), new Vector2(500, 80), "PAUSED", 64, Color.FromRgb(0xC9B4FF));
+        var level = Text(panel, "ShowLevel", new Vector2(0, 162), new Vector2(500, 52), "Level: ", 44, Color.FromRgb(0xDDF8FF));
+        var resume = MenuButton(panel, "BtnResume", 70, PauseArt.Resume, "RESUME");
+        var restart = MenuButton(panel, "BtnRestart", -42, PauseArt.Restart, "RESTART");
+        var map = MenuButton(panel, "BtnMap", -154, PauseArt.Map, "LEVEL MAP");
+        var optionsButton = MenuButton(panel, "BtnOptions", -266, OptionsArt.PauseOptions, "OPTIONS");
 
         var pause = canvas.Add(new Pause { ShowLevel = level, popUpPause = popup });
         pauseButton.AddListener(pause.PauseScreen);

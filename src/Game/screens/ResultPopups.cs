@@ -67,7 +67,7 @@ public static class ResultPopups
         manager.HightScore = Row(panel, "WinHighScore", -40, "HIGH SCORE");
         manager.Coin = Row(panel, "WinCoin", -130, "COINS");
         var coin = new GameObject("CoinIcon").Under(panel);
-        coin.Add(UiRect.At(Middle, new Vector2(250, -130), ResultArt.Coin.Size));
+        coin.Add(UiRect.At(Middle, new Vector2(264, -130), ResultArt.Coin.Size));
         coin.Add(new UiImage { Sprite = ResultArt.Coin, RaycastTarget = false });
         Button(panel, "WinRestart", new Vector2(-180, -270), ResultArt.Restart, "RETRY").AddListener(manager.btnRestartLevel);
         var map = Button(panel, "WinMap", new Vector2(0, -270), ResultArt.Map, "MAP");
@@ -143,7 +143,8 @@ public static class ResultPopups
         label.Add(UiRect.At(Middle, new Vector2(-110, y), new Vector2(300, 56)));
         label.Add(new UiText { Text = caption, FontSize = 34, Color = Caption, Align = TextAlign.Left });
         var value = new GameObject(name).Under(panel);
-        value.Add(UiRect.At(Middle, new Vector2(110, y), new Vector2(240, 56)));
+        // Ends short of the coin beside the coins row, so the icon never touches the last digit.
+        value.Add(UiRect.At(Middle, new Vector2(110, y), new Vector2(220, 56)));
         return value.Add(new UiText { Text = "0", FontSize = 44, Color = Value, Align = TextAlign.Right });
     }
 

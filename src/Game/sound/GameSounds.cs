@@ -48,12 +48,17 @@ public static class GameSounds
         new Tone(Waveform.Square, 0f, 0.08f, 500f, 1400f, new Envelope(0.002f, 0.1f, 0.3f, 0.04f), 1f, 0.25f, 3000f),
         new Tone(Waveform.Triangle, 0.06f, 0.08f, 1000f, 2100f, new Envelope(0.002f, 0.1f, 0.2f, 0.05f), 0.7f)).ToClip();
 
+    /// <summary>A press that cannot be answered (too few coins): two low falling buzzes, unlike any click.</summary>
+    public static readonly AudioClip refuse = new Recipe("refuse", 0.32f,
+        new Tone(Waveform.Square, 0f, 0.07f, 240f, 200f, new Envelope(0.002f, 0.05f, 0.7f, 0.03f), 0.7f, 0.35f, 1400f),
+        new Tone(Waveform.Square, 0.12f, 0.1f, 190f, 140f, new Envelope(0.002f, 0.08f, 0.6f, 0.06f), 0.7f, 0.35f, 1200f)).ToClip();
+
     public static readonly AudioClip MenuMusic = Music.Menu().ToClip();
     public static readonly AudioClip PlayMusic = Music.Play().ToClip();
 
     /// <summary>Every clip, for a host that wants them rendered ahead of play.</summary>
     public static IReadOnlyList<AudioClip> All { get; } =
-        [Danplayer, Danenemy, enemydie, playerdie, Ready, star, button, ulti, eat, MenuMusic, PlayMusic];
+        [Danplayer, Danenemy, enemydie, playerdie, Ready, star, button, ulti, eat, refuse, MenuMusic, PlayMusic];
 
     private static Tone Blip(float start, int midiNote) =>
         Tone.Note(Waveform.Square, start, 0.05f, Synth.Hz(midiNote), Envelope.Pluck(0.12f), 0.8f, 0.25f, 3500f);

@@ -12,14 +12,16 @@ public static class SoundLayout
     /// <summary>Enough sources for the usual overlap of shots; more are added when a burst needs them.</summary>
     public const int StartingSources = 4;
 
-    /// <summary>"ManagerSound" with its click source "SoundBtn" and the looping menu music "Backgound".</summary>
+    /// <summary>"ManagerSound" with its click source "SoundBtn", its refusal source and the looping menu music "Backgound".</summary>
     public static GameObject MenuSound()
     {
         var root = new GameObject("ManagerSound");
         var click = new GameObject("SoundBtn").Under(root);
         click.Add(new AudioSource { Clip = GameSounds.button });
+        var refuse = new GameObject("SoundRefuse").Under(root);
+        refuse.Add(new AudioSource { Clip = GameSounds.refuse });
         Music(root, GameSounds.MenuMusic);
-        root.Add(new ManagerSound { SoundBtn = click });
+        root.Add(new ManagerSound { SoundBtn = click, SoundRefuse = refuse });
         return root;
     }
 

@@ -29,6 +29,12 @@ public sealed class Scene
 
     public Engine Engine { get; }
     public string Name { get; }
+
+    /// <summary>
+    /// Whether the screen has had its first frame, so the first-frame calls of what it was built with have
+    /// run. Hosts draw no screen before then: it would show the layout before its set-up.
+    /// </summary>
+    public bool HasRunFirstFrame { get; private set; }
     internal bool Building { get; set; }
 
     public TimerScheduler Timers { get; }
@@ -474,6 +480,7 @@ public sealed class Scene
             pending[kept++] = pending[i];
         }
         pending.RemoveRange(kept, pending.Count - kept);
+        HasRunFirstFrame = true;
 
         var at = 0;
         var calls = _frame.Count;

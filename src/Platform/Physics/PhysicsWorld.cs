@@ -397,12 +397,13 @@ public sealed class PhysicsWorld
 
     private void TestPair(int i, int j)
     {
-        var a = _live[i];
-        var b = _live[j];
-        if (a.GameObject == b.GameObject || !_proxies[i].Overlaps(_proxies[j]))
+        // The gathered arrays first: most pairs tested never touch, and then no shape object is read.
+        if (!_proxies[i].Overlaps(_proxies[j]) || _objects[i] == _objects[j])
         {
             return;
         }
+        var a = _live[i];
+        var b = _live[j];
         if (a.Id > b.Id)
         {
             (a, b) = (b, a);

@@ -43,4 +43,14 @@ public sealed class Camera : Behaviour
         var y = (0.5f - (world.Y - p.Y) / (2f * OrthographicSize)) * size.Y;
         return new Vector2(x, y);
     }
+
+    /// <summary>Canvas point (units of <see cref="Canvas.ReferenceSize"/>, y up) over a world point.</summary>
+    public Vector2 WorldToCanvas(Vector3 world)
+    {
+        var p = Transform.Position;
+        var size = Canvas.ReferenceSize;
+        return new Vector2(
+            ((world.X - p.X) / (2f * HalfWidth) + 0.5f) * size.X,
+            ((world.Y - p.Y) / (2f * OrthographicSize) + 0.5f) * size.Y);
+    }
 }

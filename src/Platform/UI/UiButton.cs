@@ -17,14 +17,27 @@ public sealed class UiButton : Behaviour
     /// <summary>Shown on the button by the host, e.g. a desktop key for the same action.</summary>
     public string? KeyHint { get; set; }
 
+    /// <summary>
+    /// Runs when the button is clicked while it is not interactable, to say why nothing happens; a greyed
+    /// button that has one still takes presses and the focus.
+    /// </summary>
+    public Action? Refusal { get; set; }
+
+    public bool Refuses => Refusal is not null;
+
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Runs every listener, in the order they were added.</summary>
+    /// <summary>Runs every listener in the order they were added; a greyed button runs its refusal instead.</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled)
+        if (!IsActiveAndEnabled)
         {
+            return;
+        }
+        if (!Interactable)
+        {
+            Refusal?.Invoke();
             return;
         }
         for (var i = 0; i < _listeners.Count; i++)

@@ -29,7 +29,7 @@ internal sealed class UiEvents
         if (down)
         {
             Release();
-            if (hit is not null && hit.Interactable)
+            if (hit is not null && (hit.Interactable || hit.Refuses))
             {
                 _pressed = hit;
                 hit.IsPressed = true;

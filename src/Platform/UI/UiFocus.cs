@@ -365,7 +365,8 @@ public sealed class UiFocus
 
     private bool CanFocus(UiButton button) => Top is { } top && CanPress(button) && IsUnder(button.Transform, top.Transform);
 
-    private static bool CanPress(UiButton button) => button.IsActiveAndEnabled && button.Interactable;
+    /// <summary>A greyed button that refuses still answers a press, so it can hold the focus too.</summary>
+    private static bool CanPress(UiButton button) => button.IsActiveAndEnabled && (button.Interactable || button.Refuses);
 
     private static bool IsUnder(Transform t, Transform root)
     {

@@ -30,7 +30,7 @@ public class BulletTests
     }
 
     [Fact]
-    public void When_the_level_is_won_every_bullet_bursts_and_goes_back_to_the_pool()
+    public void When_the_level_is_won_every_bullet_fades_out_where_it_flies_and_goes_back_to_the_pool()
     {
         using var probe = new PatternProbe();
         probe.Launch(s => s.dantoaEnemy());
@@ -45,21 +45,20 @@ public class BulletTests
             }
         }
         Assert.Equal(18, bullets.Count);
-        var before = bullets.ConvertAll(b => b.Transform.Position);
         probe.Mark();
         PlayFixture.Manager.isShowWin = true;
-        probe.Play.Run(1);
+        probe.Play.Run(9);
+        // Halfway: dimmer, still there, no flash lit over the banner.
+        Assert.All(bullets, b => Assert.InRange(b.Get<SpriteRenderer>()!.Color.A, 0.4f, 0.6f));
+        Assert.All(bullets, b => Assert.True(b.GameObject.ActiveSelf));
+        probe.Play.Run(10);
         Assert.All(bullets, b => Assert.False(b.GameObject.ActiveSelf));
-        var bursts = probe.Play.Events("spawn").FindAll(e => e.GetProperty("template").GetString() == "ExplosionDan");
-        Assert.Equal(18, bursts.Count);
-        var recycled = probe.Play.Events("recycle").FindAll(e => e.GetProperty("tag").GetString() == "DanEnemy");
-        Assert.Equal(18, recycled.Count);
-        for (var i = 0; i < 18; i++)
-        {
-            // One last step, then the burst where the bullet ended.
-            var last = before[i] + new Vector3(Rotations.Down(bullets[i].Transform.Angle) * (bullets[i].speed / 60f), 0f);
-            Assert.Contains(bursts, e => Math.Abs(e.GetProperty("x").GetSingle() - last.X) < 1e-3f && Math.Abs(e.GetProperty("y").GetSingle() - last.Y) < 1e-3f);
-        }
+        Assert.Empty(probe.Play.Events("spawn").FindAll(e => e.GetProperty("template").GetString() == "ExplosionDan"));
+        Assert.Equal(18, probe.Play.Events("recycle").FindAll(e => e.GetProperty("tag").GetString() == "DanEnemy").Count);
+
+        // A bullet taken from the pool again is whole.
+        var again = probe.Play.Engine.Scene.Pool.Spawn(EnemyBulletTemplates.For(1)[0]);
+        Assert.Equal(1f, again.Get<SpriteRenderer>()!.Color.A);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public class CompactMapTests
         Assert.Equal(["1", "2", "3"], Enumerable.Range(1, 3).Select(l => Chip(game, l).Name));
         game.Tap(game.Scene.Find("BtnHome")!);
         Assert.Equal(StarwakeGame.MainMenu, game.Scene.Name);
-        Assert.Empty(game.Clicks());
+        // LIST, MAP, LIST and HOME each clicked.
+        Assert.Equal(4, game.Clicks().Count);
     }
 }

@@ -61,7 +61,8 @@ public class LevelMapTests
             var item = game.Level(level);
             var boss = BossLevels.Contains(level);
             Assert.Same(boss ? MapArt.LevelBoss : MapArt.LevelOpen, item.Get<UiImage>()!.Sprite);
-            Assert.Equal(!boss, item.text.ActiveSelf);
+            // A boss level shows its number over the face; only the box gives way to it.
+            Assert.True(item.text.ActiveSelf);
             Assert.Equal(!boss, item.box.ActiveSelf);
         }
         // 7 is no star count the game writes: shown as the most there is.

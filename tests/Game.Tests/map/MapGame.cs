@@ -79,7 +79,9 @@ internal sealed class MapGame : IDisposable
     }
 
     /// <summary>The button clicks played so far (the screen's music is not one).</summary>
-    public List<JsonElement> Clicks() => Events("sound").FindAll(e => e.GetProperty("clip").GetString() == "button");
+    public List<JsonElement> Clicks() => Sounds("button");
+
+    public List<JsonElement> Sounds(string clip) => Events("sound").FindAll(e => e.GetProperty("clip").GetString() == clip);
 
     public void Dispose()
     {

@@ -26,9 +26,20 @@ public class ShopTests
         Assert.Equal("3", owned.Text);
         Assert.Equal("1000", row.Transform.Find("Cost")!.GameObject.Get<UiText>()!.Text);
 
-        game.Tap(row.Transform.Find("BtnBuy")!.GameObject);
-
+        var buy = row.Transform.Find("BtnBuy")!.GameObject;
         var bought = coins >= 1000;
+        Assert.Equal(bought, buy.Get<UiButton>()!.Interactable);
+        game.Tap(buy);
+
+        // A short balance greys the button; a press on it still answers, with the reason and a refusal.
+        var notice = game.Scene.Find("PopupShop")!.Transform.Find("Frame")!.Find("Notice")!.GameObject.Get<UiText>()!;
+        Assert.Equal(bought ? "" : ShopNotice.NotEnoughCoins, notice.Text);
+        Assert.Equal(bought ? 0 : 1, game.Sounds("refuse").Count);
+        Assert.Equal(bought ? 2 : 1, game.Clicks().Count);
+        if (bought)
+        {
+            Assert.False(buy.Get<UiButton>()!.Interactable);
+        }
         Assert.Equal(bought ? 0 : coins, game.Settings.GetInt("Money"));
         Assert.Equal(bought ? 4 : 3, game.Settings.GetInt(key));
         Assert.Equal(bought ? "4" : "3", owned.Text);
@@ -67,7 +78,8 @@ public class ShopTests
         Assert.True(upgrade.ActiveSelf);
         game.Tap(game.Scene.Find("BtnClose")!);
         Assert.False(upgrade.ActiveSelf);
-        Assert.Empty(game.Clicks());
+        // Every press that did something clicked, as the menu's buttons do.
+        Assert.Equal(4, game.Clicks().Count);
     }
 
     [Fact]
@@ -96,8 +108,13 @@ public class ShopTests
         Assert.Equal(prices.Count, game.Settings.GetInt("index"));
         Assert.Equal(1_000_000 - prices.Sum(), game.Settings.GetInt("Money"));
         Assert.Equal(ActionBtnMapLevel.MaxedOut, actions.TextCost.Text);
+        Assert.False(actions.CostCoin!.ActiveSelf);
         Assert.False(actions.BtnPow.Interactable);
         Assert.Equal(prices.Count, game.Events("purchase").Count);
+        // Bought out, the greyed button has nothing to say: MAX says it.
+        game.Tap(actions.BtnPow.GameObject);
+        Assert.Equal("", actions.Notice!.Label.Text);
+        Assert.Empty(game.Sounds("refuse"));
 
         // A stored count from a longer list of an older version: nothing more is sold.
         game.Settings.SetInt("index", prices.Count + 5);
@@ -149,7 +166,10 @@ public class ShopTests
         Assert.Equal(settings, File.ReadAllText(Path.Combine(game.DataFolder, Settings.FileName)));
         Assert.False(game.Settings.HasKey("ScoreDan"));
         Assert.Equal(bought == 3 ? ActionBtnMapLevel.MaxedOut : "300", game.Actions.TextCost.Text);
-        Assert.Equal(bought < 3, game.Actions.BtnPow.Interactable);
+        // Greyed either way: too few coins, or nothing left to buy.
+        Assert.False(game.Actions.BtnPow.Interactable);
+        // The bar counts the upgrades bought out of the list's three, whatever "Pow" holds.
+        Assert.Equal(bought / 3f, game.Actions.Power.Get<UiImage>()!.FillAmount, 5);
         Assert.Empty(game.Events("purchase"));
     }
 
