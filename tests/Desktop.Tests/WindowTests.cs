@@ -184,6 +184,23 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_remembered_place_off_the_display_is_brought_back_onto_it()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(Path.Combine(temp["data"], "settings.json"),
+            "{\"ints\": {\"opt.windowX\": 5000, \"opt.windowY\": 40, \"opt.windowWidth\": 600, \"opt.windowHeight\": 800}}");
+        const string script = "\"$1\" --frames 300 --data-dir \"$2\" & pid=$!; "
+            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 2; xdotool getwindowgeometry $w; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"]], display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // The display is 1024 x 900: the right edge is pulled in to it.
+        Assert.Contains("Position: 424,40", run.Output);
+        Assert.Contains("Geometry: 600x800", run.Output);
+    }
+
+    [Fact]
     public void A_window_resized_by_the_player_opens_at_that_size_next_time()
     {
         var display = Display.Require("xdotool", "xdotool");
