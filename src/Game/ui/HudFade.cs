@@ -56,8 +56,8 @@ public sealed class HudFade : Behaviour
     }
 
     /// <summary>
-    /// Marks the groups that the ship or an enemy ship is under, in one walk over the field: the field
-    /// holds every enemy bullet too, so a walk per group would cost thousands of reads each.
+    /// Marks the groups that the ship or an enemy ship on the field is under, in one walk over the live
+    /// ships: the field holds every enemy bullet too, so a walk over it would cost thousands of reads.
     /// </summary>
     private void Cover(Camera camera)
     {
@@ -66,17 +66,18 @@ public sealed class HudFade : Behaviour
         {
             left = Mark(camera.WorldToCanvas(player.Transform.Position), left);
         }
-        var ships = ManagerController.Instance?.Trans;
-        if (ships is null)
+        if (ManagerController.Instance is not { } manager)
         {
             return;
         }
-        for (var i = 0; i < ships.ChildCount && left > 0; i++)
+        var ships = manager.LiveShips;
+        for (var i = 0; i < ships.Count && left > 0; i++)
         {
-            var go = ships.GetChild(i).GameObject;
-            if (go.ActiveInHierarchy && go.Tag is Tags.EnemyShip or Tags.Boss)
+            var t = ships[i].Transform;
+            var go = t.GameObject;
+            if (go.ActiveInHierarchy && t.Parent == manager.Trans && go.Tag is Tags.EnemyShip or Tags.Boss)
             {
-                left = Mark(camera.WorldToCanvas(go.Transform.Position), left);
+                left = Mark(camera.WorldToCanvas(t.Position), left);
             }
         }
     }
