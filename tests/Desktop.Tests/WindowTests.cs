@@ -192,9 +192,10 @@ public class WindowTests
         Directory.CreateDirectory(temp["data"]);
         File.WriteAllText(Path.Combine(temp["data"], "settings.json"),
             "{\"ints\": {\"opt.windowX\": 5000, \"opt.windowY\": 40, \"opt.windowWidth\": 600, \"opt.windowHeight\": 800}}");
-        // Placed before the first frame, so it stands where it was put once the menu is live.
+        // Placed before the first frame; the display server may answer for it a little later.
         const string script = "\"$1\" --frames 300 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
-            + "live; xdotool getwindowgeometry $w; wait $pid";
+            + "placed() { g=$(xdotool getwindowgeometry $w); echo \"$g\" | grep -q 'Position: 424,40' || { echo \"$g\" >&2; false; }; }; "
+            + "live; eventually placed; echo \"$g\"; wait $pid";
         var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         // The display is 1024 x 900: the right edge is pulled in to it.
