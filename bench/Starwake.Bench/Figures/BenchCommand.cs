@@ -136,6 +136,8 @@ internal static class BenchCommand
         using var field = new BenchField(seed);
         var bosses = field.AddBosses(BossCodes);
         var host = field.Host;
+        // Twice: the pools must have grown to the stretch's peak before anything is counted.
+        Run(host, bosses, frames, out _);
         Run(host, bosses, frames, out _);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
