@@ -38,6 +38,7 @@ public sealed partial class EnemyShip : Behaviour
     private readonly Action _endFlash;
     private readonly StepRuns<FirePattern> _runs;
     private Collider? _shape;
+    private ManagerController? _listedBy;
     private Vector3[] _entry = [];
 
     public EnemyShip()
@@ -102,8 +103,10 @@ public sealed partial class EnemyShip : Behaviour
 
     public override void OnActivate()
     {
+        _listedBy = ManagerController.Instance;
+        _listedBy.LiveShips.Add(this);
         IsDie = false;
-        _trans.SetParent(ManagerController.Instance.Trans);
+        _trans.SetParent(_listedBy.Trans);
         if (_render is not null)
         {
             _render.Color = Color.White;
@@ -125,6 +128,12 @@ public sealed partial class EnemyShip : Behaviour
             scoreEnemy = rules.ContactDamage;
         }
         checkDie = false;
+    }
+
+    public override void OnDeactivate()
+    {
+        _listedBy?.LiveShips.Remove(this);
+        _listedBy = null;
     }
 
     /// <summary>

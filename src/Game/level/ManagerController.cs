@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Starwake.Game.Enemies;
 using Starwake.Game.Player;
 using Starwake.Game.Progress;
 using Starwake.Game.Ui;
@@ -53,6 +54,12 @@ public sealed class ManagerController : Behaviour
     public GameObject? star2;
     public GameObject? star3;
     public Transform Trans = null!;
+
+    /// <summary>
+    /// Enemy ships active now, in no set order: whatever asks where the ships are reads these few, not
+    /// the field, which holds every enemy bullet too.
+    /// </summary>
+    public List<EnemyShip> LiveShips { get; } = [];
     public GameObject? Popuplose;
     public GameObject? youwon;
 

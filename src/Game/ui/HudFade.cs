@@ -24,6 +24,7 @@ public sealed class HudFade : Behaviour
     public List<UiGroup> Groups { get; } = [];
 
     private readonly List<(Vector2 Min, Vector2 Max)> _areas = [];
+    private bool[] _covered = [];
 
     public override void OnFirstFrame()
     {
@@ -34,41 +35,65 @@ public sealed class HudFade : Behaviour
             Cover(group.Transform, ref min, ref max);
             _areas.Add((min - new Vector2(Reach), max + new Vector2(Reach)));
         }
+        _covered = new bool[_areas.Count];
     }
 
     public override void OnFrame()
     {
         var camera = Scene.MainCamera;
         var step = Speed * Time.FrameTime;
+        Array.Clear(_covered);
+        if (camera is not null)
+        {
+            Cover(camera);
+        }
         for (var g = 0; g < Groups.Count; g++)
         {
-            var covered = camera is not null && Covered(camera, _areas[g]);
             var group = Groups[g];
-            var target = covered ? Faded : 1f;
+            var target = _covered[g] ? Faded : 1f;
             group.Alpha = group.Alpha < target ? MathF.Min(group.Alpha + step, target) : MathF.Max(group.Alpha - step, target);
         }
     }
 
-    private static bool Covered(Camera camera, (Vector2 Min, Vector2 Max) area)
+    /// <summary>
+    /// Marks the groups that the ship or an enemy ship on the field is under, in one walk over the live
+    /// ships: the field holds every enemy bullet too, so a walk over it would cost thousands of reads.
+    /// </summary>
+    private void Cover(Camera camera)
     {
-        if (PlayerControler.Ins is { } player && player.IsActiveAndEnabled && Inside(camera.WorldToCanvas(player.Transform.Position), area))
+        var left = _areas.Count;
+        if (PlayerControler.Ins is { } player && player.IsActiveAndEnabled)
         {
-            return true;
+            left = Mark(camera.WorldToCanvas(player.Transform.Position), left);
         }
-        var ships = ManagerController.Instance?.Trans;
-        if (ships is null)
+        if (ManagerController.Instance is not { } manager)
         {
-            return false;
+            return;
         }
-        for (var i = 0; i < ships.ChildCount; i++)
+        var ships = manager.LiveShips;
+        for (var i = 0; i < ships.Count && left > 0; i++)
         {
-            var go = ships.GetChild(i).GameObject;
-            if (go.ActiveInHierarchy && go.Tag is Tags.EnemyShip or Tags.Boss && Inside(camera.WorldToCanvas(go.Transform.Position), area))
+            var t = ships[i].Transform;
+            var go = t.GameObject;
+            if (go.ActiveInHierarchy && t.Parent == manager.Trans && go.Tag is Tags.EnemyShip or Tags.Boss)
             {
-                return true;
+                left = Mark(camera.WorldToCanvas(t.Position), left);
             }
         }
-        return false;
+    }
+
+    /// <summary>Marks the uncovered groups whose area holds <paramref name="p"/>; returns how many are still uncovered.</summary>
+    private int Mark(Vector2 p, int left)
+    {
+        for (var g = 0; g < _areas.Count; g++)
+        {
+            if (!_covered[g] && Inside(p, _areas[g]))
+            {
+                _covered[g] = true;
+                left--;
+            }
+        }
+        return left;
     }
 
     private static bool Inside(Vector2 p, (Vector2 Min, Vector2 Max) area) =>

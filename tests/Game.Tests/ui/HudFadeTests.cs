@@ -28,14 +28,18 @@ public class HudFadeTests
         Assert.Equal(1f, Alpha(play, healthBar.ProtectButton));
 
         // An enemy ship under the score at the top; the ship gone back to the middle.
-        var enemy = new GameObject("probe", Tags.EnemyShip);
-        play.Engine.Scene.Add(enemy, PlayFixture.Manager.Trans);
-        enemy.Transform.Position = new Vector3(0.9f, 4.6f, 0f);
+        // A real pooled ship, as the waves bring them.
+        var enemy = play.Engine.Scene.Pool.Spawn(EnemyTemplates.ByCode[1], new Vector3(0.9f, 4.6f, 0f), Quaternion.Identity);
         ship.Position = PlayScreen.ShipStart;
         play.Run(30);
         Assert.Equal(0.33f, Alpha(play, "ScoreGroup"), 3);
         Assert.Equal(1f, Alpha(play, healthBar.UltimateButton));
         Assert.Equal(1f, Alpha(play, "HealthGroup"));
+
+        // Back in the pool, it no longer counts.
+        play.Engine.Scene.Pool.Recycle(enemy);
+        play.Run(30);
+        Assert.Equal(1f, Alpha(play, "ScoreGroup"));
     }
 
     [Theory]
