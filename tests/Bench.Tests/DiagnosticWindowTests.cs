@@ -37,10 +37,10 @@ public class DiagnosticWindowTests
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        const string script = "\"$1\" --art-sheet --frames 450 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
-            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 3; "
-            + "xdotool mousemove --window $w 170 395 mousedown 1; wait $pid";
-        var held = Tool.RunScript(script, [temp["held.png"], temp["data"]], display);
+        // The sheet takes the press once it has been built.
+        const string script = "\"$1\" --art-sheet --frames 450 --screenshot \"$2\" --data-dir \"$3\" --trace \"$4\" & pid=$! trace=$4; "
+            + "live '\"name\":\"Art Sheet\"'; xdotool mousemove --window $w 170 395 mousedown 1; wait $pid";
+        var held = Tool.RunScript(script, [temp["held.png"], temp["data"], temp["trace.jsonl"]], display);
         var free = Tool.Run(["--art-sheet", "--frames", "450", "--screenshot", temp["free.png"], "--data-dir", temp["data2"]], display, AudioConfig.Quiet(temp));
         Assert.True(held.ExitCode == 0, held.ToString());
         Assert.True(free.ExitCode == 0, free.ToString());

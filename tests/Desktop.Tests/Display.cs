@@ -17,7 +17,8 @@ internal sealed class Display
     /// <summary>
     /// What a run is started through, and the X authority file to remove once it has ended. Every run
     /// gets a server number of its own: "xvfb-run -a" picks the same free number for runs that start
-    /// together, and one of them then fails. The authority file is ours, not xvfb-run's: its own
+    /// together, and one of them then fails; "-a" after it still moves on when another program took
+    /// that number in the meantime. The authority file is ours, not xvfb-run's: its own
     /// temporary folder sometimes fails to go at exit on a loaded machine, and it then exits 5 in
     /// place of the game's exit code.
     /// </summary>
@@ -30,7 +31,7 @@ internal sealed class Display
         var server = NextServer();
         var auth = Path.Combine(Path.GetTempPath(), $"starwake-test-xauth-{Environment.ProcessId}-{server}");
         File.WriteAllBytes(auth, []);
-        return ([_xvfbRun, "-n", server, "-f", auth, "-s", "-screen 0 1024x900x24"], auth);
+        return ([_xvfbRun, "-n", server, "-a", "-f", auth, "-s", "-screen 0 1024x900x24"], auth);
     }
 
     private static string NextServer()

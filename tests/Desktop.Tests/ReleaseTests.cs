@@ -70,11 +70,11 @@ public class ReleaseTests
         var display = Display.Require("xdotool", "xdotool");
         Display.Require("xprop", "x11-utils");
         using var temp = new TempFolder();
-        const string script = "\"$1\" --frames 900 --data-dir \"$2\" & pid=$!; "
-            // The icon comes once the window is up: ask every window of the game until one has it.
-            + "xdotool search --sync --pid $pid --name Starwake >/dev/null; for i in $(seq 40); do "
-            + "for w in $(xdotool search --pid $pid); do xprop -id $w _NET_WM_ICON 2>/dev/null | grep -m 1 'Icon (' && break 2; done; sleep 0.25; done; wait $pid";
-        var run = Starwake.RunScript(script, [temp["data"]], display);
+        // The icon is set before the first screen is built: once the menu is live, ask every window of the game until one has it.
+        const string script = "\"$1\" --frames 900 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + "icon() { for x in $(xdotool search --pid $pid); do xprop -id $x _NET_WM_ICON 2>/dev/null | grep -m 1 'Icon (' && return 0; done; return 1; }; "
+            + "live; eventually icon; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains($"Icon ({Window.WindowIcon.Size} x {Window.WindowIcon.Size})", run.Output);
     }

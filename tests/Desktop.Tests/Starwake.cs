@@ -16,9 +16,9 @@ internal static class Starwake
     public static RunResult Run(IReadOnlyList<string> args, Display? display = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null) =>
         Start([executable ?? Executable, .. args], display, environment);
 
-    /// <summary>Runs a shell script beside the program on the same display; $1 is the executable, then the arguments.</summary>
+    /// <summary>Runs a shell script beside the program on the same display, after <see cref="ScriptSteps"/>; $1 is the executable, then the arguments.</summary>
     public static RunResult RunScript(string script, IReadOnlyList<string> args, Display display, string? executable = null) =>
-        Start(["sh", "-c", script, "sh", executable ?? Executable, .. args], display, null);
+        Start(["sh", "-c", ScriptSteps.Functions + script, "sh", executable ?? Executable, .. args], display, null);
 
     private static RunResult Start(IReadOnlyList<string> command, Display? display, IReadOnlyDictionary<string, string>? environment)
     {

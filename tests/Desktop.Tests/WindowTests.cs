@@ -71,10 +71,10 @@ public class WindowTests
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        // The game's own window is found by its process id and resized while it runs.
-        const string script = "\"$1\" --frames 600 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
-            + "xdotool search --sync --pid $pid --name Starwake windowsize %@ 900 700; wait $pid";
-        var run = Starwake.RunScript(script, [temp["resized.png"], temp["data"]], display);
+        // The game's own window is found by its process id and resized once it runs.
+        const string script = "\"$1\" --frames 600 --screenshot \"$2\" --data-dir \"$3\" --trace \"$4\" & pid=$! trace=$4; "
+            + "live; xdotool windowsize $w 900 700; wait $pid";
+        var run = Starwake.RunScript(script, [temp["resized.png"], temp["data"], temp["trace.jsonl"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["resized.png"]);
         Assert.Equal((900, 700), (shot.Width, shot.Height));
@@ -95,11 +95,12 @@ public class WindowTests
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        // Each key is held for a few frames, as a person would, since keys are read once per frame.
-        const string script = "\"$1\" --frames 600 --screenshot \"$2\" --data-dir \"$3\" & pid=$!; "
-            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); xdotool windowfocus --sync $w; sleep 3; "
-            + "for k in $4; do xdotool keydown $k; sleep 0.2; xdotool keyup $k; sleep 0.5; done; wait $pid";
-        var run = Starwake.RunScript(script, [temp["shot.png"], temp["data"], presses], display);
+        // Each key is held until the game has stored the toggle, as a person holds it for a few frames.
+        // Between two toggles an F12 screenshot shows the game has read the release before it.
+        const string script = "\"$1\" --frames 600 --screenshot \"$2\" --data-dir \"$3\" --trace \"$5\" & pid=$! trace=$5; "
+            + "live; n=0; for k in $4; do [ $n -eq 0 ] || press F12 '\"event\":\"screenshot\"' $n; "
+            + "n=$((n + 1)); press $k '\"key\":\"opt.fullscreen\"' $n; done; wait $pid";
+        var run = Starwake.RunScript(script, [temp["shot.png"], temp["data"], presses, temp["trace.jsonl"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["shot.png"]);
         Assert.Equal((width, height), (shot.Width, shot.Height));
@@ -191,9 +192,11 @@ public class WindowTests
         Directory.CreateDirectory(temp["data"]);
         File.WriteAllText(Path.Combine(temp["data"], "settings.json"),
             "{\"ints\": {\"opt.windowX\": 5000, \"opt.windowY\": 40, \"opt.windowWidth\": 600, \"opt.windowHeight\": 800}}");
-        const string script = "\"$1\" --frames 300 --data-dir \"$2\" & pid=$!; "
-            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); sleep 2; xdotool getwindowgeometry $w; wait $pid";
-        var run = Starwake.RunScript(script, [temp["data"]], display);
+        // Placed before the first frame; the display server may answer for it a little later.
+        const string script = "\"$1\" --frames 300 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + "placed() { g=$(xdotool getwindowgeometry $w); echo \"$g\" | grep -q 'Position: 424,40' || { echo \"$g\" >&2; false; }; }; "
+            + "live; eventually placed; echo \"$g\"; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         // The display is 1024 x 900: the right edge is pulled in to it.
         Assert.Contains("Position: 424,40", run.Output);
@@ -205,9 +208,9 @@ public class WindowTests
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        const string script = "\"$1\" --frames 400 --data-dir \"$2\" & pid=$!; "
-            + "xdotool search --sync --pid $pid --name Starwake windowsize %@ 630 820; wait $pid";
-        var first = Starwake.RunScript(script, [temp["data"]], display);
+        const string script = "\"$1\" --frames 400 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + "live; xdotool windowsize $w 630 820; wait $pid";
+        var first = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
         Assert.True(first.ExitCode == 0, first.ToString());
         var second = Starwake.Run(["--frames", "20", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
         Assert.True(second.ExitCode == 0, second.ToString());
@@ -220,9 +223,8 @@ public class WindowTests
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        const string script = "\"$1\" --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$!; "
-            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); xdotool windowfocus --sync $w; sleep 3; "
-            + "xdotool keydown F12; sleep 0.2; xdotool keyup F12; wait $pid";
+        const string script = "\"$1\" --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + "live; press F12 '\"event\":\"screenshot\"' 1; wait $pid";
         var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(temp["data"], "screenshots"), "starwake-*.png"));
@@ -241,17 +243,15 @@ public class WindowTests
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
         // Three 5 ms taps on the sound button (canvas 280, 280 at 0.75 pixels a unit), each far inside one frame.
-        const string tap = "xdotool mousedown 1 sleep 0.005 mouseup 1; sleep 0.5; ";
-        const string script = "\"$1\" --frames 600 --trace \"$2\" --data-dir \"$3\" & pid=$!; "
-            + "w=$(xdotool search --sync --pid $pid --name Starwake | head -n 1); "
-            // The menu is live once its focus is traced.
-            + "until grep -q '\"focus\"' \"$2\" 2>/dev/null || ! kill -0 $pid 2>/dev/null; do sleep 0.1; done; sleep 0.5; "
-            + "xdotool mousemove --window $w 210 750; sleep 0.5; " + tap + tap + tap + "wait $pid";
+        // The pointer rests on the button once it has the focus; each tap waits for the click before it.
+        const string script = "\"$1\" --frames 600 --trace \"$2\" --data-dir \"$3\" & pid=$! trace=$2; "
+            + "live; xdotool mousemove --window $w 210 750; eventually traced '\"widget\":\"BtnSound\"'; "
+            + "for n in 1 2 3; do xdotool mousedown 1 sleep 0.005 mouseup 1; eventually traced '\"event\":\"sound\",\"clip\":\"button\"' $n; done; wait $pid";
         var run = Starwake.RunScript(script, [temp["trace.jsonl"], temp["data"]], display);
-        Assert.True(run.ExitCode == 0, run.ToString());
         var trace = File.ReadAllLines(temp["trace.jsonl"]);
         var clicks = trace.Count(line => line.Contains("\"event\":\"sound\"") && line.Contains("\"clip\":\"button\""));
-        Assert.True(clicks == 3, $"{clicks} of 3 taps pressed the button; trace:\n{string.Join("\n", trace.Where(l => !l.Contains("\"spawn\"")))}");
+        Assert.True(clicks == 3, $"{clicks} of 3 taps pressed the button; {run}\ntrace:\n{string.Join("\n", trace.Where(l => !l.Contains("\"spawn\"")))}");
+        Assert.True(run.ExitCode == 0, run.ToString());
     }
 
     [Fact]

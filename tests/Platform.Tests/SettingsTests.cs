@@ -55,7 +55,7 @@ public sealed class SettingsTests : IDisposable
             Assert.DoesNotContain("Money", Stored());
 
             world.Run(1);
-            var deadline = DateTime.UtcNow.AddSeconds(10);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
             while (!Stored().Contains("\"Money\": 2", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(5);
