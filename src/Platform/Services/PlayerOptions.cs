@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Starwake.Platform;
 
 /// <summary>
@@ -201,10 +203,16 @@ public sealed class PlayerOptions
         return value >= min && value <= max ? value : fallback;
     }
 
+    /// <summary>Read every frame by some, so it boxes nothing: the option enums are all int-backed.</summary>
     private TEnum ReadEnum<TEnum>(string key, TEnum fallback) where TEnum : struct, Enum
     {
         var value = ReadInt(key, 0, int.MaxValue, -1);
-        return value >= 0 && Enum.IsDefined(typeof(TEnum), value) ? (TEnum)Enum.ToObject(typeof(TEnum), value) : fallback;
+        if (value < 0)
+        {
+            return fallback;
+        }
+        var read = Unsafe.As<int, TEnum>(ref value);
+        return Enum.IsDefined(read) ? read : fallback;
     }
 
     private T? StoredInput<T>(string key) where T : struct, Enum =>
