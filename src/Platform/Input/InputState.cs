@@ -125,9 +125,6 @@ public sealed class InputState
         if (position != _pendingPosition)
         {
             Recorder?.Invoke(new InputEvent(0, InputEventKind.Move, position));
-        }
-        if (position != _pendingPosition)
-        {
             _pendingAny = true;
             _pendingPointerMoved = true;
             _pendingDevice = InputDevice.Pointer;
@@ -262,6 +259,11 @@ public sealed class InputState
         AnyInput = _pendingAny;
         _pendingAny = false;
         SnapshotTouches();
+        KeepCarry();
+    }
+
+    private void KeepCarry()
+    {
         Array.Copy(_held, _carryHeld, _held.Length);
         Array.Copy(_padHeld, _carryPadHeld, _padHeld.Length);
         (_carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice) = (_rawStick, _padConnected, _pointerHeld, _pendingPosition, _pendingDevice);
@@ -298,9 +300,7 @@ public sealed class InputState
         (_pendingPointerDown, _pendingPointerUp, _pendingPointerMoved, _pendingPadLost, _pendingAny) = (false, false, false, false, false);
         _touches.Clear();
         _pendingTouches.Clear();
-        Array.Copy(_held, _carryHeld, _held.Length);
-        Array.Copy(_padHeld, _carryPadHeld, _padHeld.Length);
-        (_carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice) = (_rawStick, _padConnected, _pointerHeld, _pendingPosition, _pendingDevice);
+        KeepCarry();
     }
 
     /// <summary>Touches carry over as stationary until told otherwise; ended ones leave after one frame.</summary>
