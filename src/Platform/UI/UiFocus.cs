@@ -199,7 +199,7 @@ public sealed class UiFocus
     private void Steer(InputState input)
     {
         var now = _clock.UnscaledTime;
-        var fresh = PressedDirection(input);
+        var fresh = KeyDirection(input, held: false);
         var stick = StickDirection(input.Stick);
         if (stick != _stickDirection)
         {
@@ -216,7 +216,11 @@ public sealed class UiFocus
             _nextRepeat = now + RepeatDelay;
             return;
         }
-        var held = HeldDirection(input);
+        var held = KeyDirection(input, held: true);
+        if (held == Vector2.Zero)
+        {
+            held = _stickDirection;
+        }
         if (held == Vector2.Zero || held != _repeatDirection)
         {
             _repeatDirection = held == Vector2.Zero ? Vector2.Zero : _repeatDirection;
@@ -229,47 +233,31 @@ public sealed class UiFocus
         }
     }
 
-    private static Vector2 PressedDirection(InputState input)
+    /// <summary>The way the arrows, WASD or the D-pad point: those that went down this frame, or those held.</summary>
+    private static Vector2 KeyDirection(InputState input, bool held)
     {
-        if (input.KeyDown(Key.Up) || input.KeyDown(Key.W) || input.PadDown(PadButton.DPadUp))
+        if (Pointing(input, held, Key.Up, Key.W, PadButton.DPadUp))
         {
             return Vector2.UnitY;
         }
-        if (input.KeyDown(Key.Down) || input.KeyDown(Key.S) || input.PadDown(PadButton.DPadDown))
+        if (Pointing(input, held, Key.Down, Key.S, PadButton.DPadDown))
         {
             return -Vector2.UnitY;
         }
-        if (input.KeyDown(Key.Left) || input.KeyDown(Key.A) || input.PadDown(PadButton.DPadLeft))
+        if (Pointing(input, held, Key.Left, Key.A, PadButton.DPadLeft))
         {
             return -Vector2.UnitX;
         }
-        if (input.KeyDown(Key.Right) || input.KeyDown(Key.D) || input.PadDown(PadButton.DPadRight))
+        if (Pointing(input, held, Key.Right, Key.D, PadButton.DPadRight))
         {
             return Vector2.UnitX;
         }
         return Vector2.Zero;
     }
 
-    private Vector2 HeldDirection(InputState input)
-    {
-        if (input.KeyHeld(Key.Up) || input.KeyHeld(Key.W) || input.PadHeld(PadButton.DPadUp))
-        {
-            return Vector2.UnitY;
-        }
-        if (input.KeyHeld(Key.Down) || input.KeyHeld(Key.S) || input.PadHeld(PadButton.DPadDown))
-        {
-            return -Vector2.UnitY;
-        }
-        if (input.KeyHeld(Key.Left) || input.KeyHeld(Key.A) || input.PadHeld(PadButton.DPadLeft))
-        {
-            return -Vector2.UnitX;
-        }
-        if (input.KeyHeld(Key.Right) || input.KeyHeld(Key.D) || input.PadHeld(PadButton.DPadRight))
-        {
-            return Vector2.UnitX;
-        }
-        return _stickDirection;
-    }
+    private static bool Pointing(InputState input, bool held, Key arrow, Key letter, PadButton pad) => held
+        ? input.KeyHeld(arrow) || input.KeyHeld(letter) || input.PadHeld(pad)
+        : input.KeyDown(arrow) || input.KeyDown(letter) || input.PadDown(pad);
 
     /// <summary>The stick's main axis once it leans far enough.</summary>
     private static Vector2 StickDirection(Vector2 stick)
