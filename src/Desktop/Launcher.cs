@@ -178,8 +178,7 @@ internal static class Launcher
         return 0;
     }
 
-    /// <summary>Registers the game and opens its first screen; its options, with the recorder of the levels played to finish when the run ends.</summary>
-    /// <summary>The game's screens, replays and options registered with the engine; nothing is loaded yet.</summary>
+    /// <summary>The game's screens, replays and options registered with the engine, nothing loaded yet; its options, whose recorder the run finishes at its end.</summary>
     private static GameOptions Register(Engine engine, StartOptions options, string? dataFolder)
     {
         var game = ReplayLibrary.Attach(engine, new GameOptions { NoDamage = options.NoDamage, Autopilot = options.Autopilot, AttractMode = true }, dataFolder);

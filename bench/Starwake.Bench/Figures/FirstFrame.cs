@@ -80,18 +80,10 @@ internal static class FirstFrame
     private static bool Publish(string project, string output, out string? failed)
     {
         failed = null;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Both the way the game's release is built (its project file's settings for a runtime, said again here
         // so the bare window gets them too): self-contained, one file, trimmed, compiled ahead of time.
-        string[] args = ["publish", project, "-c", "Release", "-o", output, "-r", RuntimeInformation.RuntimeIdentifier, "-p:SelfContained=true",
-            "-p:PublishReadyToRun=true", "-p:PublishSingleFile=true", "-p:PublishTrimmed=true", "-nologo", "-v", "q"];
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var log = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        using var process = Start("dotnet", ["publish", project, "-c", "Release", "-o", output, "-r", RuntimeInformation.RuntimeIdentifier, "-p:SelfContained=true",
+            "-p:PublishReadyToRun=true", "-p:PublishSingleFile=true", "-p:PublishTrimmed=true", "-nologo", "-v", "q"], out var log, out var errors);
         process.WaitForExit();
         if (process.ExitCode != 0)
         {
@@ -107,15 +99,8 @@ internal static class FirstFrame
         milliseconds = 0;
         failed = null;
         File.Delete(shot);
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
         var started = DateTime.UtcNow;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        using var process = Start(program, args, out var output, out var errors);
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -130,6 +115,20 @@ internal static class FirstFrame
         }
         milliseconds = (File.GetLastWriteTimeUtc(shot) - started).TotalMilliseconds;
         return true;
+    }
+
+    /// <summary>Starts the program with its output and errors read in full as it runs, so neither pipe fills and stalls it.</summary>
+    private static Process Start(string program, string[] args, out Task<string> output, out Task<string> errors)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        var process = Process.Start(start)!;
+        output = process.StandardOutput.ReadToEndAsync();
+        errors = process.StandardError.ReadToEndAsync();
+        return process;
     }
 
     private static string Beside(string folder, string name) => Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name);

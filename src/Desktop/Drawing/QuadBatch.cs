@@ -115,7 +115,7 @@ internal sealed class QuadBatch : IDisposable
         _device.SetVertexBuffer(_buffer);
         _device.Indices = _indices;
         _effect.Texture = _texture;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        // After the pass: applying it may set the effect's own sampler.
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, _quads * 2);
