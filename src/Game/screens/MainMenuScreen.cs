@@ -2,6 +2,7 @@ using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Art.Kit;
 using Starwake.Game.Effects;
+using Starwake.Game.Pickups;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 
@@ -59,9 +60,9 @@ public static class MainMenuScreen
             soundOn = MenuArt.SoundOn,
             soundOff = MenuArt.SoundOff,
         };
-        if (scene.Engine.Files.NotSaved is { } why)
+        if (scene.Engine.Files.NotSaved is { } why && home.Note is { } note)
         {
-            home.SaveNote = SaveNote(canvas, why);
+            note.Aside = SaveNote(canvas, why);
         }
         // Back on the menu itself asks to quit: the menu's own back key does that.
         canvas.Add(new FocusGroup { Default = home.BtnPlay });
@@ -74,11 +75,12 @@ public static class MainMenuScreen
     }
 
     /// <summary>Between the round buttons and QUIT, in the save note's place (which it hides while shown): what a press could not do.</summary>
-    private static UiText Note(GameObject canvas)
+    private static ShopNotice Note(GameObject canvas)
     {
         var note = new GameObject("Note").Under(canvas);
         note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 154), new Vector2(700, 30)));
-        return note.Add(new UiText { Text = "", FontSize = 22, Color = Color.FromRgb(0xFFD070) });
+        var label = note.Add(new UiText { Text = "", FontSize = 22, Color = Color.FromRgb(0xFFD070) });
+        return note.Add(new ShopNotice { Label = label, Seconds = HomeButton.NoteSeconds });
     }
 
     /// <summary>A quiet line between the round buttons and QUIT: the game plays on, but the player should know nothing is kept.</summary>

@@ -1,3 +1,4 @@
+using Starwake.Game.Pickups;
 using Starwake.Platform;
 
 namespace Starwake.Game.Ui;
@@ -16,17 +17,12 @@ public sealed class HomeButton : Behaviour
     public OptionsMenu? Options;
 
     /// <summary>Where a press says what it could not do.</summary>
-    public UiText? Note;
-
-    /// <summary>The line saying progress is not kept, if shown: it steps aside while a note stands in its place.</summary>
-    public GameObject? SaveNote;
+    public ShopNotice? Note;
 
     /// <summary>How long a note stays, in real seconds.</summary>
     public const double NoteSeconds = 2.5;
 
     public const string NoStorePage = "NO STORE PAGE IN THIS BUILD";
-
-    private double _noteUntil;
 
     /// <summary>The quit confirmation panel.</summary>
     public GameObject? PopupExit;
@@ -60,11 +56,6 @@ public sealed class HomeButton : Behaviour
 
     public override void OnFrame()
     {
-        if (Note is { Text.Length: > 0 } note && Time.UnscaledTime >= _noteUntil)
-        {
-            note.Text = "";
-            SaveNote?.SetActive(true);
-        }
         // While the options are open the back key is theirs.
         if (Options is { HoldsBack: true })
         {
@@ -104,17 +95,7 @@ public sealed class HomeButton : Behaviour
     {
         if (!Engine.Store.Open())
         {
-            ShowNote(NoStorePage);
-        }
-    }
-
-    private void ShowNote(string text)
-    {
-        if (Note is not null)
-        {
-            Note.Text = text;
-            _noteUntil = Time.UnscaledTime + NoteSeconds;
-            SaveNote?.SetActive(false);
+            Note?.Show(NoStorePage);
         }
     }
 
