@@ -75,12 +75,12 @@ public static class MainMenuScreen
     }
 
     /// <summary>Between the round buttons and QUIT, in the save note's place (which it hides while shown): what a press could not do.</summary>
-    private static ShopNotice Note(GameObject canvas)
+    private static NoticeLine Note(GameObject canvas)
     {
         var note = new GameObject("Note").Under(canvas);
         note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 154), new Vector2(700, 30)));
         var label = note.Add(new UiText { Text = "", FontSize = 22, Color = Color.FromRgb(0xFFD070) });
-        return note.Add(new ShopNotice { Label = label, Seconds = HomeButton.NoteSeconds });
+        return note.Add(new NoticeLine { Label = label, Seconds = HomeButton.NoteSeconds });
     }
 
     /// <summary>A quiet line between the round buttons and QUIT: the game plays on, but the player should know nothing is kept.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Pickups;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 using static Starwake.Game.Screens.MapLevelScreenWidgets;
 
@@ -33,7 +34,7 @@ internal static class MapLevelScreenPanels
         return shop;
     }
 
-    public static GameObject BuildUpgrade(GameObject canvas, out GameObject power, out UiText cost, out GameObject coin, out ShopNotice notice, out UiButton buy, out UiButton close)
+    public static GameObject BuildUpgrade(GameObject canvas, out GameObject power, out UiText cost, out GameObject coin, out NoticeLine notice, out UiButton buy, out UiButton close)
     {
         var upgrade = Cover("PopupUpgrade", canvas, Shade).Inactive();
         var frame = Widget("Frame", upgrade, UiRect.At(Centre, Vector2.Zero, UpgradeFrame.Size));
@@ -57,7 +58,7 @@ internal static class MapLevelScreenPanels
     }
 
     /// <summary>One row of the shop: icon, name, charges owned, price and the buy button, which it returns.</summary>
-    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type, ShopNotice notice)
+    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type, NoticeLine notice)
     {
         var row = Widget(name, frame, UiRect.At(Centre, position, new Vector2(560, 150)));
         Image("Icon", row, Centre, new Vector2(-220, 0), icon);
@@ -73,9 +74,9 @@ internal static class MapLevelScreenPanels
     }
 
     /// <summary>The panel's one-line notice, empty until a press is refused.</summary>
-    private static ShopNotice Notice(GameObject frame, Vector2 position)
+    private static NoticeLine Notice(GameObject frame, Vector2 position)
     {
         var label = Label("Notice", frame, Centre, position, new Vector2(520, 40), "", 28, Color.FromRgb(0xFF6A80));
-        return label.GameObject.Add(new ShopNotice { Label = label });
+        return label.GameObject.Add(new NoticeLine { Label = label });
     }
 }
