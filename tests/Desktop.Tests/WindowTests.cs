@@ -218,14 +218,20 @@ public class WindowTests
         Assert.Equal((630, 820), (shot.Width, shot.Height));
     }
 
-    [Fact]
-    public void F12_saves_the_frame_in_the_screenshots_folder_and_traces_its_path()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F12_saves_the_frame_in_the_screenshots_folder_and_traces_its_path(bool watchingReplay)
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        const string script = "\"$1\" --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
-            + "live; press F12 '\"event\":\"screenshot\"' 1; wait $pid";
-        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
+        // A replay plays its own input, but the window's keys are still the viewer's.
+        var replay = watchingReplay ? ReplayCommandTests.Record(temp) : "";
+        var watch = watchingReplay ? "--replay \"$4\"" : "";
+        var shown = watchingReplay ? "'\"state\":\"watch\"'" : "";
+        var script = $"\"$1\" {watch} --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + $"live {shown}; press F12 '\"event\":\"screenshot\"' 1; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"], replay], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(temp["data"], "screenshots"), "starwake-*.png"));
         using (var shot = SKBitmap.Decode(saved))
