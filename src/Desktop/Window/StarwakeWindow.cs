@@ -120,6 +120,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         WindowIcon.Apply(Window.Handle, _engine.Log);
+        KeepMinimumSize();
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
         _start();
     }
@@ -271,6 +272,26 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         var display = DisplaySize;
         _graphics.PreferredBackBufferWidth = display.X;
         _graphics.PreferredBackBufferHeight = display.Y;
+    }
+
+    /// <summary>
+    /// The window manager stops a drag at the smallest size, so the field never shrinks past use and the
+    /// window does not jump back; where SDL cannot be reached, the resize handler still grows it back.
+    /// </summary>
+    private void KeepMinimumSize()
+    {
+        if (Window.Handle == IntPtr.Zero)
+        {
+            return;
+        }
+        try
+        {
+            Sdl.SetWindowMinimumSize(Window.Handle, PlayerOptions.MinWindowWidth, PlayerOptions.MinWindowHeight);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _engine.Log.Write($"window minimum size: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>
