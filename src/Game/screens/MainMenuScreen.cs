@@ -122,7 +122,8 @@ public static class MainMenuScreen
         var button = new GameObject(name).Under(canvas);
         button.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(x, 280), face.Size));
         button.Add(new UiImage { Sprite = face });
-        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 24), new Vector2(156, 36), caption, 26, Caption);
+        // Low enough to stay clear of the button's focus ring.
+        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 28), new Vector2(156, 36), caption, 26, Caption);
         return button.Add(new UiButton());
     }
 

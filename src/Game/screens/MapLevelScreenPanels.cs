@@ -65,8 +65,9 @@ internal static class MapLevelScreenPanels
         Label("Name", row, Centre, new Vector2(-40, 30), new Vector2(240, 44), title, 34, Color.White, TextAlign.Left);
         Label("OwnedCaption", row, Centre, new Vector2(-105, -22), new Vector2(110, 32), "OWNED", 22, Dim, TextAlign.Left);
         var owned = Label("Owned", row, Centre, new Vector2(-15, -22), new Vector2(70, 34), "0", 28, Cyan, TextAlign.Left);
-        Image("Coin", row, Centre, new Vector2(50, -22), MapArtPanels.Coin, new Vector2(32, 32));
-        var price = Label("Cost", row, Centre, new Vector2(116, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
+        // The price stays clear of the buy button's focus ring.
+        Image("Coin", row, Centre, new Vector2(32, -22), MapArtPanels.Coin, new Vector2(32, 32));
+        var price = Label("Cost", row, Centre, new Vector2(98, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
         var buy = Button("BtnBuy", row, Centre, new Vector2(210, 0), BuyPlate, "BUY", Amber);
         var entry = row.Add(new ItemBonus { TxtCost = price, TxtSumItem = owned, _typeItem = type, BtnBuy = buy, Notice = notice });
         buy.AddListener(type == ItemBonus.TypeItem.Type2 ? entry.ItemProtectClick : entry.ItemUltiClick);
