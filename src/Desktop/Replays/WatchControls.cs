@@ -12,8 +12,8 @@ namespace Starwake.Desktop.Replays;
 /// <summary>
 /// The viewer's hands while a replay plays: the devices drive the watch bar, never the game, which
 /// hears only the recorded input. Space, P, a pad's A or Start pause; 1, 2 and 4 (Tab, Right, the
-/// right shoulder: the next) set the speed; Escape, Backspace, B or Back return to the map; the mouse
-/// clicks the bar's keys.
+/// right shoulder: the next) set the speed; Escape, Backspace or B return to the map (the pad's Back
+/// takes a screenshot, as in play); the mouse clicks the bar's keys.
 /// </summary>
 internal sealed class WatchControls
 {
@@ -50,7 +50,7 @@ internal sealed class WatchControls
         {
             session.NextSpeed();
         }
-        else if (Went(keys, Keys.Escape) || Went(keys, Keys.Back) || Went(pad, PadButton.B) || Went(pad, PadButton.Back) || (clicked && Hit(engine, field, mouse, WatchBar.MapKey)))
+        else if (Went(keys, Keys.Escape) || Went(keys, Keys.Back) || Went(pad, PadButton.B) || (clicked && Hit(engine, field, mouse, WatchBar.MapKey)))
         {
             watcher.End();
         }
