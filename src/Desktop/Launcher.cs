@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
+using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Packaging;
 using Starwake.Desktop.Replays;
 using Starwake.Desktop.Soak;
@@ -143,12 +144,6 @@ internal static class Launcher
     {
         using var engine = new Engine(engineOptions);
         engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        // The sounds are made while the window and its GL context open, and the first screen is built
-        // once they have: neither waits for the other.
-        foreach (var clip in GameSounds.All)
-        {
-            clip.Prepare();
-        }
         var game = Register(engine, options, engineOptions.DataFolder);
         var recorder = game.Recorder!;
         if (watch is not null)
@@ -159,7 +154,11 @@ internal static class Launcher
         StarwakeWindow? window = null;
         try
         {
-            window = new StarwakeWindow(engine, settings, () => Begin(engine, options, extras));
+            // The first screen is built before the window opens, and its art is painted on the other cores
+            // while it does; its music starts once it is made. The other sounds wait for the first picture.
+            Begin(engine, options, extras);
+            var art = PaintedSprites.Start(FirstSprites(engine, options.Fullscreen ?? engine.PlayerOptions.Fullscreen), SpriteAtlas.MaxTexture);
+            window = new StarwakeWindow(engine, settings, art, PrepareSounds);
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -188,6 +187,31 @@ internal static class Launcher
             engine.Log.Write($"saves: progress will not be saved: {why} ({engine.Files.Describe(Settings.FileName)})");
         }
         return game;
+    }
+
+    private static void PrepareSounds()
+    {
+        foreach (var clip in GameSounds.All)
+        {
+            clip.Prepare();
+        }
+    }
+
+    /// <summary>
+    /// What the first screen shows, its texts' glyphs at the size the window will most likely draw them
+    /// (the size it had last time); none for a fullscreen window, whose size is known only once it is open.
+    /// </summary>
+    private static HashSet<Sprite> FirstSprites(Engine engine, bool fullscreen)
+    {
+        float? canvasScale = null;
+        if (!fullscreen)
+        {
+            var (width, height) = engine.PlayerOptions.Window is { } w ? (w.Width, w.Height) : (FieldLayout.DefaultWidth, FieldLayout.DefaultHeight);
+            canvasScale = FieldLayout.Fit(width, height).Height / Canvas.ReferenceSize.Y;
+        }
+        var sprites = new HashSet<Sprite>();
+        ScreenSprites.Collect(engine.Scene, canvasScale, sprites);
+        return sprites;
     }
 
     /// <summary>The first screen: the home menu, or the level asked for, and what a tool adds.</summary>

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Starwake.Game.Art;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Window;
@@ -20,14 +19,14 @@ internal static class WindowIcon
 
     static WindowIcon() => NativeLibrary.SetDllImportResolver(typeof(WindowIcon).Assembly, Resolve);
 
-    /// <summary>Sets the icon of the SDL window; a failure is logged once and the window keeps its default.</summary>
-    public static void Apply(IntPtr window, Log log)
+    /// <summary>Sets the icon (<see cref="Size"/> square, straight RGBA) of the SDL window; a failure is logged once and the window keeps its default.</summary>
+    public static void Apply(IntPtr window, byte[] rgba, Log log)
     {
         if (window == IntPtr.Zero || !BitConverter.IsLittleEndian)
         {
             return;
         }
-        var pixels = GCHandle.Alloc(IconArt.Rgba(Size), GCHandleType.Pinned);
+        var pixels = GCHandle.Alloc(rgba, GCHandleType.Pinned);
         try
         {
             var surface = CreateSurface(pixels.AddrOfPinnedObject(), Size, Size, 32, Size * 4, Rgba32);
