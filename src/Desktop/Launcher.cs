@@ -142,23 +142,31 @@ internal static class Launcher
 
     private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, Replay? watch, TextWriter error)
     {
-        using var engine = new Engine(engineOptions);
-        engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        var game = Register(engine, options, engineOptions.DataFolder);
-        var recorder = game.Recorder!;
-        if (watch is not null)
+        // The engine and the first screen are made on another thread while this one opens the window,
+        // the longest part of the start; the screen's art is painted on the other cores meanwhile.
+        var starting = Task.Run(() => StartWindowed(options, engineOptions, script, extras, watch));
+        try
         {
-            game.Watcher!.Request(watch);
+            return RunWindow(starting, error);
         }
-        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
+        finally
+        {
+            // Waited for without throwing: a start that failed was reported where the window took it.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            if (starting.IsCompletedSuccessfully)
+            {
+                starting.Result.Engine.Dispose();
+            }
+        }
+    }
+
+    private static int RunWindow(Task<WindowStart> starting, TextWriter error)
+    {
         StarwakeWindow? window = null;
         try
         {
-            // The first screen is built before the window opens, and its art is painted on the other cores
-            // while it does; its music starts once it is made. The other sounds wait for the first picture.
-            Begin(engine, options, extras);
-            var art = PaintedSprites.Start(FirstSprites(engine, options.Fullscreen ?? engine.PlayerOptions.Fullscreen), SpriteAtlas.MaxTexture);
-            window = new StarwakeWindow(engine, settings, art, PrepareSounds);
+            // The other sounds are made once the first picture is shown; the first screen's music starts when its clip is made.
+            window = new StarwakeWindow(starting, PrepareSounds);
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -166,7 +174,7 @@ internal static class Launcher
             error.WriteLine(WindowFailure(e));
             return Failure;
         }
-        recorder.Finish();
+        starting.Result.Game.Recorder!.Finish();
         var failure = window.Failure;
         window.Dispose();
         if (failure is not null)
@@ -175,6 +183,30 @@ internal static class Launcher
             return Failure;
         }
         return 0;
+    }
+
+    /// <summary>The engine with the game registered and its first screen built, and that screen's art set painting.</summary>
+    private static WindowStart StartWindowed(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, Replay? watch)
+    {
+        var engine = new Engine(engineOptions);
+        try
+        {
+            engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
+            var game = Register(engine, options, engineOptions.DataFolder);
+            if (watch is not null)
+            {
+                game.Watcher!.Request(watch);
+            }
+            var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
+            Begin(engine, options, extras);
+            var art = PaintedSprites.Start(FirstSprites(engine, options.Fullscreen ?? engine.PlayerOptions.Fullscreen), SpriteAtlas.MaxTexture);
+            return new WindowStart(engine, game, settings, art);
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The game's screens, replays and options registered with the engine, nothing loaded yet; its options, whose recorder the run finishes at its end.</summary>

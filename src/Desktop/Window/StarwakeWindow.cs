@@ -18,7 +18,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 {
     private readonly Engine _engine;
     private readonly WindowSettings _settings;
-    private readonly PaintedSprites? _art;
+    private readonly PaintedSprites _art;
     private readonly Action? _afterFirstPicture;
     // Painted while the window opens; set on it once it has.
     private readonly Task<byte[]> _icon = Task.Run(() => IconArt.Rgba(WindowIcon.Size));
@@ -42,14 +42,17 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private double _noteUntil;
 
     /// <summary>
-    /// A window over the engine and its first screen; <paramref name="art"/> is that screen's art, being painted,
-    /// and <paramref name="afterFirstPicture"/> the work that waits until the first picture is shown.
+    /// A window over the engine and its first screen, which <paramref name="starting"/> makes meanwhile;
+    /// <paramref name="afterFirstPicture"/> is the work that waits until the first picture is shown.
     /// </summary>
-    public StarwakeWindow(Engine engine, WindowSettings settings, PaintedSprites? art, Action? afterFirstPicture = null)
+    public StarwakeWindow(Task<WindowStart> starting, Action? afterFirstPicture = null)
     {
+        // The base constructor has opened SDL and the window while the engine was being made.
+        var start = starting.GetAwaiter().GetResult();
+        var engine = start.Engine;
         _engine = engine;
-        _settings = settings;
-        _art = art;
+        _settings = start.Settings;
+        _art = start.Art;
         _afterFirstPicture = afterFirstPicture;
         var display = DisplaySize;
         if (engine.PlayerOptions.Window is { } remembered)
@@ -65,9 +68,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = _windowedSize.Y,
             HardwareModeSwitch = false,
             // Frame figures measure work, not the wait for the display.
-            SynchronizeWithVerticalRetrace = settings.Watch is null,
+            SynchronizeWithVerticalRetrace = _settings.Watch is null,
         };
-        _fullscreen = settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
+        _fullscreen = _settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
         if (_fullscreen)
         {
             SizeToDisplay();
@@ -135,10 +138,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Present();
         WindowIcon.Apply(Window.Handle, _icon.GetAwaiter().GetResult(), _engine.Log);
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
-        if (_art is not null)
-        {
-            _renderer.Atlas.Adopt(_art);
-        }
+        _renderer.Atlas.Adopt(_art);
     }
 
     protected override void Update(GameTime gameTime)
