@@ -70,8 +70,11 @@ public class MoverTests
         plain = Flier(world, new Stepper { Velocity = Step }, new Vector3(0.5f, 0.25f, 0), parent.Transform);
         var after = world.Scene.Add(new GameObject("after")).Add(new Watcher(Both));
 
-        // The first frame takes no time; the five after it move.
-        world.Run(6);
+        // The first frame takes no time; the five after it move, and a new heading and pace hold from the next.
+        world.Run(3);
+        mover.Transform.LocalRotation = plain.Transform.LocalRotation = Rotations.Z(-75);
+        mover.Get<Mover>()!.Velocity = plain.Get<Stepper>()!.Velocity = new Vector2(-0.9f, 2.5f);
+        world.Run(3);
 
         Assert.Equal(6, after.Seen.Count);
         for (var f = 1; f < after.Seen.Count; f++)

@@ -30,7 +30,7 @@ public class Mover : Behaviour
             }
             else
             {
-                _lane[_slot].Velocity = value;
+                _lane.SetVelocity(_slot, value);
             }
         }
     }

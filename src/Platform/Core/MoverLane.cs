@@ -18,6 +18,20 @@ internal sealed class MoverLane
 
     public ref MoverState this[int slot] => ref _members[slot];
 
+    public void SetRotation(int slot, Quaternion rotation)
+    {
+        ref var m = ref _members[slot];
+        m.Rotation = rotation;
+        m.StepTime = float.NaN;
+    }
+
+    public void SetVelocity(int slot, Vector2 velocity)
+    {
+        ref var m = ref _members[slot];
+        m.Velocity = velocity;
+        m.StepTime = float.NaN;
+    }
+
     public void Join(Mover mover)
     {
         if (Count == _members.Length)
@@ -34,6 +48,7 @@ internal sealed class MoverLane
             Parent = t.Parent,
             Velocity = mover.Velocity,
             CallsFrame = mover.CallsFrame,
+            StepTime = float.NaN,
             Order = mover.CreationOrder,
             Owner = mover,
         };
@@ -69,7 +84,13 @@ internal sealed class MoverLane
                     {
                         continue;
                     }
-                    m.Position += Vector3.Transform(new Vector3(m.Velocity.X * dt, m.Velocity.Y * dt, 0f), m.Rotation);
+                    // The turn of the step costs more than the rest of the move, and mostly it is the last one.
+                    if (m.StepTime != dt)
+                    {
+                        m.Step = Vector3.Transform(new Vector3(m.Velocity.X * dt, m.Velocity.Y * dt, 0f), m.Rotation);
+                        m.StepTime = dt;
+                    }
+                    m.Position += m.Step;
                     if (m.CallsFrame)
                     {
                         // Its own call may add members and so replace the array: m is not used after it.

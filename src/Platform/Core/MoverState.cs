@@ -13,6 +13,10 @@ internal struct MoverState
     public Vector3 Scale;
     public Vector2 Velocity;
 
+    /// <summary>The last move, kept while the frame time, velocity and rotation it came from stay the same (NaN: none).</summary>
+    public Vector3 Step;
+    public float StepTime;
+
     /// <summary>The mover's creation order, the place of its move among the scene's frame calls.</summary>
     public long Order;
     public Transform? Parent;

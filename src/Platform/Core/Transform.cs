@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Starwake.Platform;
 
@@ -69,7 +70,7 @@ public sealed class Transform
             }
             else
             {
-                _lane[_laneSlot].Rotation = value;
+                _lane.SetRotation(_laneSlot, value);
             }
         }
     }
@@ -217,6 +218,7 @@ public sealed class Transform
     }
 
     /// <summary>A local position and scale placed under a parent's world placement.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void UnderParent(Vector3 parentPosition, Quaternion parentRotation, Vector3 parentScale, Vector3 localPosition, Vector3 localScale, out Vector3 position, out Vector3 scale)
     {
         position = parentPosition + Vector3.Transform(localPosition * parentScale, parentRotation);

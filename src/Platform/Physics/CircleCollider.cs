@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Starwake.Platform;
 
@@ -29,6 +30,7 @@ public sealed class CircleCollider : Collider
     }
 
     /// <summary>The circle of a shape with no offset, from its object's world position and lossy scale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static ShapeProxy WorldCircle(Vector3 position, Vector3 lossy, float radius) =>
         ShapeProxy.Circle(new Vector2(position.X, position.Y), radius * MathF.Max(MathF.Abs(lossy.X), MathF.Abs(lossy.Y)));
 }

@@ -37,8 +37,6 @@ public sealed class PhysicsWorld
     private int[] _seen = new int[256];
     // What the bounds areas read of each gathered shape, side by side so their pass is a linear walk.
     private int[] _slots = new int[256];
-    private int[] _ids = new int[256];
-    private int[] _generations = new int[256];
     private static long _gatherStamp;
     private int _liveCount;
     private int _queryStamp;
@@ -210,23 +208,26 @@ public sealed class PhysicsWorld
             Array.Resize(ref _proxies, size);
             Array.Resize(ref _seen, size);
             Array.Resize(ref _slots, size);
-            Array.Resize(ref _ids, size);
-            Array.Resize(ref _generations, size);
         }
         var stamp = Interlocked.Increment(ref _gatherStamp);
         var movers = _lane.Members;
+        var entries = _entries;
+        var proxies = _proxies;
+        var seen = _seen;
+        var slots = _slots;
+        var live = 0;
         // Movers mostly share a parent: its placement is looked up once for a run of them.
         Transform? parent = null;
         Vector3 parentPosition = default, parentScale = default;
         var parentRotation = Quaternion.Identity;
         foreach (var slot in CollectionsMarshal.AsSpan(_order))
         {
-            ref readonly var e = ref _entries[slot];
+            ref readonly var e = ref entries[slot];
             if (!e.Live)
             {
                 continue;
             }
-            var k = _liveCount++;
+            var k = live++;
             if (e.LaneCircle)
             {
                 ref readonly var m = ref movers[e.LaneSlot];
@@ -245,29 +246,32 @@ public sealed class PhysicsWorld
                     }
                     Transform.UnderParent(parentPosition, parentRotation, parentScale, m.Position, m.Scale, out position, out lossy);
                 }
-                _proxies[k] = CircleCollider.WorldCircle(position, lossy, e.Radius);
+                proxies[k] = CircleCollider.WorldCircle(position, lossy, e.Radius);
             }
             else
             {
-                _proxies[k] = e.Collider.Proxy(stamp);
+                proxies[k] = e.Collider.Proxy(stamp);
             }
-            _seen[k] = 0;
-            _slots[k] = slot;
-            _ids[k] = e.Id;
-            _generations[k] = e.Generation;
+            seen[k] = 0;
+            slots[k] = slot;
             if (e.IsBounds)
             {
                 _bounds.Add(k);
                 continue;
             }
+            // No ref into the jagged array: that costs a type check per shape.
             var layer = e.Layer;
-            ref var list = ref _byLayer[layer];
-            if (_layerCount[layer] == list.Length)
+            var list = _byLayer[layer];
+            var n = _layerCount[layer];
+            if (n == list.Length)
             {
-                Array.Resize(ref list, list.Length * 2);
+                Array.Resize(ref list, n * 2);
+                _byLayer[layer] = list;
             }
-            list[_layerCount[layer]++] = k;
+            list[n] = k;
+            _layerCount[layer] = n + 1;
         }
+        _liveCount = live;
     }
 
     private void FindPairs()
@@ -533,36 +537,43 @@ public sealed class PhysicsWorld
                 {
                     continue;
                 }
-                var areaObject = area.GameObject;
-                var ids = area.InsideIds;
-                var generations = area.InsideGenerations;
-                foreach (var k in new ReadOnlySpan<int>(_byLayer[layer], 0, _layerCount[layer]))
-                {
-                    Track(area, areaObject, ids, generations, bk, k);
-                }
+                Track(area, bk, new ReadOnlySpan<int>(_byLayer[layer], 0, _layerCount[layer]));
             }
         }
     }
 
-    private void Track(Collider area, GameObject areaObject, int[] ids, int[] generations, int bk, int k)
+    private void Track(Collider area, int bk, ReadOnlySpan<int> shapes)
     {
-        var slot = _slots[k];
-        var wasInside = ids[slot] == _ids[k] && generations[slot] == _generations[k];
-        if (ObjectAt(k) != areaObject && _proxies[bk].Overlaps(_proxies[k]))
+        var areaObject = area.GameObject;
+        var ids = area.InsideIds;
+        var generations = area.InsideGenerations;
+        var entries = _entries;
+        var proxies = _proxies;
+        var slots = _slots;
+        ref readonly var box = ref proxies[bk];
+        var inside = 0;
+        foreach (var k in shapes)
         {
-            _insideCount++;
-            if (!wasInside)
+            var slot = slots[k];
+            ref readonly var e = ref entries[slot];
+            var wasInside = ids[slot] == e.Id && generations[slot] == e.Generation;
+            if (e.Object != areaObject && box.Overlaps(proxies[k]))
             {
-                ids[slot] = _ids[k];
-                generations[slot] = _generations[k];
-                _boundsBegins.Add(new ContactEvent(Ordered(area, ColliderAt(k)), Begin: true));
+                inside++;
+                if (!wasInside)
+                {
+                    ids[slot] = e.Id;
+                    generations[slot] = e.Generation;
+                    _boundsBegins.Add(new ContactEvent(Ordered(area, e.Collider), Begin: true));
+                }
+            }
+            else if (wasInside)
+            {
+                ids[slot] = 0;
+                _boundsEnds.Add(new ContactEvent(Ordered(area, e.Collider), Begin: false));
             }
         }
-        else if (wasInside)
-        {
-            ids[slot] = 0;
-            _boundsEnds.Add(new ContactEvent(Ordered(area, ColliderAt(k)), Begin: false));
-        }
+        _insideCount += inside;
     }
 
     private static ContactPair Ordered(Collider a, Collider b) =>
