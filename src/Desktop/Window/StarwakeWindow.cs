@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Input;
 using Starwake.Desktop.Replays;
+using Starwake.Game.Art;
 using Starwake.Game.Replays;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -17,7 +18,10 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 {
     private readonly Engine _engine;
     private readonly WindowSettings _settings;
-    private readonly Action _start;
+    private readonly PaintedSprites _art;
+    private readonly Action? _afterFirstPicture;
+    // Painted while the window opens; set on it once it has.
+    private readonly Task<byte[]> _icon = Task.Run(() => IconArt.Rgba(WindowIcon.Size));
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
     private readonly WatchControls _watchControls = new();
@@ -37,12 +41,19 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private string? _note;
     private double _noteUntil;
 
-    /// <summary>A window over the engine; <paramref name="start"/> builds the first screen once the GL context is up.</summary>
-    public StarwakeWindow(Engine engine, WindowSettings settings, Action start)
+    /// <summary>
+    /// A window over the engine and its first screen, which <paramref name="starting"/> makes meanwhile;
+    /// <paramref name="afterFirstPicture"/> is the work that waits until the first picture is shown.
+    /// </summary>
+    public StarwakeWindow(Task<WindowStart> starting, Action? afterFirstPicture = null)
     {
+        // The base constructor has opened SDL and the window while the engine was being made.
+        var start = starting.GetAwaiter().GetResult();
+        var engine = start.Engine;
         _engine = engine;
-        _settings = settings;
-        _start = start;
+        _settings = start.Settings;
+        _art = start.Art;
+        _afterFirstPicture = afterFirstPicture;
         var display = DisplaySize;
         if (engine.PlayerOptions.Window is { } remembered)
         {
@@ -57,9 +68,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = _windowedSize.Y,
             HardwareModeSwitch = false,
             // Frame figures measure work, not the wait for the display.
-            SynchronizeWithVerticalRetrace = settings.Watch is null,
+            SynchronizeWithVerticalRetrace = _settings.Watch is null,
         };
-        _fullscreen = settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
+        _fullscreen = _settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
         if (_fullscreen)
         {
             SizeToDisplay();
@@ -76,7 +87,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             }
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // The first picture is drawn as soon as its frame is stepped, not at the next tick of the
+        // fixed pace (up to a frame later); the pace holds from the second picture on.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(Clock.FixedStep);
     }
 
@@ -119,9 +132,14 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        WindowIcon.Apply(Window.Handle, _engine.Log);
+        // A software GL driver may keep the drawable at the size the window opened with until a buffer
+        // swap, and the first picture would fill only part of the window.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
+        WindowIcon.Apply(Window.Handle, _icon.GetAwaiter().GetResult(), _engine.Log);
+        KeepMinimumSize();
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
-        _start();
+        _renderer.Atlas.Adopt(_art);
     }
 
     protected override void Update(GameTime gameTime)
@@ -139,14 +157,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             _settings.Watch?.UpdateDone();
             return;
         }
-        var host = _input.Poll(_engine.Input, field, IsActive, Window.ClientBounds);
-        if ((host & HostKeys.ToggleFullscreen) != 0)
-        {
-            // Stored like the options panel's choice, so the next run opens the same way.
-            _wantedMode = !_fullscreen;
-            _engine.PlayerOptions.Fullscreen = !_fullscreen;
-        }
-        _screenshotWanted |= (host & HostKeys.Screenshot) != 0;
+        OnHostKeys(_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds));
         _settings.Script?.Apply(_frames, _engine.Input);
         // A window that loses focus pauses the game as its pause button would; it never plays on unseen.
         if (_wasActive && !IsActive)
@@ -157,6 +168,23 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         _engine.Step(Clock.FixedStep);
         (_engine.Audio.Backend as Audio.OpenAlAudioBackend)?.Update();
         _frames++;
+        EndUpdate();
+        _settings.Watch?.UpdateDone();
+    }
+
+    private void OnHostKeys(HostKeys host)
+    {
+        if ((host & HostKeys.ToggleFullscreen) != 0)
+        {
+            // Stored like the options panel's choice, so the next run opens the same way.
+            _wantedMode = !_fullscreen;
+            _engine.PlayerOptions.Fullscreen = !_fullscreen;
+        }
+        _screenshotWanted |= (host & HostKeys.Screenshot) != 0;
+    }
+
+    private void EndUpdate()
+    {
         if (_wantedMode is { } mode)
         {
             _wantedMode = null;
@@ -166,7 +194,6 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
-        _settings.Watch?.UpdateDone();
     }
 
     /// <summary>A screen loaded at the end of this frame is not drawn until its first frame has run; the last picture stays.</summary>
@@ -175,29 +202,29 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>A watched replay: the devices drive its bar, it plays its own input at the chosen pace.</summary>
     private void WatchReplay(ReplayWatcher watcher, WatchSession session, Rectangle field)
     {
-        _watchControls.Poll(watcher, session, _engine, field, IsActive);
+        OnHostKeys(_input.PollWatching(IsActive));
+        _watchControls.Poll(watcher, session, _engine, field, IsActive, _input.Pad);
         for (var i = 0; i < session.StepsPerFrame && watcher.Session == session; i++)
         {
             watcher.Step();
         }
         _frames++;
-        if (_engine.QuitRequested)
-        {
-            Exit();
-        }
+        EndUpdate();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         _settings.Watch?.Begin();
         var field = Field;
-        var note = _note is not null && _engine.Time.UnscaledTime < _noteUntil ? _note : null;
+        // On the window's clock: a paused or fast replay steps the game's own clock at another pace.
+        var now = gameTime.TotalGameTime.TotalSeconds;
+        var note = _note is not null && now < _noteUntil ? _note : null;
         _renderer!.Draw(_engine.Scene, field, note: note);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_screenshotWanted)
         {
             _screenshotWanted = false;
-            SaveScreenshot();
+            SaveScreenshot(now);
         }
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
         {
@@ -220,7 +247,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        HasDrawn = true;
+        if (!HasDrawn)
+        {
+            HasDrawn = true;
+            IsFixedTimeStep = true;
+            _afterFirstPicture?.Invoke();
+        }
         _settings.Watch?.DrawDone();
     }
 
@@ -265,6 +297,26 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
+    /// The window manager stops a drag at the smallest size, so the field never shrinks past use and the
+    /// window does not jump back; where SDL cannot be reached, the resize handler still grows it back.
+    /// </summary>
+    private void KeepMinimumSize()
+    {
+        if (Window.Handle == IntPtr.Zero)
+        {
+            return;
+        }
+        try
+        {
+            Sdl.SetWindowMinimumSize(Window.Handle, PlayerOptions.MinWindowWidth, PlayerOptions.MinWindowHeight);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _engine.Log.Write($"window minimum size: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>
     /// A window resized by the user gets a back buffer of its new size, so the field stays sharp; one
     /// made smaller than the smallest size grows back to it.
     /// </summary>
@@ -286,7 +338,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>The frame just drawn, as a time-stamped PNG in the data folder's screenshots/.</summary>
-    private void SaveScreenshot()
+    private void SaveScreenshot(double now)
     {
         if (_engine.Options.DataFolder is not { } folder)
         {
@@ -308,7 +360,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             _note = "SCREENSHOT NOT SAVED";
             _engine.Log.Write($"could not save the screenshot {path}: {e.Message}");
         }
-        _noteUntil = _engine.Time.UnscaledTime + NoteSeconds;
+        _noteUntil = now + NoteSeconds;
     }
 
     /// <summary>Remembers where the window stood for the next run: its windowed place, also when it ends fullscreen.</summary>
