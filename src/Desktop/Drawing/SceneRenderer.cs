@@ -46,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly OrderSort _byOrder = new();
     private int[] _orders = new int[256];
     private int[] _places = new int[256];
-    private SpriteRenderer[] _sprites = new SpriteRenderer[256];
+    private DrawnSprite[] _sprites = new DrawnSprite[256];
     private Canvas[] _canvases = new Canvas[16];
     private long[] _canvasKeys = new long[16];
     private Rectangle _field;
@@ -68,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _parentTurns;
     private Sprite? _lastSprite;
     private AtlasEntry _lastEntry;
+    private NVector2 _pixelsPerTexel;
     private Scene? _prepainted;
     private readonly HashSet<Sprite> _toPaint = [];
 
@@ -112,12 +113,16 @@ internal sealed class SceneRenderer : IDisposable
         // A slow breath on real time, so the ring stays alive while the game is paused.
         _focusPulse = 0.78f + 0.22f * MathF.Sin((float)(scene.Engine.Time.UnscaledTime * Math.PI * 1.6));
 
-        Begin();
-        _batch.Draw(_atlas.White.Texture, field, _atlas.White.Source, Tint.Cover(camera?.Background ?? Color.Black));
-        _batch.End();
+        // An opaque backdrop over the whole field hides the background: it is not drawn beneath it.
+        if (camera is null || !_backdrops.Prepare(scene.Backdrops, camera, field))
+        {
+            Begin();
+            _batch.Draw(_atlas.White.Texture, field, _atlas.White.Source, Tint.Cover(camera?.Background ?? Color.Black));
+            _batch.End();
+        }
         if (camera is not null)
         {
-            _backdrops.Draw(scene.Backdrops, camera, field);
+            _backdrops.Draw();
         }
         if (camera is not null)
         {
@@ -197,20 +202,36 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
 
     /// <summary>
-    /// The sprites in three passes: those that show and their orders, in the scene's order; their
-    /// places in draw order; then each sprite's vertices written at its place, again in the scene's
-    /// order, which is the order the objects lie in. One upload sends them all.
+    /// The sprites in three passes: those that show, what drawing them needs from their renderers and
+    /// transforms, and their orders, in the scene's order; their places in draw order; then each
+    /// sprite's vertices written at its place from what the first pass read. One upload sends them all.
     /// </summary>
     private void DrawSprites(IReadOnlyList<SpriteRenderer> all, Camera camera)
     {
         var began = Stopwatch.GetTimestamp();
         var count = 0;
+        var lastColor = Color.Black;
+        var lastAdditive = false;
+        var tint = Tint.Cover(lastColor);
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (r.Sprite is null || r.Color.A <= 0f || !r.IsActiveAndEnabled)
+            var sprite = r.Sprite;
+            if (sprite is null || !r.IsActiveAndEnabled)
             {
                 continue;
+            }
+            var color = r.Color;
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+            // Crowds share a colour: the tint is worked out again only when it changes.
+            if (color != lastColor || r.Additive != lastAdditive)
+            {
+                lastColor = color;
+                lastAdditive = r.Additive;
+                tint = lastAdditive ? Tint.Add(color) : Tint.Cover(color);
             }
             if (count == _sprites.Length)
             {
@@ -219,7 +240,8 @@ internal sealed class SceneRenderer : IDisposable
                 Array.Resize(ref _places, count * 2);
             }
             _orders[count] = r.Order;
-            _sprites[count++] = r;
+            var t = r.Transform;
+            _sprites[count++] = new DrawnSprite(sprite, tint, t.Parent, t.LocalPosition, t.LocalRotation, t.LocalScale);
         }
         _byOrder.Sort(_orders.AsSpan(0, count), _places.AsSpan(0, count));
         _quads.Reserve(count);
@@ -233,7 +255,7 @@ internal sealed class SceneRenderer : IDisposable
         var drawn = 0;
         for (var i = 0; i < count; i++)
         {
-            if (PutSprite(_sprites[i], _places[i]))
+            if (PutSprite(in _sprites[i], _places[i]))
             {
                 drawn++;
             }
@@ -265,23 +287,26 @@ internal sealed class SceneRenderer : IDisposable
         _parentTurns = _parentRotation != Quaternion.Identity;
     }
 
-    private bool PutSprite(SpriteRenderer r, int place)
+    private bool PutSprite(in DrawnSprite drawn, int place)
     {
-        var sprite = r.Sprite!;
+        var sprite = drawn.Sprite;
         if (sprite != _lastSprite)
         {
             _lastEntry = _atlas.Get(sprite);
             _lastSprite = sprite;
+            if (_lastEntry.Shape is { } look)
+            {
+                _pixelsPerTexel = new NVector2(sprite.Size.X * _pixelsPerUnit / look.TexelsWide, sprite.Size.Y * _pixelsPerUnit / look.TexelsHigh);
+            }
         }
         if (_lastEntry.Shape is not { } shape)
         {
             return false;
         }
-        var t = r.Transform;
-        var position = t.LocalPosition;
-        var rotation = t.LocalRotation;
-        var scale = t.LocalScale;
-        if (t.Parent is { } parent)
+        var position = drawn.Position;
+        var rotation = drawn.Rotation;
+        var scale = drawn.Scale;
+        if (drawn.Parent is { } parent)
         {
             if (parent != _parent)
             {
@@ -305,11 +330,15 @@ internal sealed class SceneRenderer : IDisposable
         var zz = rotation.Z * rotation.Z;
         var ww = rotation.W * rotation.W;
         var length = zz + ww;
-        var (cos, sin) = length > 0f ? ((ww - zz) / length, -2f * rotation.Z * rotation.W / length) : (1f, 0f);
-        var scaleX = sprite.Size.X * scale.X * _pixelsPerUnit / shape.TexelsWide;
-        var scaleY = sprite.Size.Y * scale.Y * _pixelsPerUnit / shape.TexelsHigh;
-        var tint = r.Additive ? Tint.Add(r.Color) : Tint.Cover(r.Color);
-        _quads.Put(place, _lastEntry.Texture, shape, _screenLeft + position.X * _toScreenX, _screenTop - position.Y * _toScreenY, scaleX, scaleY, cos, sin, tint);
+        var (cos, sin) = (1f, 0f);
+        if (length > 0f)
+        {
+            var inverse = 1f / length;
+            (cos, sin) = ((ww - zz) * inverse, -2f * rotation.Z * rotation.W * inverse);
+        }
+        var scaleX = scale.X * _pixelsPerTexel.X;
+        var scaleY = scale.Y * _pixelsPerTexel.Y;
+        _quads.Put(place, _lastEntry.Texture, shape, _screenLeft + position.X * _toScreenX, _screenTop - position.Y * _toScreenY, scaleX, scaleY, cos, sin, drawn.Tint);
         return true;
     }
 

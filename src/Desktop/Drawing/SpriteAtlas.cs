@@ -59,9 +59,10 @@ internal sealed class SpriteAtlas : IDisposable
         {
             var (w, h) = Dimensions(sprite);
             var texture = NewTexture(w, h);
-            texture.SetData(Paint(sprite, w, h));
+            var pixels = Paint(sprite, w, h);
+            texture.SetData(pixels);
             var source = new Rectangle(0, 0, w, h);
-            entry = new AtlasEntry(texture, source, SpriteShape.Whole(source, sprite.Pivot, w, h));
+            entry = new AtlasEntry(texture, source, SpriteShape.Whole(source, sprite.Pivot, w, h), IsOpaque(pixels));
             _alone.Add(sprite, entry);
         }
         return entry;
@@ -101,6 +102,18 @@ internal sealed class SpriteAtlas : IDisposable
         {
             _prepainted.Add(todo[i].Sprite, failures[i] is { } e ? Failed(todo[i].Sprite, pixels[i], e) : pixels[i]);
         }
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private AtlasEntry Pack(Sprite sprite)
