@@ -7,7 +7,7 @@ namespace Starwake.Desktop.Tests;
 public class ReplayCommandTests
 {
     /// <summary>Plays level 2 with the autopilot for a while; the best replay it leaves behind.</summary>
-    private static string Record(TempFolder temp)
+    internal static string Record(TempFolder temp)
     {
         var run = Starwake.Run(["--headless", "--level", "2", "--autopilot", "--seed", "9", "--frames", "1500", "--data-dir", temp["data"]]);
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -66,25 +66,38 @@ public class WindowTests
         Assert.True(BrightPixels(shot, 230, 100, 310, 175) < 40, "the map was drawn before its set-up: the top level looks open");
     }
 
-    [Fact]
-    public void A_resized_window_shows_the_field_letterboxed_at_the_new_size()
+    [Theory]
+    // A 394 x 700 field from x = 253, black bars beside it.
+    [InlineData(900, 700, 900, 700, 253, 394)]
+    // Below the smallest size the window stays at 360 x 640, the field filling it.
+    [InlineData(200, 300, 360, 640, 0, 360)]
+    [InlineData(1000, 300, 1000, 640, 320, 360)]
+    public void A_resized_window_shows_the_field_letterboxed_at_the_new_size(int width, int height, int shownWidth, int shownHeight, int fieldLeft, int fieldWidth)
     {
+        Display.Require("xprop", "x11-utils");
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        // The game's own window is found by its process id and resized once it runs.
-        const string script = "\"$1\" --frames 600 --screenshot \"$2\" --data-dir \"$3\" --trace \"$4\" & pid=$! trace=$4; "
-            + "live; xdotool windowsize $w 900 700; wait $pid";
+        // The game's own window is found by its process id and resized once it runs; a window manager is
+        // told the smallest size, and the game holds to it where there is none (as under Xvfb).
+        var script = "\"$1\" --frames 600 --screenshot \"$2\" --data-dir \"$3\" --trace \"$4\" & pid=$! trace=$4; "
+            + "live; xprop -id $w WM_NORMAL_HINTS | grep -q 'minimum size: 360 by 640' || fail 'no smallest size for the window manager'; "
+            + $"xdotool windowsize $w {width} {height}; wait $pid";
         var run = Starwake.RunScript(script, [temp["resized.png"], temp["data"], temp["trace.jsonl"]], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["resized.png"]);
-        Assert.Equal((900, 700), (shot.Width, shot.Height));
-        // A 394 x 700 field from x = 253: black bars beside it, the menu's dark background (never pure black) inside.
-        Assert.Equal(SKColors.Black, shot.GetPixel(10, 350));
-        Assert.Equal(SKColors.Black, shot.GetPixel(252, 690));
-        Assert.NotEqual(SKColors.Black, shot.GetPixel(253, 690));
-        Assert.NotEqual(SKColors.Black, shot.GetPixel(646, 690));
-        Assert.Equal(SKColors.Black, shot.GetPixel(647, 690));
-        Assert.Equal(SKColors.Black, shot.GetPixel(890, 350));
+        Assert.Equal((shownWidth, shownHeight), (shot.Width, shot.Height));
+        // The menu's dark background (never pure black) inside the field, black bars beside it.
+        var low = shownHeight - 10;
+        var fieldRight = fieldLeft + fieldWidth - 1;
+        Assert.NotEqual(SKColors.Black, shot.GetPixel(fieldLeft, low));
+        Assert.NotEqual(SKColors.Black, shot.GetPixel(fieldRight, low));
+        if (fieldLeft > 0)
+        {
+            Assert.Equal(SKColors.Black, shot.GetPixel(10, shownHeight / 2));
+            Assert.Equal(SKColors.Black, shot.GetPixel(fieldLeft - 1, low));
+            Assert.Equal(SKColors.Black, shot.GetPixel(fieldRight + 1, low));
+            Assert.Equal(SKColors.Black, shot.GetPixel(shownWidth - 10, shownHeight / 2));
+        }
     }
 
     [Theory]
@@ -218,14 +231,20 @@ public class WindowTests
         Assert.Equal((630, 820), (shot.Width, shot.Height));
     }
 
-    [Fact]
-    public void F12_saves_the_frame_in_the_screenshots_folder_and_traces_its_path()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F12_saves_the_frame_in_the_screenshots_folder_and_traces_its_path(bool watchingReplay)
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
-        const string script = "\"$1\" --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
-            + "live; press F12 '\"event\":\"screenshot\"' 1; wait $pid";
-        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"]], display);
+        // A replay plays its own input, but the window's keys are still the viewer's.
+        var replay = watchingReplay ? ReplayCommandTests.Record(temp) : "";
+        var watch = watchingReplay ? "--replay \"$4\"" : "";
+        var shown = watchingReplay ? "'\"state\":\"watch\"'" : "";
+        var script = $"\"$1\" {watch} --frames 500 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + $"live {shown}; press F12 '\"event\":\"screenshot\"' 1; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"], replay], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(temp["data"], "screenshots"), "starwake-*.png"));
         using (var shot = SKBitmap.Decode(saved))

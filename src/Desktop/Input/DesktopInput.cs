@@ -82,10 +82,29 @@ internal sealed class DesktopInput : IDisposable
         {
             _pad.Poll(input);
         }
+        return Host(keyboard, alt);
+    }
+
+    /// <summary>The pad, as the last poll read it.</summary>
+    public PadReader Pad => _pad;
+
+    /// <summary>While a replay plays: the devices feed the game nothing, but the window's own presses still work.</summary>
+    public HostKeys PollWatching(bool windowActive)
+    {
+        if (windowActive)
+        {
+            _pad.Poll(null);
+        }
+        var keyboard = Keyboard.GetState();
+        return Host(keyboard, keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt));
+    }
+
+    private HostKeys Host(KeyboardState keyboard, bool alt)
+    {
         var wantsToggle = keyboard.IsKeyDown(Keys.F11) || (alt && keyboard.IsKeyDown(Keys.Enter));
         var toggle = wantsToggle && !_fullscreenKeys;
         _fullscreenKeys = wantsToggle;
-        var wantsShot = keyboard.IsKeyDown(Keys.F12) || GamePad.GetState(PlayerIndex.One).Buttons.Back == ButtonState.Pressed;
+        var wantsShot = keyboard.IsKeyDown(Keys.F12) || _pad.IsHeld(PadButton.Back);
         var shot = wantsShot && !_screenshotKeys;
         _screenshotKeys = wantsShot;
         return (toggle ? HostKeys.ToggleFullscreen : HostKeys.None) | (shot ? HostKeys.Screenshot : HostKeys.None);

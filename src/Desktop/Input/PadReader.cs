@@ -6,7 +6,8 @@ namespace Starwake.Desktop.Input;
 /// <summary>
 /// Feeds the first connected game pad: its buttons, triggers past half way as buttons, and the raw left
 /// stick (the engine applies its own radial dead zone). A pad plugged in is looked for twice a second; one
-/// that goes away is reported, so the game can pause.
+/// that goes away is reported, so the game can pause. The one place the pad is read: the window's own
+/// presses and the replay viewer ask it what is held.
 /// </summary>
 internal sealed class PadReader
 {
@@ -20,7 +21,11 @@ internal sealed class PadReader
     private int _framesToLook;
     private System.Numerics.Vector2 _stick;
 
-    public void Poll(InputState input)
+    /// <summary>Whether the button was down at the last poll.</summary>
+    public bool IsHeld(PadButton button) => _held[(int)button];
+
+    /// <summary>Reads the pad; with no input to feed (a replay plays its own), it only keeps what is held.</summary>
+    public void Poll(InputState? input)
     {
         if (_index < 0 && !Find(input))
         {
@@ -32,7 +37,7 @@ internal sealed class PadReader
             _index = -1;
             Array.Clear(_held);
             _stick = default;
-            input.FeedPadConnected(false);
+            input?.FeedPadConnected(false);
             return;
         }
         for (var i = 0; i < Buttons.Length; i++)
@@ -45,11 +50,11 @@ internal sealed class PadReader
             _held[i] = down;
             if (down)
             {
-                input.FeedPadDown(Buttons[i]);
+                input?.FeedPadDown(Buttons[i]);
             }
             else
             {
-                input.FeedPadUp(Buttons[i]);
+                input?.FeedPadUp(Buttons[i]);
             }
         }
         var left = state.ThumbSticks.Left;
@@ -57,11 +62,11 @@ internal sealed class PadReader
         if (stick != _stick)
         {
             _stick = stick;
-            input.FeedStick(stick);
+            input?.FeedStick(stick);
         }
     }
 
-    private bool Find(InputState input)
+    private bool Find(InputState? input)
     {
         if (--_framesToLook > 0)
         {
@@ -73,7 +78,7 @@ internal sealed class PadReader
             if (GamePad.GetState(i, GamePadDeadZone.None).IsConnected)
             {
                 _index = i;
-                input.FeedPadConnected(true);
+                input?.FeedPadConnected(true);
                 return true;
             }
         }

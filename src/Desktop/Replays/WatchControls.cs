@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Starwake.Desktop.Input;
 using Starwake.Desktop.Window;
 using Starwake.Game.Replays;
 using Starwake.Game.Ui;
@@ -11,24 +12,25 @@ namespace Starwake.Desktop.Replays;
 /// <summary>
 /// The viewer's hands while a replay plays: the devices drive the watch bar, never the game, which
 /// hears only the recorded input. Space, P, a pad's A or Start pause; 1, 2 and 4 (Tab, Right, the
-/// right shoulder: the next) set the speed; Escape, Backspace, B or Back return to the map; the mouse
-/// clicks the bar's keys.
+/// right shoulder: the next) set the speed; Escape, Backspace or B return to the map (the pad's Back
+/// takes a screenshot, as in play); the mouse clicks the bar's keys.
 /// </summary>
 internal sealed class WatchControls
 {
+    private static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
+
+    private readonly bool[] _padHeld = new bool[Buttons.Length];
     private KeyboardState _keys;
-    private GamePadState _pad;
     private bool _mouseHeld = true;
 
-    public void Poll(ReplayWatcher watcher, WatchSession session, Engine engine, Rectangle field, bool active)
+    public void Poll(ReplayWatcher watcher, WatchSession session, Engine engine, Rectangle field, bool active, PadReader pad)
     {
         var keys = Keyboard.GetState();
-        var pad = GamePad.GetState(0);
         var mouse = Mouse.GetState();
         var clicked = active && mouse.LeftButton == ButtonState.Pressed && !_mouseHeld;
         _mouseHeld = mouse.LeftButton == ButtonState.Pressed;
         var pressed = true;
-        if (Went(keys, Keys.Space) || Went(keys, Keys.P) || Went(pad, Buttons.A) || Went(pad, Buttons.Start) || (clicked && Hit(engine, field, mouse, WatchBar.PauseKey)))
+        if (Went(keys, Keys.Space) || Went(keys, Keys.P) || Went(pad, PadButton.A) || Went(pad, PadButton.Start) || (clicked && Hit(engine, field, mouse, WatchBar.PauseKey)))
         {
             session.TogglePause();
         }
@@ -44,11 +46,11 @@ internal sealed class WatchControls
         {
             session.SetSpeed(4);
         }
-        else if (Went(keys, Keys.Tab) || Went(keys, Keys.Right) || Went(pad, Buttons.RightShoulder) || (clicked && Hit(engine, field, mouse, WatchBar.SpeedKey)))
+        else if (Went(keys, Keys.Tab) || Went(keys, Keys.Right) || Went(pad, PadButton.RB) || (clicked && Hit(engine, field, mouse, WatchBar.SpeedKey)))
         {
             session.NextSpeed();
         }
-        else if (Went(keys, Keys.Escape) || Went(keys, Keys.Back) || Went(pad, Buttons.B) || Went(pad, Buttons.Back) || (clicked && Hit(engine, field, mouse, WatchBar.MapKey)))
+        else if (Went(keys, Keys.Escape) || Went(keys, Keys.Back) || Went(pad, PadButton.B) || (clicked && Hit(engine, field, mouse, WatchBar.MapKey)))
         {
             watcher.End();
         }
@@ -57,7 +59,10 @@ internal sealed class WatchControls
             pressed = false;
         }
         _keys = keys;
-        _pad = pad;
+        foreach (var button in Buttons)
+        {
+            _padHeld[(int)button] = pad.IsHeld(button);
+        }
         if (pressed)
         {
             SoundController.Instance?.PlaySoundEffect(Sounds.button);
@@ -67,7 +72,7 @@ internal sealed class WatchControls
 
     private bool Went(KeyboardState now, Keys key) => now.IsKeyDown(key) && !_keys.IsKeyDown(key);
 
-    private bool Went(GamePadState now, Buttons button) => now.IsButtonDown(button) && !_pad.IsButtonDown(button);
+    private bool Went(PadReader pad, PadButton button) => pad.IsHeld(button) && !_padHeld[(int)button];
 
     /// <summary>Whether the mouse is on the bar's key, in canvas units (y up, as widgets are laid out).</summary>
     private static bool Hit(Engine engine, Rectangle field, MouseState mouse, string key)

@@ -120,6 +120,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         WindowIcon.Apply(Window.Handle, _engine.Log);
+        KeepMinimumSize();
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
         _start();
     }
@@ -139,14 +140,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             _settings.Watch?.UpdateDone();
             return;
         }
-        var host = _input.Poll(_engine.Input, field, IsActive, Window.ClientBounds);
-        if ((host & HostKeys.ToggleFullscreen) != 0)
-        {
-            // Stored like the options panel's choice, so the next run opens the same way.
-            _wantedMode = !_fullscreen;
-            _engine.PlayerOptions.Fullscreen = !_fullscreen;
-        }
-        _screenshotWanted |= (host & HostKeys.Screenshot) != 0;
+        OnHostKeys(_input.Poll(_engine.Input, field, IsActive, Window.ClientBounds));
         _settings.Script?.Apply(_frames, _engine.Input);
         // A window that loses focus pauses the game as its pause button would; it never plays on unseen.
         if (_wasActive && !IsActive)
@@ -157,6 +151,23 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         _engine.Step(Clock.FixedStep);
         (_engine.Audio.Backend as Audio.OpenAlAudioBackend)?.Update();
         _frames++;
+        EndUpdate();
+        _settings.Watch?.UpdateDone();
+    }
+
+    private void OnHostKeys(HostKeys host)
+    {
+        if ((host & HostKeys.ToggleFullscreen) != 0)
+        {
+            // Stored like the options panel's choice, so the next run opens the same way.
+            _wantedMode = !_fullscreen;
+            _engine.PlayerOptions.Fullscreen = !_fullscreen;
+        }
+        _screenshotWanted |= (host & HostKeys.Screenshot) != 0;
+    }
+
+    private void EndUpdate()
+    {
         if (_wantedMode is { } mode)
         {
             _wantedMode = null;
@@ -166,7 +177,6 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
-        _settings.Watch?.UpdateDone();
     }
 
     /// <summary>A screen loaded at the end of this frame is not drawn until its first frame has run; the last picture stays.</summary>
@@ -175,29 +185,29 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>A watched replay: the devices drive its bar, it plays its own input at the chosen pace.</summary>
     private void WatchReplay(ReplayWatcher watcher, WatchSession session, Rectangle field)
     {
-        _watchControls.Poll(watcher, session, _engine, field, IsActive);
+        OnHostKeys(_input.PollWatching(IsActive));
+        _watchControls.Poll(watcher, session, _engine, field, IsActive, _input.Pad);
         for (var i = 0; i < session.StepsPerFrame && watcher.Session == session; i++)
         {
             watcher.Step();
         }
         _frames++;
-        if (_engine.QuitRequested)
-        {
-            Exit();
-        }
+        EndUpdate();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         _settings.Watch?.Begin();
         var field = Field;
-        var note = _note is not null && _engine.Time.UnscaledTime < _noteUntil ? _note : null;
+        // On the window's clock: a paused or fast replay steps the game's own clock at another pace.
+        var now = gameTime.TotalGameTime.TotalSeconds;
+        var note = _note is not null && now < _noteUntil ? _note : null;
         _renderer!.Draw(_engine.Scene, field, note: note);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
         if (_screenshotWanted)
         {
             _screenshotWanted = false;
-            SaveScreenshot();
+            SaveScreenshot(now);
         }
         if (_settings.Frames is { } limit && _frames >= limit && !_finished)
         {
@@ -265,6 +275,26 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
+    /// The window manager stops a drag at the smallest size, so the field never shrinks past use and the
+    /// window does not jump back; where SDL cannot be reached, the resize handler still grows it back.
+    /// </summary>
+    private void KeepMinimumSize()
+    {
+        if (Window.Handle == IntPtr.Zero)
+        {
+            return;
+        }
+        try
+        {
+            Sdl.SetWindowMinimumSize(Window.Handle, PlayerOptions.MinWindowWidth, PlayerOptions.MinWindowHeight);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _engine.Log.Write($"window minimum size: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>
     /// A window resized by the user gets a back buffer of its new size, so the field stays sharp; one
     /// made smaller than the smallest size grows back to it.
     /// </summary>
@@ -286,7 +316,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>The frame just drawn, as a time-stamped PNG in the data folder's screenshots/.</summary>
-    private void SaveScreenshot()
+    private void SaveScreenshot(double now)
     {
         if (_engine.Options.DataFolder is not { } folder)
         {
@@ -308,7 +338,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             _note = "SCREENSHOT NOT SAVED";
             _engine.Log.Write($"could not save the screenshot {path}: {e.Message}");
         }
-        _noteUntil = _engine.Time.UnscaledTime + NoteSeconds;
+        _noteUntil = now + NoteSeconds;
     }
 
     /// <summary>Remembers where the window stood for the next run: its windowed place, also when it ends fullscreen.</summary>

@@ -10,7 +10,8 @@ namespace Starwake.Game.Art;
 public static class KeyHintLayout
 {
     public const float Size = 22f;
-    public const float Gap = 4f;
+    /// <summary>Past the reach of the button's focus ring, so the ring never crosses the hint.</summary>
+    public const float Gap = 14f;
 
     /// <summary>Wide enough for any key name at <see cref="Size"/>.</summary>
     public const float Width = 120f;

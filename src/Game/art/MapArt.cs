@@ -28,8 +28,8 @@ public static class MapArt
     public static readonly Sprite StarOn = Paint.Sprite("map-star-on", 36, 36, (c, w, h) => Star(c, w, h, 0xFFD54A, 0xFFF4C0, glow: true), Ppu);
     public static readonly Sprite StarOff = Paint.Sprite("map-star-off", 36, 36, (c, w, h) => Star(c, w, h, 0x1A2133, 0x66738F, glow: false), Ppu);
 
-    /// <summary>The current-level marker: the player's ship in small.</summary>
-    public static readonly Sprite Marker = Paint.Sprite("map-marker", 56, 64, DrawMarker, Ppu);
+    /// <summary>The current-level marker: the player's ship in small, small enough to sit between a level and the one above it clear of either's focus ring.</summary>
+    public static readonly Sprite Marker = Paint.Sprite("map-marker", 48, 54, DrawMarker, Ppu);
 
     /// <summary>A glowing dotted trail through the points (canvas units, y up, relative to the sprite's bottom left).</summary>
     public static Sprite Trail(string name, Vector2 size, IReadOnlyList<Vector2> points) =>

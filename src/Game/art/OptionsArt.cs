@@ -10,7 +10,9 @@ public static class OptionsArt
     public static readonly Sprite Panel = MapArtPanels.Panel("OptionsPanel", 680, 1150, Palette.Violet);
     public static readonly Sprite Confirm = MapArtPanels.Panel("OptionsConfirm", 600, 380, Palette.Pink);
     public static readonly Sprite Value = MapArtPanels.Plate("OptionsValue", 300, 62, Palette.Cyan);
-    public static readonly Sprite Waiting = MapArtPanels.Plate("OptionsWaiting", 300, 62, 0xFFD040);
+
+    /// <summary>The bindings page's rows stand closer: a lower plate keeps a focus ring clear of the next row.</summary>
+    public static readonly Sprite Compact = MapArtPanels.Plate("OptionsCompact", 300, 52, Palette.Cyan);
     public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Palette.Cyan);
     public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Palette.Violet);
     public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Palette.Pink);

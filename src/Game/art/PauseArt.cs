@@ -8,7 +8,8 @@ namespace Starwake.Game.Art;
 public static class PauseArt
 {
     private const float MenuWidth = 380;
-    private const float MenuHeight = 104;
+    // Low enough that a focus ring around one line clears the lines beside it.
+    private const float MenuHeight = 96;
 
     /// <summary>Small enough to stay clear of the play; a corner button.</summary>
     public static readonly Sprite Button = Paint.Sprite("PauseButton", 92, 92, DrawButton, pixelsPerUnit: 1);

@@ -9,14 +9,21 @@ namespace Starwake.Game.Enemies;
 /// <summary>
 /// An enemy bullet: flies straight along its own down axis and carries the level band's damage. The
 /// newest one carries the damage every hit on the player deals. When the level is won it fades out
-/// where it is, harmless, and goes back to the pool.
+/// where it is, harmless, and goes back to the pool. The scene's mover lane flies it; its own frame
+/// call runs only once the level is won.
 /// </summary>
-public sealed class DanEnemy : Behaviour
+public sealed class DanEnemy : Mover
 {
     public static DanEnemy? Ins;
 
-    /// <summary>World units per second.</summary>
-    public float speed = 2f;
+    public DanEnemy() => speed = 2f;
+
+    /// <summary>World units per second, along the local down axis in the parent's units; the level manager's object is unscaled, so this is the world speed.</summary>
+    public float speed
+    {
+        get => -Velocity.Y;
+        set => Velocity = new Vector2(0f, -value);
+    }
 
     /// <summary>Damage to the player.</summary>
     public int scoreDanEnemy;
@@ -42,6 +49,7 @@ public sealed class DanEnemy : Behaviour
     public override void OnActivate()
     {
         _fade = 0f;
+        CallsFrame = ManagerController.Instance.isShowWin;
         if (_render is not null)
         {
             _render.Color = Color.White;
@@ -53,12 +61,20 @@ public sealed class DanEnemy : Behaviour
         }
     }
 
+    /// <summary>Turns the fade's frame calls on or off for every enemy bullet of the scene, flying or pooled.</summary>
+    public static void FadeOnWin(Scene scene, bool won)
+    {
+        for (var i = 0; i < scene.MoverCount; i++)
+        {
+            if (scene.GetMover(i) is DanEnemy bullet)
+            {
+                bullet.CallsFrame = won;
+            }
+        }
+    }
+
     public override void OnFrame()
     {
-        // Along the local down axis in the parent's units; the level manager's object is unscaled, so
-        // this is the world step along the bullet's own down axis.
-        var t = _trans;
-        t.LocalPosition += Vector3.Transform(new Vector3(0f, -speed * Time.FrameTime, 0f), t.LocalRotation);
         var manager = ManagerController.Instance;
         if (!manager.isShowWin)
         {

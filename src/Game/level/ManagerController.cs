@@ -29,7 +29,22 @@ public sealed class ManagerController : Behaviour
     /// <summary>Copies of the enemy paths, one array of world points per child of "PathsEnemy".</summary>
     public List<Vector3[]> VPath = [];
 
-    public bool isShowWin;
+    private bool _showWin;
+
+    /// <summary>The level is won; the enemy bullets' fade runs in their frame calls from then on.</summary>
+    public bool isShowWin
+    {
+        get => _showWin;
+        set
+        {
+            _showWin = value;
+            if (GameObject.Scene is { } scene)
+            {
+                DanEnemy.FadeOnWin(scene, value);
+            }
+        }
+    }
+
     public bool isShowGameOver;
     public int levelgame = 1;
 

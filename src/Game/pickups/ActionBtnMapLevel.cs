@@ -40,7 +40,7 @@ public sealed class ActionBtnMapLevel : Behaviour
     public GameObject? CostCoin;
 
     /// <summary>Where a refused upgrade is explained.</summary>
-    public ShopNotice? Notice;
+    public NoticeLine? Notice;
 
     public int giatri;
     public float pow;
@@ -73,7 +73,7 @@ public sealed class ActionBtnMapLevel : Behaviour
 
     public override void OnCreate()
     {
-        _notEnough = () => Notice?.Refuse(ShopNotice.NotEnoughCoins);
+        _notEnough = () => Notice?.Refuse(ItemBonus.NotEnoughCoins);
         CreatLevelUp();
         MoneyLabel.Show(Scene, Engine.Settings.GetInt(StoredKeys.Money));
     }

@@ -12,6 +12,8 @@ public sealed class ItemBonus : Behaviour
 {
     public const int ChargePrice = 1000;
 
+    public const string NotEnoughCoins = "NOT ENOUGH COINS";
+
     /// <summary>The largest count of charges owned the shop row shows in full.</summary>
     public const int MaxShownOwned = 999;
 
@@ -37,7 +39,7 @@ public sealed class ItemBonus : Behaviour
     public UiButton? BtnBuy;
 
     /// <summary>Where a refused purchase is explained.</summary>
-    public ShopNotice? Notice;
+    public NoticeLine? Notice;
 
     public int SumItem;
     public int MaxMoney;
@@ -66,7 +68,7 @@ public sealed class ItemBonus : Behaviour
         TxtCost.Text = Cost.ToString();
         if (BtnBuy is not null)
         {
-            BtnBuy.Refusal = () => Notice?.Refuse(ShopNotice.NotEnoughCoins);
+            BtnBuy.Refusal = () => Notice?.Refuse(ItemBonus.NotEnoughCoins);
         }
         ShowAffordable();
     }

@@ -7,7 +7,7 @@ namespace Starwake.Game.Progress;
 public sealed class LevelItem : Behaviour
 {
     /// <summary>Where the current-level marker sits above the button of the highest open level.</summary>
-    public static readonly Vector2 MarkerOffset = new(0, 100);
+    public static readonly Vector2 MarkerOffset = new(0, 102);
 
     /// <summary>The level number; the button also reads its own level back from it.</summary>
     public required UiText Content;

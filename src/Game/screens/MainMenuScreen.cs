@@ -75,12 +75,12 @@ public static class MainMenuScreen
     }
 
     /// <summary>Between the round buttons and QUIT, in the save note's place (which it hides while shown): what a press could not do.</summary>
-    private static ShopNotice Note(GameObject canvas)
+    private static NoticeLine Note(GameObject canvas)
     {
         var note = new GameObject("Note").Under(canvas);
         note.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, 154), new Vector2(700, 30)));
         var label = note.Add(new UiText { Text = "", FontSize = 22, Color = Color.FromRgb(0xFFD070) });
-        return note.Add(new ShopNotice { Label = label, Seconds = HomeButton.NoteSeconds });
+        return note.Add(new NoticeLine { Label = label, Seconds = HomeButton.NoteSeconds });
     }
 
     /// <summary>A quiet line between the round buttons and QUIT: the game plays on, but the player should know nothing is kept.</summary>
@@ -122,7 +122,8 @@ public static class MainMenuScreen
         var button = new GameObject(name).Under(canvas);
         button.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(x, 280), face.Size));
         button.Add(new UiImage { Sprite = face });
-        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 24), new Vector2(156, 36), caption, 26, Caption);
+        // Low enough to stay clear of the button's focus ring.
+        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 28), new Vector2(156, 36), caption, 26, Caption);
         return button.Add(new UiButton());
     }
 

@@ -205,8 +205,9 @@ public static class MapLevelScreen
     private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel, FocusGroup screenFocus)
     {
         var pages = Widget("Pages", canvas, UiRect.Fill());
-        var previous = ArrowButton("PreviousPage", pages, new Vector2(42, 640), MapArtPanels.ArrowLeft, LevelPages.PreviousKeyHint);
-        var next = ArrowButton("NextPage", pages, new Vector2(678, 640), MapArtPanels.ArrowRight, LevelPages.NextKeyHint);
+        // In from the edges far enough that a focus ring stays on screen, and above the side levels' watch buttons.
+        var previous = ArrowButton("PreviousPage", pages, new Vector2(46, 712), MapArtPanels.ArrowLeft, LevelPages.PreviousKeyHint);
+        var next = ArrowButton("NextPage", pages, new Vector2(674, 712), MapArtPanels.ArrowRight, LevelPages.NextKeyHint);
         pages.Add(new LevelPages
         {
             Levels = levels.Transform,

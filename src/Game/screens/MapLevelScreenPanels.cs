@@ -1,6 +1,7 @@
 using System.Numerics;
 using Starwake.Game.Art;
 using Starwake.Game.Pickups;
+using Starwake.Game.Ui;
 using Starwake.Platform;
 using static Starwake.Game.Screens.MapLevelScreenWidgets;
 
@@ -33,7 +34,7 @@ internal static class MapLevelScreenPanels
         return shop;
     }
 
-    public static GameObject BuildUpgrade(GameObject canvas, out GameObject power, out UiText cost, out GameObject coin, out ShopNotice notice, out UiButton buy, out UiButton close)
+    public static GameObject BuildUpgrade(GameObject canvas, out GameObject power, out UiText cost, out GameObject coin, out NoticeLine notice, out UiButton buy, out UiButton close)
     {
         var upgrade = Cover("PopupUpgrade", canvas, Shade).Inactive();
         var frame = Widget("Frame", upgrade, UiRect.At(Centre, Vector2.Zero, UpgradeFrame.Size));
@@ -57,15 +58,16 @@ internal static class MapLevelScreenPanels
     }
 
     /// <summary>One row of the shop: icon, name, charges owned, price and the buy button, which it returns.</summary>
-    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type, ShopNotice notice)
+    private static UiButton Entry(GameObject frame, string name, Vector2 position, Sprite icon, string title, ItemBonus.TypeItem type, NoticeLine notice)
     {
         var row = Widget(name, frame, UiRect.At(Centre, position, new Vector2(560, 150)));
         Image("Icon", row, Centre, new Vector2(-220, 0), icon);
         Label("Name", row, Centre, new Vector2(-40, 30), new Vector2(240, 44), title, 34, Color.White, TextAlign.Left);
         Label("OwnedCaption", row, Centre, new Vector2(-105, -22), new Vector2(110, 32), "OWNED", 22, Dim, TextAlign.Left);
         var owned = Label("Owned", row, Centre, new Vector2(-15, -22), new Vector2(70, 34), "0", 28, Cyan, TextAlign.Left);
-        Image("Coin", row, Centre, new Vector2(50, -22), MapArtPanels.Coin, new Vector2(32, 32));
-        var price = Label("Cost", row, Centre, new Vector2(116, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
+        // The price stays clear of the buy button's focus ring.
+        Image("Coin", row, Centre, new Vector2(32, -22), MapArtPanels.Coin, new Vector2(32, 32));
+        var price = Label("Cost", row, Centre, new Vector2(98, -22), new Vector2(90, 34), "", 28, Gold, TextAlign.Left);
         var buy = Button("BtnBuy", row, Centre, new Vector2(210, 0), BuyPlate, "BUY", Amber);
         var entry = row.Add(new ItemBonus { TxtCost = price, TxtSumItem = owned, _typeItem = type, BtnBuy = buy, Notice = notice });
         buy.AddListener(type == ItemBonus.TypeItem.Type2 ? entry.ItemProtectClick : entry.ItemUltiClick);
@@ -73,9 +75,9 @@ internal static class MapLevelScreenPanels
     }
 
     /// <summary>The panel's one-line notice, empty until a press is refused.</summary>
-    private static ShopNotice Notice(GameObject frame, Vector2 position)
+    private static NoticeLine Notice(GameObject frame, Vector2 position)
     {
         var label = Label("Notice", frame, Centre, position, new Vector2(520, 40), "", 28, Color.FromRgb(0xFF6A80));
-        return label.GameObject.Add(new ShopNotice { Label = label });
+        return label.GameObject.Add(new NoticeLine { Label = label });
     }
 }

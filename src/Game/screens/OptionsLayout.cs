@@ -131,22 +131,25 @@ public static class OptionsLayout
     private static (UiButton Down, UiImage Bar, UiText Value, UiButton Up) Slider(GameObject page, string name, float y, string label)
     {
         var row = Row(page, name, y, label);
-        var down = Button(row, name + "Down", new Vector2(ControlX - 130, 0), OptionsArt.Step, "-", 40);
-        var up = Button(row, name + "Up", new Vector2(ControlX + 90, 0), OptionsArt.Step, "+", 40);
+        // Apart enough that the focus ring of either step clears the bar and the number.
+        var down = Button(row, name + "Down", new Vector2(ControlX - 144, 0), OptionsArt.Step, "-", 40);
+        var up = Button(row, name + "Up", new Vector2(ControlX + 76, 0), OptionsArt.Step, "+", 40);
         var frame = new GameObject("Bar").Under(row);
-        frame.Add(UiRect.At(Middle, new Vector2(ControlX - 20, 0), new Vector2(150, 30)));
+        frame.Add(UiRect.At(Middle, new Vector2(ControlX - 34, 0), new Vector2(130, 30)));
         frame.Add(new UiImage { Sprite = OptionsArt.BarFrame, RaycastTarget = false });
         var fill = new GameObject("Fill").Under(frame);
         fill.Add(UiRect.Fill());
         var bar = fill.Add(new UiImage { Sprite = OptionsArt.BarFill, Fill = FillMethod.Horizontal, RaycastTarget = false });
-        var value = Text(row, "Value", new Vector2(ControlX + 150, 0), new Vector2(50, 50), "", 34, Label);
+        var value = Text(row, "Value", new Vector2(ControlX + 142, 0), new Vector2(50, 50), "", 34, Label);
         return (down, bar, value, up);
     }
 
     private static UiButton Choice(GameObject page, string name, float y, string label, bool compact = false)
     {
         var row = Row(page, name, y, label);
-        return Button(row, "Btn" + name, new Vector2(ControlX, 0), OptionsArt.Value, "", compact ? 26 : 28);
+        return compact
+            ? Button(row, "Btn" + name, new Vector2(ControlX, 0), OptionsArt.Compact, "", 26)
+            : Button(row, "Btn" + name, new Vector2(ControlX, 0), OptionsArt.Value, "", 28);
     }
 
     private static GameObject Row(GameObject page, string name, float y, string label)

@@ -1,4 +1,3 @@
-using Starwake.Game.Pickups;
 using Starwake.Platform;
 
 namespace Starwake.Game.Ui;
@@ -17,7 +16,7 @@ public sealed class HomeButton : Behaviour
     public OptionsMenu? Options;
 
     /// <summary>Where a press says what it could not do.</summary>
-    public ShopNotice? Note;
+    public NoticeLine? Note;
 
     /// <summary>How long a note stays, in real seconds.</summary>
     public const double NoteSeconds = 2.5;

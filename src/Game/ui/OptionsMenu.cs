@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starwake.Game.Progress;
 using Starwake.Platform;
 
@@ -15,6 +16,9 @@ public sealed class OptionsMenu : Behaviour
     /// <summary>Shown while the keyboard waits for the new key of an action.</summary>
     public const string PressKey = "PRESS A KEY";
     public const string PressButton = "PRESS A BUTTON";
+
+    /// <summary>How far above and below a volume bar a press still takes it: the bar is thinner than a finger.</summary>
+    private const float GrabSlack = 16f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
@@ -64,6 +68,9 @@ public sealed class OptionsMenu : Behaviour
     private long _waitingSince;
     private long _closedFrame = -1;
 
+    /// <summary>The volume bar held by the pointer: true for music, false for effects, null for none.</summary>
+    private bool? _draggingMusic;
+
     public bool IsOpen => Panel is { ActiveSelf: true };
 
     /// <summary>The back key belongs to the options this frame: they are open, or it has just closed them.</summary>
@@ -108,6 +115,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void Open()
     {
+        _draggingMusic = null;
         Panel?.SetActive(true);
         ShowPage(keys: false);
         ConfirmReset?.SetActive(false);
@@ -121,6 +129,7 @@ public sealed class OptionsMenu : Behaviour
             return;
         }
         StopWaiting();
+        _draggingMusic = null;
         Panel?.SetActive(false);
         _closedFrame = Time.Frame;
     }
@@ -132,6 +141,71 @@ public sealed class OptionsMenu : Behaviour
         {
             Capture();
         }
+        else if (IsOpen && Waiting is null)
+        {
+            Drag();
+        }
+    }
+
+    /// <summary>A press on a volume bar sets the volume under the pointer; while it is held the volume follows, until it is let go.</summary>
+    private void Drag()
+    {
+        var input = Input;
+        var down = input.MouseButtonDown;
+        var held = input.MouseButton;
+        var position = input.PointerPosition;
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            down |= touch.Phase == TouchPhase.Began;
+            held |= touch.Phase != TouchPhase.Ended;
+            position = touch.Position;
+        }
+        var point = Canvas.FromScreen(position, input.ScreenSize);
+        if (down)
+        {
+            _draggingMusic = Grabs(MusicBar, point) ? true : Grabs(EffectsBar, point) ? false : null;
+            if (_draggingMusic is { } music)
+            {
+                SetVolume(music, VolumeAt(music ? MusicBar : EffectsBar, point));
+            }
+        }
+        else if (_draggingMusic is { } music)
+        {
+            if (!held)
+            {
+                _draggingMusic = null;
+                return;
+            }
+            var volume = VolumeAt(music ? MusicBar : EffectsBar, point);
+            if (volume != (music ? Options.MusicVolume : Options.EffectsVolume))
+            {
+                SetVolume(music, volume);
+            }
+        }
+    }
+
+    /// <summary>Whether the pointer is on the bar, a little slack above and below; never through the reset question over it.</summary>
+    private bool Grabs(UiImage? bar, Vector2 point)
+    {
+        if (bar is not { GameObject.ActiveInHierarchy: true } || ConfirmReset is { ActiveSelf: true } || bar.GameObject.Get<UiRect>() is not { } rect)
+        {
+            return false;
+        }
+        var (min, max) = rect.CanvasRect;
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y - GrabSlack && point.Y <= max.Y + GrabSlack;
+    }
+
+    /// <summary>The step whose end of the fill lies nearest the pointer.</summary>
+    private static int VolumeAt(UiImage? bar, Vector2 point)
+    {
+        if (bar?.GameObject.Get<UiRect>() is not { } rect)
+        {
+            return 0;
+        }
+        var (min, max) = rect.CanvasRect;
+        var along = Math.Clamp((point.X - min.X) / (max.X - min.X), 0f, 1f);
+        return (int)MathF.Round(along * PlayerOptions.MaxVolume);
     }
 
     private void Capture()
@@ -195,16 +269,18 @@ public sealed class OptionsMenu : Behaviour
         KeysPage?.SetActive(keys);
     }
 
-    private void StepVolume(bool music, int step)
+    private void StepVolume(bool music, int step) => SetVolume(music, (music ? Options.MusicVolume : Options.EffectsVolume) + step);
+
+    private void SetVolume(bool music, int volume)
     {
         if (music)
         {
-            Options.MusicVolume += step;
+            Options.MusicVolume = volume;
             Click?.Play();
         }
         else
         {
-            Options.EffectsVolume += step;
+            Options.EffectsVolume = volume;
             // The sample plays at the new volume, so the player hears what was chosen.
             TestSound?.Play();
         }

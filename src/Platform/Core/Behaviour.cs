@@ -19,6 +19,7 @@ public abstract class Behaviour
     // Enabled, not destroyed and on an object active in its hierarchy: kept up to date by each of those
     // changes, so the engine's passes over thousands of behaviours read one field, not the object too.
     private bool _live;
+    private bool _started;
 
     internal GameObject? GameObjectOrNull
     {
@@ -31,7 +32,19 @@ public abstract class Behaviour
         }
     }
     internal bool Created { get; set; }
-    internal bool Started { get; set; }
+
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            StateChanged();
+        }
+    }
+
+    /// <summary>Creation order within the scene: the frame calls run in it.</summary>
+    internal long CreationOrder { get; set; }
     internal bool Activated { get; set; }
     internal bool Destroyed
     {
@@ -79,7 +92,15 @@ public abstract class Behaviour
 
     public bool IsActiveAndEnabled => _live;
 
-    internal void Refresh() => _live = _enabled && !_destroyed && _gameObject is { ActiveInHierarchy: true };
+    internal void Refresh()
+    {
+        var live = _enabled && !_destroyed && _gameObject is { ActiveInHierarchy: true };
+        if (live != _live)
+        {
+            _live = live;
+            StateChanged();
+        }
+    }
 
     /// <summary>Once per life, when the object first becomes active in a live scene, after building.</summary>
     public virtual void OnCreate() { }
@@ -120,6 +141,9 @@ public abstract class Behaviour
 
     /// <summary>Platform hook: the behaviour stopped taking part (object deactivated or behaviour disabled).</summary>
     internal virtual void Suspended() { }
+
+    /// <summary>Platform hook: whether it is started or active and enabled changed.</summary>
+    internal virtual void StateChanged() { }
 
     private static BehaviourCalls FindCalls([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {

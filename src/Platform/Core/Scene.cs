@@ -16,6 +16,7 @@ public sealed class Scene
     private readonly List<BackdropRenderer> _backdrops = [];
     private ObjectPool? _pool;
     private bool _renderersDirty;
+    private long _nextOrder;
 
     internal Scene(Engine engine, string name)
     {
@@ -24,7 +25,7 @@ public sealed class Scene
         Timers = new TimerScheduler(engine);
         Sequences = new SequenceRunner(engine);
         Tweens = new TweenRunner(engine);
-        Physics = new PhysicsWorld(engine);
+        Physics = new PhysicsWorld(engine, Movers);
     }
 
     public Engine Engine { get; }
@@ -41,6 +42,17 @@ public sealed class Scene
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The scene's movers, whose poses it keeps.</summary>
+    internal MoverLane Movers { get; } = new();
+
+    /// <summary>Movers made in this scene so far, active or not.</summary>
+    public int MoverCount => Movers.Count;
+
+    /// <summary>A mover by creation order; one that was destroyed stays until the end of its frame.</summary>
+    public Mover GetMover(int index) => (uint)index < (uint)Movers.Count
+        ? Movers[index].Owner
+        : throw new ArgumentOutOfRangeException(nameof(index), index, "no mover there");
 
     /// <summary>
     /// The scene's object pool: the one laid out with the screen, found on first use even before its own
@@ -376,7 +388,9 @@ public sealed class Scene
     {
         b.Created = true;
         b.CreatedFrame = Engine.Time.CurrentOrBeforeFirst;
-        if ((b.EngineCalls & BehaviourCalls.Frame) != 0)
+        b.CreationOrder = _nextOrder++;
+        // A mover's frame call is its lane's business.
+        if ((b.EngineCalls & BehaviourCalls.Frame) != 0 && b is not Mover)
         {
             _frame.Add(b);
         }
@@ -482,6 +496,11 @@ public sealed class Scene
         pending.RemoveRange(kept, pending.Count - kept);
         HasRunFirstFrame = true;
 
+        // The movers move in between, each before the first frame call created after it.
+        var dt = Engine.Time.FrameTime;
+        var lane = Movers;
+        var moved = 0;
+        var movers = lane.Count;
         var at = 0;
         var calls = _frame.Count;
         while (at < calls)
@@ -491,6 +510,10 @@ public sealed class Scene
                 for (; at < calls; at++)
                 {
                     var b = _frame[at];
+                    if (moved < movers)
+                    {
+                        moved = lane.MoveUntil(moved, movers, b.CreationOrder, dt, this);
+                    }
                     if (b.Started && b.IsActiveAndEnabled)
                     {
                         b.OnFrame();
@@ -503,6 +526,7 @@ public sealed class Scene
                 at++;
             }
         }
+        lane.MoveUntil(moved, movers, long.MaxValue, dt, this);
     }
 
     internal void RunDestroys()
@@ -577,6 +601,7 @@ public sealed class Scene
 
     internal void Compact()
     {
+        Movers.Compact();
         _frame.Compact();
         _physicsStep.Compact();
         if (_renderersDirty)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Starwake.Platform;
 
@@ -17,13 +18,95 @@ public sealed class Transform
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
 
+    // A mover's pose lives in its scene's lane while it is there, so the lane's passes read no transforms.
+    private MoverLane? _lane;
+    private int _laneSlot;
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
-    public Transform? Parent { get; private set; }
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            if (_lane is not null)
+            {
+                _lane[_laneSlot].Parent = value;
+            }
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _lane is null ? _localPosition : _lane[_laneSlot].Position;
+        set
+        {
+            if (_lane is null)
+            {
+                _localPosition = value;
+            }
+            else
+            {
+                _lane[_laneSlot].Position = value;
+            }
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _lane is null ? _localRotation : _lane[_laneSlot].Rotation;
+        set
+        {
+            if (_lane is null)
+            {
+                _localRotation = value;
+            }
+            else
+            {
+                _lane.SetRotation(_laneSlot, value);
+            }
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _lane is null ? _localScale : _lane[_laneSlot].Scale;
+        set
+        {
+            if (_lane is null)
+            {
+                _localScale = value;
+            }
+            else
+            {
+                _lane[_laneSlot].Scale = value;
+            }
+        }
+    }
+
+    /// <summary>The lane slot that holds this transform's pose, or -1.</summary>
+    internal int LaneSlot => _lane is null ? -1 : _laneSlot;
+
+    internal void UseLane(MoverLane? lane, int slot)
+    {
+        _lane = lane;
+        _laneSlot = slot;
+    }
+
+    internal void LeaveLane(in MoverState state)
+    {
+        _lane = null;
+        _localPosition = state.Position;
+        _localRotation = state.Rotation;
+        _localScale = state.Scale;
+    }
 
     /// <summary>Running tweens on this transform, so stopping an object that has none costs nothing.</summary>
     internal int TweenCount { get; set; }
@@ -131,8 +214,15 @@ public sealed class Transform
             return;
         }
         Parent.WorldPlacement(stamp, out var parentPosition, out var parentRotation, out var parentScale);
-        position = parentPosition + Vector3.Transform(LocalPosition * parentScale, parentRotation);
-        scale = parentScale * LocalScale;
+        UnderParent(parentPosition, parentRotation, parentScale, LocalPosition, LocalScale, out position, out scale);
+    }
+
+    /// <summary>A local position and scale placed under a parent's world placement.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void UnderParent(Vector3 parentPosition, Quaternion parentRotation, Vector3 parentScale, Vector3 localPosition, Vector3 localScale, out Vector3 position, out Vector3 scale)
+    {
+        position = parentPosition + Vector3.Transform(localPosition * parentScale, parentRotation);
+        scale = parentScale * localScale;
     }
 
     /// <summary>Moves by the offset given in this object's own axes.</summary>

@@ -1,10 +1,21 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Starwake.Platform;
 
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            World?.Sync(this);
+        }
+    }
 
     internal override ShapeProxy Proxy(long stamp)
     {
@@ -12,9 +23,14 @@ public sealed class CircleCollider : Collider
         {
             // The common case, every bullet: the centre is the object's place, and its turn does not matter.
             Transform.WorldPointAndScale(stamp, out var position, out var lossy);
-            return ShapeProxy.Circle(new Vector2(position.X, position.Y), Radius * MathF.Max(MathF.Abs(lossy.X), MathF.Abs(lossy.Y)));
+            return WorldCircle(position, lossy, Radius);
         }
         var (centre, scale, _) = WorldPlacement(stamp);
         return ShapeProxy.Circle(centre, Radius * MathF.Max(scale.X, scale.Y));
     }
+
+    /// <summary>The circle of a shape with no offset, from its object's world position and lossy scale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static ShapeProxy WorldCircle(Vector3 position, Vector3 lossy, float radius) =>
+        ShapeProxy.Circle(new Vector2(position.X, position.Y), radius * MathF.Max(MathF.Abs(lossy.X), MathF.Abs(lossy.Y)));
 }

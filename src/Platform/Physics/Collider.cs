@@ -17,25 +17,47 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World { get; private set; }
 
     private int _layer;
+    private Vector2 _offset;
+    private bool _isBounds;
 
     /// <summary>Contact layer, 0 to 31; the world's layer matrix says which layers meet.</summary>
     public int Layer
     {
         get => _layer;
-        set => _layer = (uint)value < PhysicsWorld.LayerCount
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+        set
+        {
+            _layer = (uint)value < PhysicsWorld.LayerCount
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+            World?.Sync(this);
+        }
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            World?.Sync(this);
+        }
+    }
 
     /// <summary>
     /// An area to stay inside, such as the play field: its contacts begin and end as any other's, but the
     /// world keeps "inside" as a mark on each shape instead of a standing contact, so thousands of shapes
     /// inside it cost one test each a step and nothing to remember.
     /// </summary>
-    public bool IsBounds { get; set; }
+    public bool IsBounds
+    {
+        get => _isBounds;
+        set
+        {
+            _isBounds = value;
+            World?.Sync(this);
+        }
+    }
 
     /// <summary>This shape's place in the world's per-shape arrays, for as long as it is registered.</summary>
     internal int Slot { get; set; } = -1;
@@ -57,9 +79,16 @@ public abstract class Collider : Behaviour
     {
         Generation++;
         scene.Physics.Unregister(this);
+        World?.Sync(this);
     }
 
-    internal override void Suspended() => Generation++;
+    internal override void Suspended()
+    {
+        Generation++;
+        World?.Sync(this);
+    }
+
+    internal override void StateChanged() => World?.Sync(this);
 
     /// <summary>World-space shape for this step; the stamp names the gather, during which nothing moves.</summary>
     internal abstract ShapeProxy Proxy(long stamp);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Starwake.Platform;
 
@@ -14,8 +15,10 @@ public sealed class PhysicsWorld
     private const int OversizeCells = 64;
 
     private readonly Engine _engine;
+    private readonly MoverLane _lane;
     private readonly uint[] _meets = new uint[LayerCount];
-    private readonly List<Collider> _colliders = [];
+    // Slots of the registered shapes in registration order, the order every pass takes them in.
+    private readonly List<int> _order = [];
     private readonly List<Body> _bodies = [];
     private readonly int[][] _byLayer = new int[LayerCount][];
     private readonly int[] _layerCount = new int[LayerCount];
@@ -29,14 +32,11 @@ public sealed class PhysicsWorld
     private int _insideCount;
     private ContactTable _current = new();
     private ContactTable _previous = new();
-    private Collider[] _live = new Collider[256];
+    private ShapeEntry[] _entries = new ShapeEntry[256];
     private ShapeProxy[] _proxies = new ShapeProxy[256];
     private int[] _seen = new int[256];
     // What the bounds areas read of each gathered shape, side by side so their pass is a linear walk.
     private int[] _slots = new int[256];
-    private int[] _ids = new int[256];
-    private int[] _generations = new int[256];
-    private GameObject[] _objects = new GameObject[256];
     private static long _gatherStamp;
     private int _liveCount;
     private int _queryStamp;
@@ -50,9 +50,10 @@ public sealed class PhysicsWorld
     private int _gridCount;
     private int _gridMask;
 
-    internal PhysicsWorld(Engine engine)
+    internal PhysicsWorld(Engine engine, MoverLane lane)
     {
         _engine = engine;
+        _lane = lane;
         Array.Fill(_meets, uint.MaxValue);
         for (var i = 0; i < LayerCount; i++)
         {
@@ -104,21 +105,49 @@ public sealed class PhysicsWorld
     internal void Register(Collider c)
     {
         c.Slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotCount++;
-        _colliders.Add(c);
+        if (_entries.Length < _slotCount)
+        {
+            Array.Resize(ref _entries, _entries.Length * 2);
+        }
+        _entries[c.Slot].Collider = c;
+        _order.Add(c.Slot);
+        Sync(c);
     }
+
+    /// <summary>Takes in the shape's settings, state and where its transform keeps its place; each change of them calls this.</summary>
+    internal void Sync(Collider c)
+    {
+        if (c.Slot < 0 || _entries[c.Slot].Collider != c)
+        {
+            return;
+        }
+        ref var e = ref _entries[c.Slot];
+        e.Object = c.GameObject;
+        e.Id = c.Id;
+        e.Generation = c.Generation;
+        e.Layer = c.Layer;
+        e.Live = c.IsActiveAndEnabled;
+        e.IsBounds = c.IsBounds;
+        e.LaneSlot = c.Transform.LaneSlot;
+        var circle = c as CircleCollider;
+        e.LaneCircle = e.LaneSlot >= 0 && circle is not null && circle.Offset == Vector2.Zero;
+        e.Radius = circle?.Radius ?? 0f;
+    }
+
     internal void Register(Body b) => _bodies.Add(b);
     internal void Unregister(Collider c) => _dirty = true;
     internal void Unregister(Body b) => _dirty = true;
 
     internal void Clear()
     {
-        foreach (var c in _colliders)
+        foreach (var slot in _order)
         {
-            c.Slot = -1;
+            _entries[slot].Collider.Slot = -1;
         }
+        Array.Clear(_entries);
         _freeSlots.Clear();
         _slotCount = 0;
-        _colliders.Clear();
+        _order.Clear();
         _bodies.Clear();
         _current.Clear();
         _previous.Clear();
@@ -128,15 +157,23 @@ public sealed class PhysicsWorld
     {
         if (_dirty)
         {
-            foreach (var c in _colliders)
+            var kept = 0;
+            for (var i = 0; i < _order.Count; i++)
             {
+                var slot = _order[i];
+                var c = _entries[slot].Collider;
                 if (c.Destroyed)
                 {
-                    _freeSlots.Push(c.Slot);
+                    _freeSlots.Push(slot);
                     c.Slot = -1;
+                    _entries[slot] = default;
+                }
+                else
+                {
+                    _order[kept++] = slot;
                 }
             }
-            _colliders.RemoveAll(static c => c.Destroyed);
+            _order.RemoveRange(kept, _order.Count - kept);
             _bodies.RemoveAll(static b => b.Destroyed);
             _dirty = false;
         }
@@ -165,45 +202,76 @@ public sealed class PhysicsWorld
         _liveCount = 0;
         // Query stamps only need to differ within one step, and every seen mark is reset below.
         _queryStamp = 0;
-        if (_live.Length < _colliders.Count)
+        if (_proxies.Length < _order.Count)
         {
-            var size = Math.Max(_colliders.Count, _live.Length * 2);
-            Array.Resize(ref _live, size);
+            var size = Math.Max(_order.Count, _proxies.Length * 2);
             Array.Resize(ref _proxies, size);
             Array.Resize(ref _seen, size);
             Array.Resize(ref _slots, size);
-            Array.Resize(ref _ids, size);
-            Array.Resize(ref _generations, size);
-            Array.Resize(ref _objects, size);
         }
         var stamp = Interlocked.Increment(ref _gatherStamp);
-        foreach (var c in _colliders)
+        var movers = _lane.Members;
+        var entries = _entries;
+        var proxies = _proxies;
+        var seen = _seen;
+        var slots = _slots;
+        var live = 0;
+        // Movers mostly share a parent: its placement is looked up once for a run of them.
+        Transform? parent = null;
+        Vector3 parentPosition = default, parentScale = default;
+        var parentRotation = Quaternion.Identity;
+        foreach (var slot in CollectionsMarshal.AsSpan(_order))
         {
-            if (!c.IsActiveAndEnabled)
+            ref readonly var e = ref entries[slot];
+            if (!e.Live)
             {
                 continue;
             }
-            var k = _liveCount++;
-            _live[k] = c;
-            _proxies[k] = c.Proxy(stamp);
-            _seen[k] = 0;
-            _slots[k] = c.Slot;
-            _ids[k] = c.Id;
-            _generations[k] = c.Generation;
-            _objects[k] = c.GameObject;
-            if (c.IsBounds)
+            var k = live++;
+            if (e.LaneCircle)
+            {
+                ref readonly var m = ref movers[e.LaneSlot];
+                Vector3 position, lossy;
+                if (m.Parent is null)
+                {
+                    position = m.Position;
+                    lossy = m.Scale;
+                }
+                else
+                {
+                    if (m.Parent != parent)
+                    {
+                        parent = m.Parent;
+                        parent.WorldPlacement(stamp, out parentPosition, out parentRotation, out parentScale);
+                    }
+                    Transform.UnderParent(parentPosition, parentRotation, parentScale, m.Position, m.Scale, out position, out lossy);
+                }
+                proxies[k] = CircleCollider.WorldCircle(position, lossy, e.Radius);
+            }
+            else
+            {
+                proxies[k] = e.Collider.Proxy(stamp);
+            }
+            seen[k] = 0;
+            slots[k] = slot;
+            if (e.IsBounds)
             {
                 _bounds.Add(k);
                 continue;
             }
-            var layer = c.Layer;
-            ref var list = ref _byLayer[layer];
-            if (_layerCount[layer] == list.Length)
+            // No ref into the jagged array: that costs a type check per shape.
+            var layer = e.Layer;
+            var list = _byLayer[layer];
+            var n = _layerCount[layer];
+            if (n == list.Length)
             {
-                Array.Resize(ref list, list.Length * 2);
+                Array.Resize(ref list, n * 2);
+                _byLayer[layer] = list;
             }
-            list[_layerCount[layer]++] = k;
+            list[n] = k;
+            _layerCount[layer] = n + 1;
         }
+        _liveCount = live;
     }
 
     private void FindPairs()
@@ -398,18 +466,22 @@ public sealed class PhysicsWorld
     private void TestPair(int i, int j)
     {
         // The gathered arrays first: most pairs tested never touch, and then no shape object is read.
-        if (!_proxies[i].Overlaps(_proxies[j]) || _objects[i] == _objects[j])
+        if (!_proxies[i].Overlaps(_proxies[j]) || ObjectAt(i) == ObjectAt(j))
         {
             return;
         }
-        var a = _live[i];
-        var b = _live[j];
+        var a = ColliderAt(i);
+        var b = ColliderAt(j);
         if (a.Id > b.Id)
         {
             (a, b) = (b, a);
         }
         _current.Set(Key(a, b), new ContactPair(a, b, a.Generation, b.Generation));
     }
+
+    private Collider ColliderAt(int k) => _entries[_slots[k]].Collider;
+
+    private GameObject ObjectAt(int k) => _entries[_slots[k]].Object;
 
     private static long Key(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
 
@@ -447,7 +519,7 @@ public sealed class PhysicsWorld
         _boundsEnds.Clear();
         foreach (var bk in _bounds)
         {
-            var area = _live[bk];
+            var area = ColliderAt(bk);
             if (area.MarksGeneration != area.Generation)
             {
                 Array.Clear(area.InsideIds);
@@ -465,36 +537,43 @@ public sealed class PhysicsWorld
                 {
                     continue;
                 }
-                var areaObject = area.GameObject;
-                var ids = area.InsideIds;
-                var generations = area.InsideGenerations;
-                foreach (var k in new ReadOnlySpan<int>(_byLayer[layer], 0, _layerCount[layer]))
-                {
-                    Track(area, areaObject, ids, generations, bk, k);
-                }
+                Track(area, bk, new ReadOnlySpan<int>(_byLayer[layer], 0, _layerCount[layer]));
             }
         }
     }
 
-    private void Track(Collider area, GameObject areaObject, int[] ids, int[] generations, int bk, int k)
+    private void Track(Collider area, int bk, ReadOnlySpan<int> shapes)
     {
-        var slot = _slots[k];
-        var wasInside = ids[slot] == _ids[k] && generations[slot] == _generations[k];
-        if (_objects[k] != areaObject && _proxies[bk].Overlaps(_proxies[k]))
+        var areaObject = area.GameObject;
+        var ids = area.InsideIds;
+        var generations = area.InsideGenerations;
+        var entries = _entries;
+        var proxies = _proxies;
+        var slots = _slots;
+        ref readonly var box = ref proxies[bk];
+        var inside = 0;
+        foreach (var k in shapes)
         {
-            _insideCount++;
-            if (!wasInside)
+            var slot = slots[k];
+            ref readonly var e = ref entries[slot];
+            var wasInside = ids[slot] == e.Id && generations[slot] == e.Generation;
+            if (e.Object != areaObject && box.Overlaps(proxies[k]))
             {
-                ids[slot] = _ids[k];
-                generations[slot] = _generations[k];
-                _boundsBegins.Add(new ContactEvent(Ordered(area, _live[k]), Begin: true));
+                inside++;
+                if (!wasInside)
+                {
+                    ids[slot] = e.Id;
+                    generations[slot] = e.Generation;
+                    _boundsBegins.Add(new ContactEvent(Ordered(area, e.Collider), Begin: true));
+                }
+            }
+            else if (wasInside)
+            {
+                ids[slot] = 0;
+                _boundsEnds.Add(new ContactEvent(Ordered(area, e.Collider), Begin: false));
             }
         }
-        else if (wasInside)
-        {
-            ids[slot] = 0;
-            _boundsEnds.Add(new ContactEvent(Ordered(area, _live[k]), Begin: false));
-        }
+        _insideCount += inside;
     }
 
     private static ContactPair Ordered(Collider a, Collider b) =>

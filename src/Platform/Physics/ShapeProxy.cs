@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Starwake.Platform;
 
@@ -31,6 +32,7 @@ internal readonly struct ShapeProxy
     }
 
     // A circle needs no turn: its axes are the world's and its bounds are its centre and radius.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ShapeProxy(Vector2 centre, float radius)
     {
         Centre = centre;

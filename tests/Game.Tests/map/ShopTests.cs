@@ -33,7 +33,7 @@ public class ShopTests
 
         // A short balance greys the button; a press on it still answers, with the reason and a refusal.
         var notice = game.Scene.Find("PopupShop")!.Transform.Find("Frame")!.Find("Notice")!.GameObject.Get<UiText>()!;
-        Assert.Equal(bought ? "" : ShopNotice.NotEnoughCoins, notice.Text);
+        Assert.Equal(bought ? "" : ItemBonus.NotEnoughCoins, notice.Text);
         Assert.Equal(bought ? 0 : 1, game.Sounds("refuse").Count);
         Assert.Equal(bought ? 2 : 1, game.Clicks().Count);
         if (bought)

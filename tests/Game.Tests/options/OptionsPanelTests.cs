@@ -53,6 +53,64 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void A_volume_bar_takes_the_value_under_a_press_follows_the_drag_and_lets_go_on_release()
+    {
+        using var game = MenuWithOptionsOpen();
+        var options = game.Engine.PlayerOptions;
+        var menu = game.Scene.Find(OptionsMenu.ObjectName)!.Get<OptionsMenu>()!;
+        var input = game.Engine.Input;
+        var click = game.Scene.Find("SoundClick")!.Get<AudioSource>()!;
+
+        // A press a third along the music bar, a little below its middle, sets 3 and clicks, as a step would.
+        input.FeedPointerDown(OnBar(game, menu.MusicBar!, 0.32f, -10f));
+        game.Run(1);
+        Assert.Equal((3, 8), (options.MusicVolume, options.EffectsVolume));
+        Assert.Equal(0.3f, menu.MusicBar!.FillAmount, 3);
+        Assert.Equal("3", menu.MusicValue!.Text);
+        Assert.True(click.IsPlaying);
+
+        // Held, it follows the pointer past either end, and off the bar's height too.
+        foreach (var (along, volume) in new[] { (0.96f, 10), (1.6f, 10), (0.44f, 4), (-0.5f, 0) })
+        {
+            input.FeedPointerMove(OnBar(game, menu.MusicBar!, along, 200f));
+            game.Run(1);
+            Assert.Equal(volume, options.MusicVolume);
+        }
+        input.FeedPointerUp();
+        game.Run(1);
+        input.FeedPointerMove(OnBar(game, menu.MusicBar!, 0.7f, 0f));
+        game.Run(1);
+        Assert.Equal(0, options.MusicVolume);
+
+        // A tap on the effects bar plays the sample at the new volume.
+        input.FeedPointerDown(OnBar(game, menu.EffectsBar!, 0.5f, 0f));
+        input.FeedPointerUp();
+        game.Run(1);
+        Assert.Equal(5, options.EffectsVolume);
+        Assert.True(game.Scene.Find("SoundSample")!.Get<AudioSource>()!.IsPlaying);
+
+        // Beside the bar, or under the reset question, a press moves nothing; the steps still work.
+        input.FeedPointerDown(OnBar(game, menu.EffectsBar!, 0.5f, 40f));
+        input.FeedPointerUp();
+        Pointer.Press(game.Host, "BtnReset");
+        input.FeedPointerDown(OnBar(game, menu.MusicBar!, 0.8f, 0f));
+        input.FeedPointerUp();
+        game.Run(1);
+        Pointer.Back(game.Host);
+        Pointer.Press(game.Host, "MusicUp");
+        Assert.Equal((1, 5), (options.MusicVolume, options.EffectsVolume));
+    }
+
+    /// <summary>A point in screen pixels a fraction along the bar, <paramref name="up"/> canvas units above its middle.</summary>
+    private static Vector2 OnBar(GameHost game, UiImage bar, float along, float up)
+    {
+        var (min, max) = bar.GameObject.Get<UiRect>()!.CanvasRect;
+        var canvas = new Vector2(min.X + (max.X - min.X) * along, (min.Y + max.Y) / 2 + up);
+        var size = game.Engine.Input.ScreenSize;
+        return new Vector2(canvas.X * size.X / Canvas.ReferenceSize.X, (Canvas.ReferenceSize.Y - canvas.Y) * size.Y / Canvas.ReferenceSize.Y);
+    }
+
+    [Fact]
     public void Rebinding_takes_the_next_key_swaps_with_the_action_that_had_it_and_escape_cancels()
     {
         using var game = MenuWithOptionsOpen();

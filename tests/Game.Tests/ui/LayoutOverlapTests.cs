@@ -9,7 +9,8 @@ namespace Starwake.Game.Tests.Ui;
 
 /// <summary>
 /// Every screen and panel, its number labels filled with 1 to 7 digits: no text leaves its own box,
-/// and no text, icon, button or key hint overlaps another (a widget and what it carries excepted).
+/// and no text, icon, button or key hint overlaps another (a widget and what it carries excepted), nor
+/// touches the focus ring of any button.
 /// </summary>
 public class LayoutOverlapTests
 {
@@ -22,11 +23,14 @@ public class LayoutOverlapTests
     /// <summary>Images this large are backdrops of what stands on them (trails, shades), not icons.</summary>
     private const float BackdropSize = 300f;
 
-    private readonly record struct Box(string Name, Vector2 Min, Vector2 Max, Transform Owner, bool Image = false);
+    /// <summary>How far past its button the focus ring's glow reaches, as the desktop draws it (gap 8, half the glow 5).</summary>
+    private const float RingReach = 13f;
+
+    private readonly record struct Box(string Name, Vector2 Min, Vector2 Max, Transform Owner, bool Image = false, bool Ring = false);
 
     public static TheoryData<string> Screens() =>
     [
-        "menu", "menu quit", "map page 1", "map page 2", "map page 3", "map shop", "map power", "map max power", "map list",
+        "menu", "menu quit", "options", "options keys", "options reset", "map page 1", "map page 2", "map page 3", "map shop", "map power", "map max power", "map list",
         "play", "play wave boss", "play stand-alone boss", "pause", "win", "lose",
     ];
 
@@ -49,7 +53,10 @@ public class LayoutOverlapTests
                 for (var j = i + 1; j < boxes.Count; j++)
                 {
                     var (a, b) = (boxes[i], boxes[j]);
-                    if (IsUnder(a.Owner, b.Owner) || IsUnder(b.Owner, a.Owner) || Backs(a, b) || Backs(b, a))
+                    // A widget covers what it carries, but its ring must clear what it carries outside itself (a caption, its key hint).
+                    var carried = (IsUnder(a.Owner, b.Owner) || IsUnder(b.Owner, a.Owner)) && !OutsideRinged(a, b) && !OutsideRinged(b, a);
+                    // Only one ring shows at a time.
+                    if (carried || Backs(a, b) || Backs(b, a) || (a.Ring && b.Ring))
                     {
                         continue;
                     }
@@ -110,13 +117,17 @@ public class LayoutOverlapTests
         settings.SetInt("Money", 999);
         switch (screen.Split(' ')[0])
         {
-            case "menu":
+            case "menu" or "options":
                 game.Load(StarwakeGame.MainMenu);
                 game.Run(3);
                 if (screen == "menu quit")
                 {
                     game.Scene.Find("BtnQuit")!.Get<UiButton>()!.Click();
                     game.Run(60);
+                }
+                if (screen.StartsWith("options", StringComparison.Ordinal))
+                {
+                    OpenOptions(game, screen);
                 }
                 return;
             case "map":
@@ -148,6 +159,18 @@ public class LayoutOverlapTests
                 break;
         }
         game.Run(240);
+    }
+
+    private static void OpenOptions(GameHost game, string screen)
+    {
+        game.Scene.Find("BtnOptions")!.Get<UiButton>()!.Click();
+        game.Run(2);
+        var inside = screen switch { "options keys" => "BtnKeys", "options reset" => "BtnReset", _ => null };
+        if (inside is not null)
+        {
+            game.Scene.Find(inside)!.Get<UiButton>()!.Click();
+            game.Run(2);
+        }
     }
 
     private static void OpenOnMap(GameHost game, string screen)
@@ -205,6 +228,12 @@ public class LayoutOverlapTests
             if (button is { IsActiveAndEnabled: true })
             {
                 boxes.Add(new Box(go.Name, min, max, t));
+                if (button.Interactable || button.Refuses)
+                {
+                    var ring = new Box($"focus ring of {go.Name}", min - new Vector2(RingReach), max + new Vector2(RingReach), t, Ring: true);
+                    Assert.True(ring.Min.X >= 0 && ring.Min.Y >= 0 && ring.Max.X <= Canvas.ReferenceSize.X && ring.Max.Y <= Canvas.ReferenceSize.Y, $"the {ring.Name} {ring.Min}-{ring.Max} leaves the screen");
+                    boxes.Add(ring);
+                }
                 if (button.KeyHint is { Length: > 0 } hint)
                 {
                     var (hintMin, hintMax, align) = KeyHintLayout.Box(min, max);
@@ -262,6 +291,10 @@ public class LayoutOverlapTests
         }
         return (low, high);
     }
+
+    /// <summary>Whether <paramref name="ring"/> is a focus ring and <paramref name="other"/> reaches out of the button it is drawn around.</summary>
+    private static bool OutsideRinged(Box ring, Box other) =>
+        ring.Ring && (other.Min.X < ring.Min.X + RingReach || other.Min.Y < ring.Min.Y + RingReach || other.Max.X > ring.Max.X - RingReach || other.Max.Y > ring.Max.Y - RingReach);
 
     /// <summary>An image drawn wholly behind the other, as a button's socket behind its number.</summary>
     private static bool Backs(Box back, Box front) =>

@@ -1,16 +1,13 @@
-using Starwake.Game.Ui;
 using Starwake.Platform;
 
-namespace Starwake.Game.Pickups;
+namespace Starwake.Game.Ui;
 
 /// <summary>
-/// A panel's one-line notice, such as why a purchase was refused or what a press could not do; it clears
-/// itself after a moment.
+/// A one-line notice on a screen or panel, such as why a purchase was refused or what a press could not
+/// do; it clears itself after a moment.
 /// </summary>
-public sealed class ShopNotice : Behaviour
+public sealed class NoticeLine : Behaviour
 {
-    public const string NotEnoughCoins = "NOT ENOUGH COINS";
-
     /// <summary>Seconds a refusal stays, on the unscaled clock so a stopped game time cannot keep it up.</summary>
     public const double ShowSeconds = 1.6;
 
