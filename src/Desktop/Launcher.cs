@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starwake.Desktop.Audio;
 using Starwake.Desktop.Cli;
+using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Packaging;
 using Starwake.Desktop.Replays;
 using Starwake.Desktop.Soak;
@@ -141,25 +142,31 @@ internal static class Launcher
 
     private static int RunWindow(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, Replay? watch, TextWriter error)
     {
-        using var engine = new Engine(engineOptions);
-        engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
-        // The sounds are made while the window and its GL context open, and the first screen is built
-        // once they have: neither waits for the other.
-        foreach (var clip in GameSounds.All)
+        // The engine and the first screen are made on another thread while this one opens the window,
+        // the longest part of the start; the screen's art is painted on the other cores meanwhile.
+        var starting = Task.Run(() => StartWindowed(options, engineOptions, script, extras, watch));
+        try
         {
-            clip.Prepare();
+            return RunWindow(starting, error);
         }
-        var game = Register(engine, options, engineOptions.DataFolder);
-        var recorder = game.Recorder!;
-        if (watch is not null)
+        finally
         {
-            game.Watcher!.Request(watch);
+            // Waited for without throwing: a start that failed was reported where the window took it.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            if (starting.IsCompletedSuccessfully)
+            {
+                starting.Result.Engine.Dispose();
+            }
         }
-        var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
+    }
+
+    private static int RunWindow(Task<WindowStart> starting, TextWriter error)
+    {
         StarwakeWindow? window = null;
         try
         {
-            window = new StarwakeWindow(engine, settings, () => Begin(engine, options, extras));
+            // The other sounds are made once the first picture is shown; the first screen's music starts when its clip is made.
+            window = new StarwakeWindow(starting, PrepareSounds);
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -167,7 +174,7 @@ internal static class Launcher
             error.WriteLine(WindowFailure(e));
             return Failure;
         }
-        recorder.Finish();
+        starting.Result.Game.Recorder!.Finish();
         var failure = window.Failure;
         window.Dispose();
         if (failure is not null)
@@ -176,6 +183,30 @@ internal static class Launcher
             return Failure;
         }
         return 0;
+    }
+
+    /// <summary>The engine with the game registered and its first screen built, and that screen's art set painting.</summary>
+    private static WindowStart StartWindowed(StartOptions options, EngineOptions engineOptions, InputScript? script, RunExtras extras, Replay? watch)
+    {
+        var engine = new Engine(engineOptions);
+        try
+        {
+            engine.Audio.Replace(new OpenAlAudioBackend(engine.Audio, engine.Log, () => engine.Time.UnscaledTime));
+            var game = Register(engine, options, engineOptions.DataFolder);
+            if (watch is not null)
+            {
+                game.Watcher!.Request(watch);
+            }
+            var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
+            Begin(engine, options, extras);
+            var art = PaintedSprites.Start(FirstSprites(engine, options.Fullscreen ?? engine.PlayerOptions.Fullscreen), SpriteAtlas.MaxTexture);
+            return new WindowStart(engine, game, settings, art);
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The game's screens, replays and options registered with the engine, nothing loaded yet; its options, whose recorder the run finishes at its end.</summary>
@@ -188,6 +219,31 @@ internal static class Launcher
             engine.Log.Write($"saves: progress will not be saved: {why} ({engine.Files.Describe(Settings.FileName)})");
         }
         return game;
+    }
+
+    private static void PrepareSounds()
+    {
+        foreach (var clip in GameSounds.All)
+        {
+            clip.Prepare();
+        }
+    }
+
+    /// <summary>
+    /// What the first screen shows, its texts' glyphs at the size the window will most likely draw them
+    /// (the size it had last time); none for a fullscreen window, whose size is known only once it is open.
+    /// </summary>
+    private static HashSet<Sprite> FirstSprites(Engine engine, bool fullscreen)
+    {
+        float? canvasScale = null;
+        if (!fullscreen)
+        {
+            var (width, height) = engine.PlayerOptions.Window is { } w ? (w.Width, w.Height) : (FieldLayout.DefaultWidth, FieldLayout.DefaultHeight);
+            canvasScale = FieldLayout.Fit(width, height).Height / Canvas.ReferenceSize.Y;
+        }
+        var sprites = new HashSet<Sprite>();
+        ScreenSprites.Collect(engine.Scene, canvasScale, sprites);
+        return sprites;
     }
 
     /// <summary>The first screen: the home menu, or the level asked for, and what a tool adds.</summary>

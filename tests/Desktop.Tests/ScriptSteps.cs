@@ -27,12 +27,13 @@ internal static class ScriptSteps
         # Whether the trace holds N lines (1 unless given) with the text.
         traced() { c=$(grep -c -F -- "$1" "$trace" 2>/dev/null); [ "${c:-0}" -ge "${2:-1}" ]; }
         # Once the first screen has run a frame (by default the home menu's first focus) the window is up,
-        # its icon set and its input read: $w is the window, given the keyboard.
+        # its icon set and its input read; a screen built before the window opens waits for the window
+        # too: $w is the window, given the keyboard.
         menu='"event":"focus"'
+        found() { w=$(xdotool search --onlyvisible --pid "$pid" --name Starwake | head -n 1); [ -n "$w" ]; }
         live() {
           eventually traced "${1:-$menu}"
-          w=$(xdotool search --pid "$pid" --name Starwake | head -n 1)
-          [ -n "$w" ] || fail "the game has no window"
+          eventually found
           xdotool windowfocus --sync "$w"
         }
         # Holds the keys down until the trace holds N lines with the text: the game has read the press.

@@ -11,12 +11,15 @@ public class WindowTests
     private const int WindowWidth = 540;
     private const int WindowHeight = 960;
 
-    [Fact]
-    public void A_screenshot_of_the_home_menu_has_the_window_size_and_shows_the_screen()
+    /// <summary>From the first picture on: a software GL driver could still hold the window at the size it opened with and fill only part of it.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    public void A_screenshot_of_the_home_menu_has_the_window_size_and_shows_the_screen(int frames)
     {
         var display = Display.Require();
         using var temp = new TempFolder();
-        var run = Starwake.Run(["--frames", "20", "--screenshot", temp["menu.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
+        var run = Starwake.Run(["--frames", frames.ToString(), "--screenshot", temp["menu.png"], "--data-dir", temp["data"]], display, AudioConfig.Quiet(temp));
         Assert.True(run.ExitCode == 0, run.ToString());
         using var shot = SKBitmap.Decode(temp["menu.png"]);
         Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
@@ -30,7 +33,9 @@ public class WindowTests
         }
         Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
 
-        // The buttons' glowing rims: play around 430 canvas units up, quit around 90 (0.75 pixels a unit).
+        // The title 150 canvas units below the top; the buttons' glowing rims: play around 430 canvas units
+        // up, quit around 90 (0.75 pixels a unit).
+        Assert.True(BrightPixels(shot, 60, 80, 480, 150) > 200, "no title on the home menu");
         Assert.True(BrightPixels(shot, 130, 600, 410, 676) > 200, "no play button on the home menu");
         Assert.True(BrightPixels(shot, 170, 860, 370, 925) > 100, "no quit button on the home menu");
     }

@@ -4,9 +4,11 @@ using Starwake.Platform;
 namespace Starwake.Desktop.Audio;
 
 /// <summary>
-/// Plays clips through MonoGame's OpenAL sound effects. When no device works (the first sound throws),
+/// Plays clips through MonoGame's OpenAL sound effects. When no device works (it does not open, or the first sound throws),
 /// it hands over to the silent backend once, with one log line, and the game goes on without sound.
 /// A clip the device cannot take (odd sample rate, no samples) is logged once and plays silently.
+/// The device opens on another thread and clips are made on the thread pool: a sound asked for before
+/// both are ready waits for them instead of holding up the frame.
 /// </summary>
 internal sealed class OpenAlAudioBackend : IAudioBackend
 {
@@ -18,6 +20,9 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
     private readonly MixLimiter _limiter = new();
     private readonly HashSet<AudioClip> _refused = [];
     private readonly List<OpenAlVoice> _started = [];
+    private readonly List<WaitingVoice> _waiting = [];
+    private readonly Task<Exception?> _opening;
+    private bool _startingWaiting;
     private readonly float[] _bus = [1f, 1f];
     private bool _paused;
     private bool _toldLimit;
@@ -28,6 +33,19 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         _log = log;
         _now = now;
         _unplayable = new SilentAudioBackend(now);
+        // Kept for the first sound, which hands over to the silent backend with it.
+        _opening = Task.Run(static Exception? () =>
+        {
+            try
+            {
+                SoundEffect.Initialize();
+                return null;
+            }
+            catch (Exception e) when (IsDeviceFailure(e))
+            {
+                return e;
+            }
+        });
     }
 
     /// <summary>
@@ -42,6 +60,26 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
+        if (!CanStart(clip))
+        {
+            clip.Prepare();
+            var waiting = new WaitingVoice(clip, volume, loop, bus);
+            _waiting.Add(waiting);
+            return waiting;
+        }
+        return PlayNow(clip, volume, loop, bus);
+    }
+
+    /// <summary>A device that did not open needs no samples: the silent backend takes over at once.</summary>
+    private bool CanStart(AudioClip clip) =>
+        _opening.IsCompleted && (_opening.Result is not null || clip.IsReady || _clips.ContainsKey(clip) || _refused.Contains(clip));
+
+    private IAudioVoice PlayNow(AudioClip clip, float volume, bool loop, AudioBus bus)
+    {
+        if (_opening.Result is { } failed)
+        {
+            return FallBack(failed).Play(clip, volume, loop, bus);
+        }
         try
         {
             return Start(clip, volume, loop, bus);
@@ -58,8 +96,48 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         Limit(force: true);
     }
 
-    /// <summary>Once a frame: the limiter follows what plays and lets its gain back up as voices end.</summary>
-    public void Update() => Limit(force: false);
+    /// <summary>Once a frame: waiting sounds that can play start, the limiter follows what plays and lets its gain back up as voices end.</summary>
+    public void Update()
+    {
+        StartWaiting();
+        Limit(force: false);
+    }
+
+    /// <summary>
+    /// The waiting sounds that can start now, in the order they were asked for; once the device is gone,
+    /// all of them, on the backend that took over. A start that finds the device gone comes back here: the pass already running finishes the list.
+    /// </summary>
+    private void StartWaiting()
+    {
+        if (_startingWaiting)
+        {
+            return;
+        }
+        _startingWaiting = true;
+        try
+        {
+            var kept = 0;
+            for (var i = 0; i < _waiting.Count; i++)
+            {
+                var w = _waiting[i];
+                if (w.Stopped)
+                {
+                    continue;
+                }
+                if (_audio.Backend != this || CanStart(w.Clip))
+                {
+                    w.Begin(_audio.Backend.Play(w.Clip, w.Volume, w.Loop, w.Bus));
+                    continue;
+                }
+                _waiting[kept++] = w;
+            }
+            _waiting.RemoveRange(kept, _waiting.Count - kept);
+        }
+        finally
+        {
+            _startingWaiting = false;
+        }
+    }
 
     private void Limit(bool force)
     {
@@ -186,6 +264,7 @@ internal sealed class OpenAlAudioBackend : IAudioBackend
         var silent = new SilentAudioBackend(_now);
         _log.Write($"no sound device ({e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}): playing silently");
         _audio.Replace(silent);
+        StartWaiting();
         return silent;
     }
 }

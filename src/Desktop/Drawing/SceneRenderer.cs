@@ -123,9 +123,6 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             _backdrops.Draw();
-        }
-        if (camera is not null)
-        {
             DrawSprites(scene.Sprites, camera);
         }
         Begin();
@@ -152,50 +149,9 @@ internal sealed class SceneRenderer : IDisposable
     private void Prepaint(Scene scene)
     {
         _toPaint.Clear();
-        foreach (var r in scene.Sprites)
-        {
-            if (r.Sprite is { } sprite)
-            {
-                _toPaint.Add(sprite);
-            }
-        }
-        foreach (var b in scene.Backdrops)
-        {
-            if (b.Material?.Texture is { } texture)
-            {
-                _toPaint.Add(texture);
-            }
-        }
-        foreach (var canvas in scene.Canvases)
-        {
-            CollectWidgets(canvas.Transform);
-        }
+        ScreenSprites.Collect(scene, _canvasScale, _toPaint);
         _atlas.Prepaint(_toPaint);
         _toPaint.Clear();
-    }
-
-    private void CollectWidgets(Transform t)
-    {
-        var go = t.GameObject;
-        if (go.Get<UiImage>()?.Sprite is { } image)
-        {
-            _toPaint.Add(image);
-        }
-        if (go.Get<UiText>() is { Text.Length: > 0 } text && go.Get<UiRect>() is { } rect)
-        {
-            var level = BitmapFont.LevelFor(text.FontSize * rect.CanvasScale * _canvasScale);
-            foreach (var c in text.Text)
-            {
-                if (BitmapFont.IsPrintable(c))
-                {
-                    _toPaint.Add(BitmapFont.Glyph(c, level));
-                }
-            }
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            CollectWidgets(t.GetChild(i));
-        }
     }
 
     private void Begin() =>

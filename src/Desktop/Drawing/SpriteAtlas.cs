@@ -14,7 +14,7 @@ internal sealed class SpriteAtlas : IDisposable
     public const int PageSize = 2048;
 
     /// <summary>The largest texture the HiDef profile allows.</summary>
-    private const int MaxTexture = 4096;
+    public const int MaxTexture = 4096;
 
     private readonly GraphicsDevice _device;
     private readonly Log _log;
@@ -22,6 +22,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<Sprite, AtlasEntry> _alone = [];
     private readonly List<Texture2D> _textures = [];
     private readonly Dictionary<Sprite, byte[]> _prepainted = [];
+    private PaintedSprites? _ahead;
     private Texture2D? _page;
     private ShelfPacker? _packer;
 
@@ -74,6 +75,7 @@ internal sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void Prepaint(IReadOnlyCollection<Sprite> sprites)
     {
+        TakeAhead();
         var todo = new List<(Sprite Sprite, int W, int H)>();
         foreach (var sprite in sprites)
         {
@@ -83,24 +85,10 @@ internal sealed class SpriteAtlas : IDisposable
                 todo.Add((sprite, w, h));
             }
         }
-        var pixels = new byte[todo.Count][];
-        var failures = new Exception?[todo.Count];
-        Parallel.For(0, todo.Count, i =>
-        {
-            var (sprite, w, h) = todo[i];
-            pixels[i] = new byte[w * h * 4];
-            try
-            {
-                sprite.Painter!(pixels[i], w, h);
-            }
-            catch (Exception e)
-            {
-                failures[i] = e;
-            }
-        });
+        var painted = PaintedSprites.Paint(todo);
         for (var i = 0; i < todo.Count; i++)
         {
-            _prepainted.Add(todo[i].Sprite, failures[i] is { } e ? Failed(todo[i].Sprite, pixels[i], e) : pixels[i]);
+            Keep(todo[i].Sprite, painted[i].Pixels, painted[i].Failure);
         }
     }
 
@@ -115,6 +103,28 @@ internal sealed class SpriteAtlas : IDisposable
         }
         return true;
     }
+
+    /// <summary>Sprites painted before the atlas was made; taken, waiting for them if need be, when the atlas first paints.</summary>
+    public void Adopt(PaintedSprites ahead) => _ahead = ahead;
+
+    private void TakeAhead()
+    {
+        if (_ahead is null)
+        {
+            return;
+        }
+        foreach (var (sprite, pixels, failure) in _ahead.Take())
+        {
+            if (!_packed.ContainsKey(sprite) && !_alone.ContainsKey(sprite) && !_prepainted.ContainsKey(sprite))
+            {
+                Keep(sprite, pixels, failure);
+            }
+        }
+        _ahead = null;
+    }
+
+    private void Keep(Sprite sprite, byte[] pixels, Exception? failure) =>
+        _prepainted.Add(sprite, failure is null ? pixels : Failed(sprite, pixels, failure));
 
     private AtlasEntry Pack(Sprite sprite)
     {
@@ -160,6 +170,7 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Premultiplied RGBA; white where a sprite has no painter, transparent where painting failed.</summary>
     private byte[] Paint(Sprite sprite, int w, int h)
     {
+        TakeAhead();
         if (_prepainted.Remove(sprite, out var ready))
         {
             return ready;

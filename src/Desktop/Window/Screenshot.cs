@@ -8,6 +8,12 @@ namespace Starwake.Desktop.Window;
 /// <summary>Saves what the window shows as an opaque PNG of the window's size.</summary>
 internal static class Screenshot
 {
+    /// <summary>
+    /// One filter for every row and light compression: the same pixels for a fraction of the time that
+    /// searching the filters and compressing hard take, while the game waits for it.
+    /// </summary>
+    private static readonly SKPngEncoderOptions Png = new(SKPngEncoderFilterFlags.Sub, 1);
+
     public static void Save(GraphicsDevice device, string path)
     {
         var pp = device.PresentationParameters;
@@ -25,7 +31,8 @@ internal static class Screenshot
             rgba[4 * i + 3] = 255;
         }
         using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque), rgba);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixmap = image.PeekPixels();
+        using var png = pixmap.Encode(Png) ?? throw new IOException("the picture could not be encoded as PNG");
         AtomicFile.Write(path, png.AsSpan());
     }
 }

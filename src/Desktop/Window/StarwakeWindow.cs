@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Starwake.Desktop.Drawing;
 using Starwake.Desktop.Input;
 using Starwake.Desktop.Replays;
+using Starwake.Game.Art;
 using Starwake.Game.Replays;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -17,7 +18,10 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 {
     private readonly Engine _engine;
     private readonly WindowSettings _settings;
-    private readonly Action _start;
+    private readonly PaintedSprites _art;
+    private readonly Action? _afterFirstPicture;
+    // Painted while the window opens; set on it once it has.
+    private readonly Task<byte[]> _icon = Task.Run(() => IconArt.Rgba(WindowIcon.Size));
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
     private readonly WatchControls _watchControls = new();
@@ -37,12 +41,19 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private string? _note;
     private double _noteUntil;
 
-    /// <summary>A window over the engine; <paramref name="start"/> builds the first screen once the GL context is up.</summary>
-    public StarwakeWindow(Engine engine, WindowSettings settings, Action start)
+    /// <summary>
+    /// A window over the engine and its first screen, which <paramref name="starting"/> makes meanwhile;
+    /// <paramref name="afterFirstPicture"/> is the work that waits until the first picture is shown.
+    /// </summary>
+    public StarwakeWindow(Task<WindowStart> starting, Action? afterFirstPicture = null)
     {
+        // The base constructor has opened SDL and the window while the engine was being made.
+        var start = starting.GetAwaiter().GetResult();
+        var engine = start.Engine;
         _engine = engine;
-        _settings = settings;
-        _start = start;
+        _settings = start.Settings;
+        _art = start.Art;
+        _afterFirstPicture = afterFirstPicture;
         var display = DisplaySize;
         if (engine.PlayerOptions.Window is { } remembered)
         {
@@ -57,9 +68,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = _windowedSize.Y,
             HardwareModeSwitch = false,
             // Frame figures measure work, not the wait for the display.
-            SynchronizeWithVerticalRetrace = settings.Watch is null,
+            SynchronizeWithVerticalRetrace = _settings.Watch is null,
         };
-        _fullscreen = settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
+        _fullscreen = _settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
         if (_fullscreen)
         {
             SizeToDisplay();
@@ -76,7 +87,9 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             }
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // The first picture is drawn as soon as its frame is stepped, not at the next tick of the
+        // fixed pace (up to a frame later); the pace holds from the second picture on.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(Clock.FixedStep);
     }
 
@@ -119,10 +132,14 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        WindowIcon.Apply(Window.Handle, _engine.Log);
+        // A software GL driver may keep the drawable at the size the window opened with until a buffer
+        // swap, and the first picture would fill only part of the window.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
+        WindowIcon.Apply(Window.Handle, _icon.GetAwaiter().GetResult(), _engine.Log);
         KeepMinimumSize();
         _renderer = new SceneRenderer(GraphicsDevice, _engine.Log);
-        _start();
+        _renderer.Atlas.Adopt(_art);
     }
 
     protected override void Update(GameTime gameTime)
@@ -230,7 +247,12 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        HasDrawn = true;
+        if (!HasDrawn)
+        {
+            HasDrawn = true;
+            IsFixedTimeStep = true;
+            _afterFirstPicture?.Invoke();
+        }
         _settings.Watch?.DrawDone();
     }
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Starwake.Game.Art;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Window;
@@ -15,14 +14,14 @@ internal static class WindowIcon
     /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on little-endian machines.</summary>
     private const uint Rgba32 = 0x16762004;
 
-    /// <summary>Sets the icon of the SDL window; a failure is logged once and the window keeps its default.</summary>
-    public static void Apply(IntPtr window, Log log)
+    /// <summary>Sets the icon (<see cref="Size"/> square, straight RGBA) of the SDL window; a failure is logged once and the window keeps its default.</summary>
+    public static void Apply(IntPtr window, byte[] rgba, Log log)
     {
         if (window == IntPtr.Zero || !BitConverter.IsLittleEndian)
         {
             return;
         }
-        var pixels = GCHandle.Alloc(IconArt.Rgba(Size), GCHandleType.Pinned);
+        var pixels = GCHandle.Alloc(rgba, GCHandleType.Pinned);
         try
         {
             var surface = Sdl.CreateSurface(pixels.AddrOfPinnedObject(), Size, Size, 32, Size * 4, Rgba32);

@@ -192,11 +192,15 @@ public static class MapLevelScreen
         return button;
     }
 
-    /// <summary>Beside the level, on the outer side of the trail: shown when the level has a best replay.</summary>
+    /// <summary>
+    /// Beside the level, level with its middle, towards the middle column: there the levels of the rows
+    /// above and below leave room for a focus ring, and the page arrows stand clear. Shown when the level
+    /// has a best replay.
+    /// </summary>
     private static void WatchButton(GameObject level, Vector2 position, int number, Replays.ReplayLibrary replays, Replays.ReplayWatcher watcher)
     {
-        var x = position.X < 270 ? -84 : 88;
-        var watch = Widget("Watch", level, UiRect.At(Centre, new Vector2(x, 22), Replays.WatchArt.Watch.Size)).Inactive();
+        var x = position.X < 450 ? 100 : -100;
+        var watch = Widget("Watch", level, UiRect.At(Centre, new Vector2(x, 0), Replays.WatchArt.Watch.Size)).Inactive();
         watch.Add(new UiImage { Sprite = Replays.WatchArt.Watch });
         var button = watch.Add(new UiButton());
         level.Add(new Replays.LevelWatch { Level = number, Button = button, Replays = replays, Watcher = watcher });
@@ -205,9 +209,9 @@ public static class MapLevelScreen
     private static void BuildPages(GameObject canvas, GameObject levels, List<GameObject> trails, UiText pageLabel, FocusGroup screenFocus)
     {
         var pages = Widget("Pages", canvas, UiRect.Fill());
-        // In from the edges far enough that a focus ring stays on screen, and above the side levels' watch buttons.
-        var previous = ArrowButton("PreviousPage", pages, new Vector2(46, 712), MapArtPanels.ArrowLeft, LevelPages.PreviousKeyHint);
-        var next = ArrowButton("NextPage", pages, new Vector2(674, 712), MapArtPanels.ArrowRight, LevelPages.NextKeyHint);
+        // In from the edges far enough that a focus ring stays on screen.
+        var previous = ArrowButton("PreviousPage", pages, new Vector2(46, 640), MapArtPanels.ArrowLeft, LevelPages.PreviousKeyHint);
+        var next = ArrowButton("NextPage", pages, new Vector2(674, 640), MapArtPanels.ArrowRight, LevelPages.NextKeyHint);
         pages.Add(new LevelPages
         {
             Levels = levels.Transform,

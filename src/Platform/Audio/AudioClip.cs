@@ -7,6 +7,7 @@ namespace Starwake.Platform;
 public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
+    private int _prepared;
 
     public AudioClip(string name, int sampleRate, Func<float[]> synthesize, double lengthSeconds)
     {
@@ -30,13 +31,17 @@ public sealed class AudioClip
     /// <summary>Seconds.</summary>
     public double Length { get; }
 
+    /// <summary>Whether the samples are made, so that asking for them does not wait.</summary>
+    public bool IsReady => _samples.IsValueCreated;
+
     /// <summary>Mono samples from -1 to 1; waits for them if they are being made ahead.</summary>
     public float[] Samples => _samples.Value;
 
     /// <summary>Starts making the samples on the thread pool, so that the first play need not wait for them.</summary>
     public void Prepare()
     {
-        if (!_samples.IsValueCreated)
+        // Once: a second work item would only block a pool thread on the first.
+        if (!_samples.IsValueCreated && Interlocked.Exchange(ref _prepared, 1) == 0)
         {
             ThreadPool.QueueUserWorkItem(static clip => _ = clip.Samples, this, preferLocal: false);
         }

@@ -63,7 +63,7 @@ public class WatchTests
         }
     }
 
-    /// <summary>Every page's WATCH buttons, all shown, clear of the level buttons, their stars, the page arrows and each other.</summary>
+    /// <summary>Every page's WATCH buttons, all shown, clear of the level buttons, their stars, the page arrows and each other, by a focus ring's reach.</summary>
     private static void AssertWatchButtonsOverlapNothing(Engine engine, List<LevelWatch> watches)
     {
         var shown = watches.Select(w => w.Button.GameObject.ActiveSelf).ToList();
@@ -86,6 +86,7 @@ public class WatchTests
             foreach (var (name, other) in others.Take(40).Concat(others.TakeLast(2)).Concat(buttons.Where(x => x != b).Select(x => ("watch", x))))
             {
                 var (a0, a1) = b.CanvasRect;
+                (a0, a1) = (a0 - new System.Numerics.Vector2(Ui.LayoutOverlapTests.RingReach), a1 + new System.Numerics.Vector2(Ui.LayoutOverlapTests.RingReach));
                 var (o0, o1) = other.CanvasRect;
                 Assert.False(a0.X < o1.X && o0.X < a1.X && a0.Y < o1.Y && o0.Y < a1.Y, $"level {i + 1}'s watch button overlaps a {name}");
             }

@@ -24,7 +24,7 @@ public class LayoutOverlapTests
     private const float BackdropSize = 300f;
 
     /// <summary>How far past its button the focus ring's glow reaches, as the desktop draws it (gap 8, half the glow 5).</summary>
-    private const float RingReach = 13f;
+    internal const float RingReach = 13f;
 
     private readonly record struct Box(string Name, Vector2 Min, Vector2 Max, Transform Owner, bool Image = false, bool Ring = false);
 

@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using Starwake.Platform;
+
+namespace Starwake.Desktop.Drawing;
+
+/// <summary>
+/// Sprites painted on every core at once, on the thread pool, so that a screen's art can be made while
+/// the window and its GL context open; the atlas takes them when it first needs them.
+/// </summary>
+internal sealed class PaintedSprites
+{
+    private readonly Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> _work;
+
+    private PaintedSprites(Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> work) => _work = work;
+
+    /// <summary>Starts painting those of the sprites that have a painter and fit a texture as they are.</summary>
+    public static PaintedSprites Start(IEnumerable<Sprite> sprites, int maxTexture)
+    {
+        var todo = new List<(Sprite Sprite, int W, int H)>();
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Painter is not null && sprite.PixelWidth <= maxTexture && sprite.PixelHeight <= maxTexture)
+            {
+                todo.Add((sprite, sprite.PixelWidth, sprite.PixelHeight));
+            }
+        }
+        return new PaintedSprites(Task.Run(() =>
+        {
+            var painted = Paint(todo);
+            var all = new (Sprite, byte[], Exception?)[todo.Count];
+            for (var i = 0; i < todo.Count; i++)
+            {
+                all[i] = (todo[i].Sprite, painted[i].Pixels, painted[i].Failure);
+            }
+            return all;
+        }));
+    }
+
+    /// <summary>Every sprite painted, waiting for the painting if it is still going on.</summary>
+    public (Sprite Sprite, byte[] Pixels, Exception? Failure)[] Take() => _work.GetAwaiter().GetResult();
+
+    /// <summary>Premultiplied RGBA of each sprite at the given size, painted in parallel; a painter that throws leaves its failure beside its pixels.</summary>
+    public static (byte[] Pixels, Exception? Failure)[] Paint(IReadOnlyList<(Sprite Sprite, int W, int H)> todo)
+    {
+        var painted = new (byte[] Pixels, Exception? Failure)[todo.Count];
+        // The largest first, one at a time to whichever core is free: handed out in runs, the few big
+        // backdrops could fall to one core and be painted one after another.
+        var order = new int[todo.Count];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+        Array.Sort(order, (a, b) => ((long)todo[b].W * todo[b].H).CompareTo((long)todo[a].W * todo[a].H));
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+        {
+            var (sprite, w, h) = todo[i];
+            var pixels = new byte[w * h * 4];
+            try
+            {
+                sprite.Painter!(pixels, w, h);
+                painted[i] = (pixels, null);
+            }
+            catch (Exception e)
+            {
+                painted[i] = (pixels, e);
+            }
+        });
+        return painted;
+    }
+}
