@@ -11,16 +11,22 @@ public class OrderSortTests
     [InlineData(new[] { int.MaxValue, int.MinValue, 0, int.MinValue, 5 })]
     [InlineData(new[] { 2, 2, 2 })]
     [InlineData(new[] { 9 })]
-    public void Items_come_out_by_order_with_equal_orders_as_they_came(int[] orders)
+    [InlineData(new int[0])]
+    public void Items_get_their_places_by_order_with_equal_orders_as_they_came(int[] orders)
     {
-        var sort = new OrderSort<string>();
+        var sort = new OrderSort();
+        var expected = Enumerable.Range(0, orders.Length).OrderBy(i => orders[i]).ToArray();
         // Twice with one sorter: the second run reuses what the first grew.
         for (var round = 0; round < 2; round++)
         {
-            var items = orders.Select((o, i) => $"{o}#{i}").Concat(["spare"]).ToArray();
-            var expected = items.Take(orders.Length).OrderBy(s => int.Parse(s[..s.IndexOf('#')], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            sort.Sort(ref items, (int[])orders.Clone(), orders.Length);
-            Assert.Equal(expected, items.Take(orders.Length));
+            var places = new int[orders.Length + 1];
+            sort.Sort(orders, places.AsSpan(0, orders.Length));
+            var placed = new int[orders.Length];
+            for (var i = 0; i < orders.Length; i++)
+            {
+                placed[places[i]] = i;
+            }
+            Assert.Equal(expected, placed);
         }
     }
 }

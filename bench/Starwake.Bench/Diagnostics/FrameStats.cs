@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Starwake.Bench.Figures;
 using Starwake.Desktop.Window;
 
 namespace Starwake.Bench.Diagnostics;
@@ -49,16 +50,12 @@ internal sealed class FrameStats : IFrameWatch
         var frames = Steady(_frames);
         return string.Format(CultureInfo.InvariantCulture,
             "stats: first frame drawn {0:F0} ms after start; frame (update+draw) median {1:F2} ms (update {2:F2}, draw {3:F2}), 95th percentile {4:F2} ms over {5} frames; {6} stress sprites; median {7:F0} bytes allocated and {8:F0} draw calls per frame; {9} atlas page(s)",
-            FirstFrameMilliseconds ?? 0, Percentile(frames, 0.5), Percentile(Steady(_updates), 0.5), Percentile(Steady(_draws), 0.5), Percentile(frames, 0.95), frames.Count, sprites,
+            FirstFrameMilliseconds ?? 0, Percentile(frames, 0.5), Percentile(Steady(_updates), 0.5), Percentile(Steady(_draws), 0.5), Percentile(frames, 0.95), frames.Length, sprites,
             Percentile(Steady(_allocated), 0.5), Percentile(Steady(_drawCalls), 0.5), _atlasPages);
     }
 
-    private static List<double> Steady(List<double> all)
-    {
-        var steady = all.Count > 30 ? all.GetRange(30, all.Count - 30) : [.. all];
-        steady.Sort();
-        return steady;
-    }
+    private static double[] Steady(List<double> all) => all.Count > 30 ? [.. all.GetRange(30, all.Count - 30)] : [.. all];
 
-    private static double Percentile(List<double> sorted, double p) => sorted.Count == 0 ? 0 : sorted[(int)(sorted.Count * p)];
+    /// <summary>The bench's own percentile, so both tools give one figure the same meaning; no frames read as 0.</summary>
+    private static double Percentile(double[] values, double p) => values.Length == 0 ? 0 : BenchStatistics.Percentile(values, p);
 }

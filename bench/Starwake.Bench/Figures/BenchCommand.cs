@@ -66,6 +66,9 @@ internal static class BenchCommand
             Print(output, $"draw_ratio_to_bare_{DrawBench.ManyBullets}", draw.GameMany / draw.BareMany);
             Print(output, $"draw_cpu_ns_per_sprite_{DrawBench.ManyBullets}", draw.GameCpuNsPerSprite);
             Print(output, $"bare_draw_cpu_ns_per_sprite_{DrawBench.ManyBullets}", draw.BareCpuNsPerSprite);
+            Print(output, $"draw_driver_ns_per_sprite_{DrawBench.ManyBullets}", draw.GameDriverNsPerSprite);
+            Print(output, $"draw_submit_ns_per_sprite_{DrawBench.ManyBullets}", draw.GameSubmitNsPerSprite);
+            Print(output, $"bare_draw_submit_ns_per_sprite_{DrawBench.ManyBullets}", draw.BareSubmitNsPerSprite);
             Print(output, $"draw_unfilled_ms_median_{DrawBench.ManyBullets}", draw.GameUnfilled);
             Print(output, $"bare_draw_unfilled_ms_median_{DrawBench.ManyBullets}", draw.BareUnfilled);
         }

@@ -8,11 +8,14 @@ internal static class DrawBench
     private const int ShipsFiring = 20;
 
     /// <summary>
-    /// Median draws in milliseconds; with no pixels filled (a one-pixel scissor), the nanoseconds per sprite
-    /// until the draw is handed to the driver and the whole draw's milliseconds.
+    /// Median draws in milliseconds. Per sprite in nanoseconds: the game renderer's own work on its sprites
+    /// (gathering, ordering, placing, writing vertices; no driver call inside) against quads written
+    /// straight from arrays; the driver calls that sent and drew the game's sprites; and, with no pixels
+    /// filled (a one-pixel scissor), the time until each whole draw was handed to the driver. The whole
+    /// unfilled draws in milliseconds.
     /// </summary>
     public readonly record struct Result(double Game, double Bare, double GameMany, double BareMany, double GameCpuNsPerSprite, double BareCpuNsPerSprite,
-        double GameUnfilled, double BareUnfilled);
+        double GameDriverNsPerSprite, double GameSubmitNsPerSprite, double BareSubmitNsPerSprite, double GameUnfilled, double BareUnfilled);
 
     public static Result? Measure(ulong seed, int pairs, out string? skipped)
     {
@@ -39,9 +42,12 @@ internal static class DrawBench
         }
         double Median(double[] times) => BenchStatistics.Percentile(times, 0.5);
         var clipped = phases[2];
+        double PerGameSprite(double[] times) => Median(times) * 1e6 / Math.Max(1, clipped.GameSprites);
+        double PerBareSprite(double[] times) => Median(times) * 1e6 / Math.Max(1, clipped.BareSprites);
         var result = new Result(
             Median(phases[0].GameTimes), Median(phases[0].BareTimes), Median(phases[1].GameTimes), Median(phases[1].BareTimes),
-            Median(clipped.GameSubmitTimes) * 1e6 / Math.Max(1, clipped.GameSprites), Median(clipped.BareSubmitTimes) * 1e6 / Math.Max(1, clipped.BareSprites),
+            PerGameSprite(clipped.GameWorkTimes), PerBareSprite(clipped.BareWorkTimes), PerGameSprite(clipped.GameDriverTimes),
+            PerGameSprite(clipped.GameSubmitTimes), PerBareSprite(clipped.BareSubmitTimes),
             Median(clipped.GameTimes), Median(clipped.BareTimes));
         window.Dispose();
         return result;

@@ -35,6 +35,9 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
     private Vector2[] _barePositions = [];
     private float[] _bareAngles = [];
     private int _bareCount;
+    private BareQuads? _bareQuads;
+    private double _work;
+    private double _driver;
     private int _frame;
     private long _start;
     private double _submitted;
@@ -88,6 +91,7 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         _worldRotations = new System.Numerics.Quaternion[_bullets];
         _barePositions = new Vector2[_bullets];
         _bareAngles = new float[_bullets];
+        _bareQuads = new BareQuads(source, _bulletLook.Texture, _bulletOrigin, _bulletScale);
     }
 
     private int FramesPerPhase => 2 * (WarmPairs + _pairs);
@@ -110,6 +114,10 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         if (_frame % 2 == 1)
         {
             PlaceBare();
+            // Outside the timed draw: only the writing, none of it drawn.
+            var written = Stopwatch.GetTimestamp();
+            _bareQuads!.Write(_barePositions.AsSpan(0, _bareCount), _bareAngles.AsSpan(0, _bareCount));
+            _work = Stopwatch.GetElapsedTime(written).TotalMilliseconds;
         }
     }
 
@@ -138,14 +146,17 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         {
             _field.Host.Engine.Input.ScreenSize = new NVector2(field.Width, field.Height);
             _renderer!.Draw(_field.Host.Engine.Scene, field, phase.Clipped ? Corner : null);
+            _submitted = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
             phase.GameSprites = _renderer.SpritesDrawn;
+            _work = _renderer.SpriteWork.TotalMilliseconds;
+            _driver = _renderer.SpriteSubmit.TotalMilliseconds;
         }
         else
         {
             DrawBare(field, phase.Clipped);
+            _submitted = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
             phase.BareSprites = _bareCount;
         }
-        _submitted = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
         // Reading a texel back waits for the GPU to finish the picture.
         GraphicsDevice.GetBackBufferData(_probeRect, _probe, 0, 1);
     }
@@ -173,6 +184,11 @@ internal sealed class DrawBenchWindow : Microsoft.Xna.Framework.Game
         {
             (_frame % 2 == 0 ? Phase.GameTimes : Phase.BareTimes)[measured] = elapsed;
             (_frame % 2 == 0 ? Phase.GameSubmitTimes : Phase.BareSubmitTimes)[measured] = _submitted;
+            (_frame % 2 == 0 ? Phase.GameWorkTimes : Phase.BareWorkTimes)[measured] = _work;
+            if (_frame % 2 == 0)
+            {
+                Phase.GameDriverTimes[measured] = _driver;
+            }
         }
         _frame++;
     }

@@ -16,6 +16,14 @@ internal sealed class DrawPhase(int bullets, bool clipped)
     public double[] GameSubmitTimes { get; private set; } = [];
     public double[] BareSubmitTimes { get; private set; } = [];
 
+    /// <summary>
+    /// Milliseconds of the game renderer's own work on its sprites (no driver call inside), of the driver
+    /// calls that sent and drew them, and of the bare quads written straight from arrays.
+    /// </summary>
+    public double[] GameWorkTimes { get; private set; } = [];
+    public double[] GameDriverTimes { get; private set; } = [];
+    public double[] BareWorkTimes { get; private set; } = [];
+
     /// <summary>Sprites the game drew in its last measured frame, and the bare batch in its.</summary>
     public int GameSprites { get; set; }
     public int BareSprites { get; set; }
@@ -26,5 +34,8 @@ internal sealed class DrawPhase(int bullets, bool clipped)
         BareTimes = new double[pairs];
         GameSubmitTimes = new double[pairs];
         BareSubmitTimes = new double[pairs];
+        GameWorkTimes = new double[pairs];
+        GameDriverTimes = new double[pairs];
+        BareWorkTimes = new double[pairs];
     }
 }

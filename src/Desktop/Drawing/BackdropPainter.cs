@@ -19,6 +19,9 @@ internal sealed class BackdropPainter : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4];
     private BackdropRenderer[] _order = new BackdropRenderer[8];
     private long[] _keys = new long[8];
+    private Vector4[] _corners = new Vector4[8];
+    private int _count;
+    private int _first;
 
     public BackdropPainter(GraphicsDevice device, SpriteAtlas atlas, RasterizerState scissor)
     {
@@ -28,9 +31,15 @@ internal sealed class BackdropPainter : IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    public void Draw(IReadOnlyList<BackdropRenderer> all, Camera camera, Rectangle field)
+    /// <summary>
+    /// Orders the frame's backdrops and finds the highest one that is opaque over the whole field: what
+    /// lies beneath it (the camera's background, lower backdrops) would never show. True when there is one.
+    /// </summary>
+    public bool Prepare(IReadOnlyList<BackdropRenderer> all, Camera camera, Rectangle field)
     {
-        var count = 0;
+        Array.Clear(_order, 0, _count);
+        _count = 0;
+        _first = 0;
         for (var i = 0; i < all.Count; i++)
         {
             var b = all[i];
@@ -38,45 +47,72 @@ internal sealed class BackdropPainter : IDisposable
             {
                 continue;
             }
-            if (count == _order.Length)
+            if (_count == _order.Length)
             {
-                Array.Resize(ref _order, count * 2);
-                Array.Resize(ref _keys, count * 2);
+                Array.Resize(ref _order, _count * 2);
+                Array.Resize(ref _keys, _count * 2);
+                Array.Resize(ref _corners, _count * 2);
             }
-            _keys[count] = ((long)b.Order << 32) | (uint)i;
-            _order[count++] = b;
+            _keys[_count] = ((long)b.Order << 32) | (uint)i;
+            _order[_count++] = b;
         }
-        if (count == 0)
+        Array.Sort(_keys, _order, 0, _count);
+        var covered = false;
+        for (var i = 0; i < _count; i++)
+        {
+            var corners = Place(_order[i], camera, field);
+            _corners[i] = corners;
+            if (Covers(_order[i], corners, field))
+            {
+                _first = i;
+                covered = true;
+            }
+        }
+        return covered;
+    }
+
+    /// <summary>The prepared backdrops from the highest opaque one up; that one is drawn without blending.</summary>
+    public void Draw()
+    {
+        if (_count == 0)
         {
             return;
         }
-        Array.Sort(_keys, _order, 0, count);
         var viewport = _device.Viewport;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
-        _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _scissor;
-        for (var i = 0; i < count; i++)
+        for (var i = _first; i < _count; i++)
         {
-            DrawOne(_order[i], camera, field);
+            // Opaque texels over an opaque colour blend to themselves: no reason to read what lies beneath.
+            _device.BlendState = i == _first && IsOpaque(_order[i]) ? BlendState.Opaque : BlendState.AlphaBlend;
+            DrawOne(_order[i], _corners[i]);
         }
-        Array.Clear(_order, 0, count);
     }
 
-    private void DrawOne(BackdropRenderer b, Camera camera, Rectangle field)
+    private bool IsOpaque(BackdropRenderer b) => b.Material!.Color.A >= 1f && _atlas.GetAlone(b.Material.Texture).Opaque;
+
+    /// <summary>Whether the backdrop is opaque and every pixel centre of the field lies inside it.</summary>
+    private bool Covers(BackdropRenderer b, Vector4 corners, Rectangle field) =>
+        IsOpaque(b) && corners.X <= field.Left + 0.25f && corners.Y <= field.Top + 0.25f && corners.Z >= field.Right - 0.25f && corners.W >= field.Bottom - 0.25f;
+
+    /// <summary>The backdrop's quad on screen: left, top, right, bottom.</summary>
+    private static Vector4 Place(BackdropRenderer b, Camera camera, Rectangle field)
     {
-        var material = b.Material!;
-        var entry = _atlas.GetAlone(material.Texture);
         var t = b.Transform;
         var scale = t.LossyScale;
         var half = new System.Numerics.Vector3(b.Size.X * MathF.Abs(scale.X) / 2f, b.Size.Y * MathF.Abs(scale.Y) / 2f, 0f);
         var centre = t.Position;
         var topLeft = camera.WorldToScreen(centre + new System.Numerics.Vector3(-half.X, half.Y, 0f));
         var bottomRight = camera.WorldToScreen(centre + new System.Numerics.Vector3(half.X, -half.Y, 0f));
-        var left = field.X + topLeft.X;
-        var top = field.Y + topLeft.Y;
-        var right = field.X + bottomRight.X;
-        var bottom = field.Y + bottomRight.Y;
+        return new Vector4(field.X + topLeft.X, field.Y + topLeft.Y, field.X + bottomRight.X, field.Y + bottomRight.Y);
+    }
+
+    private void DrawOne(BackdropRenderer b, Vector4 corners)
+    {
+        var material = b.Material!;
+        var entry = _atlas.GetAlone(material.Texture);
+        var (left, top, right, bottom) = (corners.X, corners.Y, corners.Z, corners.W);
         // Texture v runs down the image while the offset's y runs up it; whole turns are dropped so
         // that a long scroll keeps its precision.
         var offset = material.TextureOffset;

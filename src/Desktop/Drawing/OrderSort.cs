@@ -1,27 +1,23 @@
 namespace Starwake.Desktop.Drawing;
 
 /// <summary>
-/// Orders items by a draw order, equal orders kept in the order given: a counting sort, one pass to
-/// count and one to place, when the orders span a modest range (they do: a few dozen layers), else a
-/// comparison sort of order-and-index keys, which gives the same order. Allocates only to grow.
+/// Gives items their places in draw order, equal orders kept in the order given: a counting sort, one
+/// pass to count and one to place, when the orders span a modest range (they do: a few dozen layers),
+/// else a comparison sort of order-and-index keys, which gives the same places. The items never move:
+/// each learns its place, so the caller can visit them in the order they lie in memory. Allocates only to grow.
 /// </summary>
-internal sealed class OrderSort<T>
-    where T : class
+internal sealed class OrderSort
 {
     /// <summary>Orders spread wider than this are sorted by comparison instead of counted.</summary>
     public const long CountedOrders = 1 << 16;
 
     private long[] _keys = [];
     private int[] _starts = [];
-    private T[] _scratch = [];
 
-    /// <summary>Sorts the first <paramref name="count"/> items by their orders; the sorted items may come back in another array of the same size.</summary>
-    public void Sort(ref T[] items, int[] orders, int count)
+    /// <summary>Writes, for each of the first <paramref name="count"/> orders, its item's place in draw order into <paramref name="places"/>.</summary>
+    public void Sort(ReadOnlySpan<int> orders, Span<int> places)
     {
-        if (count < 2)
-        {
-            return;
-        }
+        var count = orders.Length;
         var low = int.MaxValue;
         var high = int.MinValue;
         for (var i = 0; i < count; i++)
@@ -34,13 +30,17 @@ internal sealed class OrderSort<T>
         {
             if (_keys.Length < count)
             {
-                _keys = new long[items.Length];
+                _keys = new long[Math.Max(count, _keys.Length * 2)];
             }
             for (var i = 0; i < count; i++)
             {
                 _keys[i] = ((long)orders[i] << 32) | (uint)i;
             }
-            Array.Sort(_keys, items, 0, count);
+            Array.Sort(_keys, 0, count);
+            for (var place = 0; place < count; place++)
+            {
+                places[(int)(uint)_keys[place]] = place;
+            }
             return;
         }
         var buckets = (int)span;
@@ -48,12 +48,8 @@ internal sealed class OrderSort<T>
         {
             _starts = new int[Math.Max(buckets + 1, _starts.Length * 2)];
         }
-        if (_scratch.Length < items.Length)
-        {
-            _scratch = new T[items.Length];
-        }
-        var starts = _starts;
-        Array.Clear(starts, 0, buckets + 1);
+        var starts = _starts.AsSpan(0, buckets + 1);
+        starts.Clear();
         for (var i = 0; i < count; i++)
         {
             starts[orders[i] - low + 1]++;
@@ -64,9 +60,7 @@ internal sealed class OrderSort<T>
         }
         for (var i = 0; i < count; i++)
         {
-            _scratch[starts[orders[i] - low]++] = items[i];
+            places[i] = starts[orders[i] - low]++;
         }
-        (items, _scratch) = (_scratch, items);
-        Array.Clear(_scratch, 0, count);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Game.Art;
@@ -37,14 +38,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
-    private readonly QuadBatch _quads;
+    private readonly SpriteBuffer _quads;
     private readonly SpriteAtlas _atlas;
     private readonly BackdropPainter _backdrops;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<PlacedGlyph> _glyphs = [];
-    private readonly OrderSort<SpriteRenderer> _byOrder = new();
+    private readonly OrderSort _byOrder = new();
     private int[] _orders = new int[256];
-    private SpriteRenderer[] _sprites = new SpriteRenderer[256];
+    private int[] _places = new int[256];
+    private DrawnSprite[] _sprites = new DrawnSprite[256];
     private Canvas[] _canvases = new Canvas[16];
     private long[] _canvasKeys = new long[16];
     private Rectangle _field;
@@ -54,15 +56,19 @@ internal sealed class SceneRenderer : IDisposable
 
     // Per frame: what every sprite shares, worked out once (the camera), or once per run of sprites with
     // the same parent or the same image, as the bullets are.
-    private NVector3 _cameraPosition;
-    private NVector2 _viewSize;
-    private NVector2 _screenSize;
+    private float _pixelsPerUnit;
+    private float _toScreenX;
+    private float _toScreenY;
+    private float _screenLeft;
+    private float _screenTop;
     private Transform? _parent;
     private NVector3 _parentPosition;
     private Quaternion _parentRotation;
     private NVector3 _parentScale;
+    private bool _parentTurns;
     private Sprite? _lastSprite;
     private AtlasEntry _lastEntry;
+    private NVector2 _pixelsPerTexel;
     private Scene? _prepainted;
     private readonly HashSet<Sprite> _toPaint = [];
 
@@ -70,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _quads = new QuadBatch(device);
+        _quads = new SpriteBuffer(device);
         _atlas = new SpriteAtlas(device, log);
         _backdrops = new BackdropPainter(device, _atlas, _scissor);
     }
@@ -79,6 +85,13 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Sprites (not widgets) drawn in the last frame.</summary>
     public int SpritesDrawn { get; private set; }
+
+    /// <summary>
+    /// The last frame's own work on its sprites (gathering, ordering, placing, writing their vertices),
+    /// and the time after it that the upload and the draw calls took in the driver.
+    /// </summary>
+    public TimeSpan SpriteWork { get; private set; }
+    public TimeSpan SpriteSubmit { get; private set; }
 
     /// <summary>
     /// Draws the scene into the field; a clip narrower than the field (a benchmark's) leaves the pixels
@@ -100,18 +113,17 @@ internal sealed class SceneRenderer : IDisposable
         // A slow breath on real time, so the ring stays alive while the game is paused.
         _focusPulse = 0.78f + 0.22f * MathF.Sin((float)(scene.Engine.Time.UnscaledTime * Math.PI * 1.6));
 
-        Begin();
-        _batch.Draw(_atlas.White.Texture, field, _atlas.White.Source, Tint.Cover(camera?.Background ?? Color.Black));
-        _batch.End();
-        if (camera is not null)
+        // An opaque backdrop over the whole field hides the background: it is not drawn beneath it.
+        if (camera is null || !_backdrops.Prepare(scene.Backdrops, camera, field))
         {
-            _backdrops.Draw(scene.Backdrops, camera, field);
+            Begin();
+            _batch.Draw(_atlas.White.Texture, field, _atlas.White.Source, Tint.Cover(camera?.Background ?? Color.Black));
+            _batch.End();
         }
         if (camera is not null)
         {
-            _quads.Begin(_scissor);
+            _backdrops.Draw();
             DrawSprites(scene.Sprites, camera);
-            _quads.End();
         }
         Begin();
         DrawCanvases(scene.Canvases);
@@ -145,109 +157,145 @@ internal sealed class SceneRenderer : IDisposable
     private void Begin() =>
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
 
+    /// <summary>
+    /// The sprites in three passes: those that show, what drawing them needs from their renderers and
+    /// transforms, and their orders, in the scene's order; their places in draw order; then each
+    /// sprite's vertices written at its place from what the first pass read. One upload sends them all.
+    /// </summary>
     private void DrawSprites(IReadOnlyList<SpriteRenderer> all, Camera camera)
     {
+        var began = Stopwatch.GetTimestamp();
         var count = 0;
+        var lastColor = Color.Black;
+        var lastAdditive = false;
+        var tint = Tint.Cover(lastColor);
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (r.Sprite is null || r.Color.A <= 0f || !r.IsActiveAndEnabled)
+            var sprite = r.Sprite;
+            if (sprite is null || !r.IsActiveAndEnabled)
             {
                 continue;
+            }
+            var color = r.Color;
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+            // Crowds share a colour: the tint is worked out again only when it changes.
+            if (color != lastColor || r.Additive != lastAdditive)
+            {
+                lastColor = color;
+                lastAdditive = r.Additive;
+                tint = lastAdditive ? Tint.Add(color) : Tint.Cover(color);
             }
             if (count == _sprites.Length)
             {
                 Array.Resize(ref _sprites, count * 2);
                 Array.Resize(ref _orders, count * 2);
+                Array.Resize(ref _places, count * 2);
             }
             _orders[count] = r.Order;
-            _sprites[count++] = r;
+            var t = r.Transform;
+            _sprites[count++] = new DrawnSprite(sprite, tint, t.Parent, t.LocalPosition, t.LocalRotation, t.LocalScale);
         }
-        _byOrder.Sort(ref _sprites, _orders, count);
-        var pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
-        _cameraPosition = camera.Transform.Position;
-        _viewSize = new NVector2(2f * camera.HalfWidth, 2f * camera.OrthographicSize);
-        _screenSize = new NVector2(_field.Width, _field.Height);
+        _byOrder.Sort(_orders.AsSpan(0, count), _places.AsSpan(0, count));
+        _quads.Reserve(count);
+        _pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
+        var cameraPosition = camera.Transform.Position;
+        // As the camera's own WorldToScreen, with the camera read once per frame.
+        _toScreenX = _field.Width / (2f * camera.HalfWidth);
+        _toScreenY = _field.Height / (2f * camera.OrthographicSize);
+        _screenLeft = _field.X + 0.5f * _field.Width - cameraPosition.X * _toScreenX;
+        _screenTop = _field.Y + 0.5f * _field.Height + cameraPosition.Y * _toScreenY;
+        var drawn = 0;
         for (var i = 0; i < count; i++)
         {
-            DrawSprite(_sprites[i], pixelsPerUnit);
+            if (PutSprite(in _sprites[i], _places[i]))
+            {
+                drawn++;
+            }
+            else
+            {
+                _quads.Skip(_places[i]);
+            }
         }
-        SpritesDrawn = count;
+        SpritesDrawn = drawn;
         Array.Clear(_sprites, 0, count);
         _parent = null;
         _lastSprite = null;
+        var written = Stopwatch.GetTimestamp();
+        _quads.Submit(count, _scissor);
+        SpriteWork = Stopwatch.GetElapsedTime(began, written);
+        SpriteSubmit = Stopwatch.GetElapsedTime(written);
     }
-
-    /// <summary>As the camera's own WorldToScreen, with the camera read once per frame.</summary>
-    private NVector2 ToScreen(NVector3 world) => new(
-        ((world.X - _cameraPosition.X) / _viewSize.X + 0.5f) * _screenSize.X,
-        (0.5f - (world.Y - _cameraPosition.Y) / _viewSize.Y) * _screenSize.Y);
 
     /// <summary>
-    /// World position, rotation and scale, by the transform's own rules, through a parent read once for
-    /// every run of sprites under it: the bullets all hang from one.
+    /// The parent's world pose, by the transform's own rules, read once for every run of sprites under
+    /// one parent: the bullets all hang from one.
     /// </summary>
-    private (NVector3 Position, Quaternion Rotation, NVector3 Scale) WorldPose(Transform t)
+    private void ReadParent(Transform parent)
     {
-        var parent = t.Parent;
-        if (parent is null)
-        {
-            return (t.LocalPosition, t.LocalRotation, t.LocalScale);
-        }
-        if (parent != _parent)
-        {
-            _parent = parent;
-            _parentPosition = parent.Position;
-            _parentRotation = parent.Rotation;
-            _parentScale = parent.LossyScale;
-        }
-        return (
-            _parentPosition + NVector3.Transform(t.LocalPosition * _parentScale, _parentRotation),
-            Quaternion.Normalize(_parentRotation * t.LocalRotation),
-            _parentScale * t.LocalScale);
+        _parent = parent;
+        _parentPosition = parent.Position;
+        _parentRotation = parent.Rotation;
+        _parentScale = parent.LossyScale;
+        _parentTurns = _parentRotation != Quaternion.Identity;
     }
 
-    private AtlasEntry Look(Sprite sprite)
+    private bool PutSprite(in DrawnSprite drawn, int place)
     {
+        var sprite = drawn.Sprite;
         if (sprite != _lastSprite)
         {
             _lastEntry = _atlas.Get(sprite);
             _lastSprite = sprite;
+            if (_lastEntry.Shape is { } look)
+            {
+                _pixelsPerTexel = new NVector2(sprite.Size.X * _pixelsPerUnit / look.TexelsWide, sprite.Size.Y * _pixelsPerUnit / look.TexelsHigh);
+            }
         }
-        return _lastEntry;
-    }
-
-    private void DrawSprite(SpriteRenderer r, float pixelsPerUnit)
-    {
-        var sprite = r.Sprite!;
-        var (position, rotation, scale) = WorldPose(r.Transform);
+        if (_lastEntry.Shape is not { } shape)
+        {
+            return false;
+        }
+        var position = drawn.Position;
+        var rotation = drawn.Rotation;
+        var scale = drawn.Scale;
+        if (drawn.Parent is { } parent)
+        {
+            if (parent != _parent)
+            {
+                ReadParent(parent);
+            }
+            position *= _parentScale;
+            if (_parentTurns)
+            {
+                position = NVector3.Transform(position, _parentRotation);
+                rotation = _parentRotation * rotation;
+            }
+            position += _parentPosition;
+            scale *= _parentScale;
+        }
         if (scale.X == 0f || scale.Y == 0f)
         {
-            return;
+            return false;
         }
-        var entry = Look(sprite);
-        var screen = ToScreen(position);
-        // The world turns counter-clockwise with y up; the screen's y points down.
-        var angle = -2f * MathF.Atan2(rotation.Z, rotation.W);
-        var source = entry.Source;
-        var visible = entry.Visible;
-        if (visible.Width <= 0 || visible.Height <= 0)
+        // The world turns counter-clockwise with y up; the screen's y points down, so the screen turns
+        // the other way. The turn's cosine and sine straight from the rotation's z and w.
+        var zz = rotation.Z * rotation.Z;
+        var ww = rotation.W * rotation.W;
+        var length = zz + ww;
+        var (cos, sin) = (1f, 0f);
+        if (length > 0f)
         {
-            return;
+            var inverse = 1f / length;
+            (cos, sin) = ((ww - zz) * inverse, -2f * rotation.Z * rotation.W * inverse);
         }
-        var flipX = scale.X < 0f;
-        var flipY = scale.Y < 0f;
-        var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
-        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
-        // Only the texels that show are covered, placed where they sit in the whole image (mirrored with it).
-        var insetX = flipX ? source.Right - visible.Right : visible.X - source.X;
-        var insetY = flipY ? source.Bottom - visible.Bottom : visible.Y - source.Y;
-        var origin = new Vector2(pivotX * source.Width - insetX, (1f - pivotY) * source.Height - insetY);
-        var size = new Vector2(
-            sprite.Size.X * MathF.Abs(scale.X) * pixelsPerUnit / source.Width,
-            sprite.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit / source.Height);
-        var tint = r.Additive ? Tint.Add(r.Color) : Tint.Cover(r.Color);
-        _quads.Draw(entry.Texture, visible, new Vector2(_field.X + screen.X, _field.Y + screen.Y), origin, size, angle, tint, flipX, flipY);
+        var scaleX = scale.X * _pixelsPerTexel.X;
+        var scaleY = scale.Y * _pixelsPerTexel.Y;
+        _quads.Put(place, _lastEntry.Texture, shape, _screenLeft + position.X * _toScreenX, _screenTop - position.Y * _toScreenY, scaleX, scaleY, cos, sin, drawn.Tint);
+        return true;
     }
 
     private void DrawCanvases(IReadOnlyList<Canvas> all)

@@ -31,8 +31,7 @@ internal sealed class SpriteAtlas : IDisposable
         _device = device;
         _log = log;
         White = Get(new Sprite("white", 4, 4, null, pixelsPerUnit: 1));
-        var inset = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2);
-        White = White with { Source = inset, Visible = inset };
+        White = White with { Source = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2) };
     }
 
     /// <summary>Plain white texels for flat rectangles, inset so that filtering never reaches an edge.</summary>
@@ -61,8 +60,10 @@ internal sealed class SpriteAtlas : IDisposable
         {
             var (w, h) = Dimensions(sprite);
             var texture = NewTexture(w, h);
-            texture.SetData(Paint(sprite, w, h));
-            entry = new AtlasEntry(texture, new Rectangle(0, 0, w, h));
+            var pixels = Paint(sprite, w, h);
+            texture.SetData(pixels);
+            var source = new Rectangle(0, 0, w, h);
+            entry = new AtlasEntry(texture, source, SpriteShape.Whole(source, sprite.Pivot, w, h), IsOpaque(pixels));
             _alone.Add(sprite, entry);
         }
         return entry;
@@ -89,6 +90,18 @@ internal sealed class SpriteAtlas : IDisposable
         {
             Keep(todo[i].Sprite, painted[i].Pixels, painted[i].Failure);
         }
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Sprites painted before the atlas was made; taken, waiting for them if need be, when the atlas first paints.</summary>
@@ -137,9 +150,8 @@ internal sealed class SpriteAtlas : IDisposable
             Buffer.BlockCopy(pixels, row * w * 4, padded, ((row + 1) * paddedW + 1) * 4, w * 4);
         }
         _page!.SetData(0, new Rectangle(at.X, at.Y, paddedW, paddedH), padded, 0, padded.Length);
-        var visible = VisibleBounds.Of(pixels, w, h);
-        visible.Offset(at.X + 1, at.Y + 1);
-        return new AtlasEntry(_page, new Rectangle(at.X + 1, at.Y + 1, w, h), visible);
+        var source = new Rectangle(at.X + 1, at.Y + 1, w, h);
+        return new AtlasEntry(_page, source, VisibleBounds.Of(pixels, w, h) is var (min, max) ? new SpriteShape(min, max, source, sprite.Pivot, PageSize, PageSize) : null);
     }
 
     private (int W, int H) Dimensions(Sprite sprite)

@@ -1,16 +1,18 @@
-using Microsoft.Xna.Framework;
+using System.Numerics;
 
 namespace Starwake.Desktop.Drawing;
 
-/// <summary>The texels of a painted sprite that show.</summary>
+/// <summary>Where a painted sprite shows: the box a drawn sprite needs to cover.</summary>
 internal static class VisibleBounds
 {
     /// <summary>
-    /// The smallest rectangle holding every texel with any alpha, grown by one texel on each side (within
-    /// the image) so linear filtering at its edge samples exactly what the whole image would; empty when
-    /// nothing shows. Premultiplied pixels, 4 bytes each, rows top to bottom.
+    /// The box, in texel units from the image's top left (a texel spans one unit), around every texel
+    /// with any alpha, grown by the reach of linear filtering (a sample within one texel of a texel's
+    /// centre reads it: half a texel beyond its sides) and kept within the image. Outside it every sample
+    /// of the image reads nothing, so no drawn pixel differs. Null when nothing shows. Premultiplied
+    /// pixels, 4 bytes each, rows top to bottom.
     /// </summary>
-    public static Rectangle Of(ReadOnlySpan<byte> rgba, int width, int height)
+    public static (Vector2 Min, Vector2 Max)? Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
         int left = width, top = height, right = -1, bottom = -1;
         for (var y = 0; y < height; y++)
@@ -29,12 +31,8 @@ internal static class VisibleBounds
         }
         if (right < 0)
         {
-            return Rectangle.Empty;
+            return null;
         }
-        left = Math.Max(0, left - 1);
-        top = Math.Max(0, top - 1);
-        right = Math.Min(width - 1, right + 1);
-        bottom = Math.Min(height - 1, bottom + 1);
-        return new Rectangle(left, top, right - left + 1, bottom - top + 1);
+        return (new Vector2(MathF.Max(0f, left - 0.5f), MathF.Max(0f, top - 0.5f)), new Vector2(MathF.Min(width, right + 1.5f), MathF.Min(height, bottom + 1.5f)));
     }
 }

@@ -1,0 +1,149 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Starwake.Desktop.Drawing;
+
+/// <summary>
+/// The sprites of a frame: each is a quad of four vertices, written at the place its draw order gives it,
+/// all sent to the GPU in one upload, then drawn in runs of one texture. The indices never change and
+/// are built once. Placement is a sprite batch's: a pivot lands on a position, a texel spans a scale,
+/// turned clockwise on screen.
+/// </summary>
+internal sealed class SpriteBuffer : IDisposable
+{
+    private const int Corners = 4;
+    private const int IndicesPerSprite = 6;
+
+    /// <summary>Sprites one draw reaches with 16-bit indices; longer runs start again further on in the buffer.</summary>
+    private const int SpritesPerDraw = 65536 / Corners;
+
+    private readonly GraphicsDevice _device;
+    private readonly IndexBuffer _indices;
+    private readonly BasicEffect _effect;
+    private DynamicVertexBuffer? _buffer;
+    private SpriteVertex[] _vertices = new SpriteVertex[256 * Corners];
+    private Texture2D?[] _textures = new Texture2D?[256];
+
+    public SpriteBuffer(GraphicsDevice device)
+    {
+        _device = device;
+        var indices = new short[SpritesPerDraw * IndicesPerSprite];
+        for (var s = 0; s < SpritesPerDraw; s++)
+        {
+            var v = (short)(s * Corners);
+            var i = s * IndicesPerSprite;
+            indices[i] = v;
+            indices[i + 1] = (short)(v + 1);
+            indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)(v + 1);
+            indices[i + 4] = (short)(v + 3);
+            indices[i + 5] = (short)(v + 2);
+        }
+        _indices = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        _indices.SetData(indices);
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    /// <summary>Makes room for a frame of this many sprites.</summary>
+    public void Reserve(int sprites)
+    {
+        if (_textures.Length < sprites)
+        {
+            var size = Math.Max(sprites, _textures.Length * 2);
+            _textures = new Texture2D?[size];
+            _vertices = new SpriteVertex[size * Corners];
+        }
+    }
+
+    /// <summary>
+    /// The sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="scaleX"/> and
+    /// <paramref name="scaleY"/> pixels per texel (negative mirrors), turned by (cos, sin), its pivot at (x, y).
+    /// </summary>
+    public void Put(int slot, Texture2D texture, SpriteShape shape, float x, float y, float scaleX, float scaleY, float cos, float sin, Color color)
+    {
+        _textures[slot] = texture;
+        // A parallelogram: one corner and the two sides from it.
+        var left = shape.Left * scaleX;
+        var top = shape.Top * scaleY;
+        var width = (shape.Right - shape.Left) * scaleX;
+        var height = (shape.Bottom - shape.Top) * scaleY;
+        var corner = new Vector2(x + left * cos - top * sin, y + left * sin + top * cos);
+        var across = new Vector2(width * cos, width * sin);
+        var down = new Vector2(-height * sin, height * cos);
+        var quad = _vertices.AsSpan(slot * Corners, Corners);
+        quad[3] = new SpriteVertex(corner + across + down, color, new Vector2(shape.U1, shape.V1));
+        quad[0] = new SpriteVertex(corner, color, new Vector2(shape.U0, shape.V0));
+        quad[1] = new SpriteVertex(corner + across, color, new Vector2(shape.U1, shape.V0));
+        quad[2] = new SpriteVertex(corner + down, color, new Vector2(shape.U0, shape.V1));
+    }
+
+    /// <summary>A draw place that shows nothing: no area, and it joins whichever run it sits in.</summary>
+    public void Skip(int slot)
+    {
+        _textures[slot] = null;
+        _vertices.AsSpan(slot * Corners, Corners).Clear();
+    }
+
+    /// <summary>Sends the first <paramref name="sprites"/> places in one upload and draws them, a texture at a time.</summary>
+    public void Submit(int sprites, RasterizerState rasterizer)
+    {
+        if (sprites == 0)
+        {
+            return;
+        }
+        var vertices = sprites * Corners;
+        if (_buffer is null || _buffer.VertexCount < vertices)
+        {
+            _buffer?.Dispose();
+            _buffer = new DynamicVertexBuffer(_device, SpriteVertex.Declaration, Math.Max(vertices, _vertices.Length), BufferUsage.WriteOnly);
+        }
+        _buffer.SetData(_vertices, 0, vertices, SetDataOptions.Discard);
+        var viewport = _device.Viewport;
+        var projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, -1);
+        if (_device.UseHalfPixelOffset)
+        {
+            projection.M41 += -0.5f * projection.M11;
+            projection.M42 += -0.5f * projection.M22;
+        }
+        _effect.Projection = projection;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = rasterizer;
+        _device.SetVertexBuffer(_buffer);
+        _device.Indices = _indices;
+        var start = 0;
+        while (start < sprites)
+        {
+            var texture = _textures[start];
+            var end = start + 1;
+            var limit = Math.Min(sprites, start + SpritesPerDraw);
+            while (end < limit && (_textures[end] is null || texture is null || _textures[end] == texture))
+            {
+                texture ??= _textures[end];
+                end++;
+            }
+            if (texture is not null)
+            {
+                Draw(texture, start, end - start);
+            }
+            start = end;
+        }
+        Array.Clear(_textures, 0, sprites);
+    }
+
+    private void Draw(Texture2D texture, int first, int count)
+    {
+        _effect.Texture = texture;
+        // After the pass: applying it may set the effect's own sampler.
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, first * Corners, 0, count * 2);
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _indices.Dispose();
+        _buffer?.Dispose();
+    }
+}

@@ -1,0 +1,46 @@
+using Microsoft.Xna.Framework;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Starwake.Desktop.Drawing;
+
+/// <summary>
+/// The box a sprite is drawn with, worked out once: its sides in texels right of and below the pivot
+/// (before any mirroring) and the texture coordinates at its corners.
+/// </summary>
+internal sealed class SpriteShape
+{
+    /// <param name="min">the box's top left in texels from the image's top left</param>
+    /// <param name="max">its bottom right</param>
+    public SpriteShape(NVector2 min, NVector2 max, Rectangle source, NVector2 pivot, int textureWidth, int textureHeight)
+    {
+        var pivotX = pivot.X * source.Width;
+        var pivotY = (1f - pivot.Y) * source.Height;
+        Left = min.X - pivotX;
+        Top = min.Y - pivotY;
+        Right = max.X - pivotX;
+        Bottom = max.Y - pivotY;
+        U0 = (source.X + min.X) / textureWidth;
+        V0 = (source.Y + min.Y) / textureHeight;
+        U1 = (source.X + max.X) / textureWidth;
+        V1 = (source.Y + max.Y) / textureHeight;
+        TexelsWide = source.Width;
+        TexelsHigh = source.Height;
+    }
+
+    public float Left { get; }
+    public float Top { get; }
+    public float Right { get; }
+    public float Bottom { get; }
+    public float U0 { get; }
+    public float V0 { get; }
+    public float U1 { get; }
+    public float V1 { get; }
+
+    /// <summary>The whole image's texels, which the sprite's size spans.</summary>
+    public int TexelsWide { get; }
+    public int TexelsHigh { get; }
+
+    /// <summary>The whole image, for images nobody looked into (a texture of their own).</summary>
+    public static SpriteShape Whole(Rectangle source, NVector2 pivot, int textureWidth, int textureHeight) =>
+        new(NVector2.Zero, new NVector2(source.Width, source.Height), source, pivot, textureWidth, textureHeight);
+}
