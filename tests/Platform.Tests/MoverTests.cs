@@ -112,6 +112,58 @@ public class MoverTests
     }
 
     [Fact]
+    public void Movers_under_plain_turned_and_scaled_parents_meet_what_plain_shapes_in_their_places_meet()
+    {
+        List<string> Contacts(bool lane)
+        {
+            using var world = new World();
+            // One parent changes between plain, turned and scaled; the other is always turned, and the
+            // shots alternate between them so no run of shots shares a parent's placement.
+            var changing = world.Scene.Add(new GameObject("changing"));
+            changing.Transform.LocalPosition = new Vector3(0.5f, -1, 0);
+            var turned = world.Scene.Add(new GameObject("turned"));
+            turned.Transform.LocalPosition = new Vector3(-0.25f, 0.5f, 0);
+            turned.Transform.Angle = 25;
+            var area = world.Scene.Add(new GameObject("area"));
+            area.Add(new BoxCollider { Size = new Vector2(7, 7), IsBounds = true });
+            area.Add(new Probe());
+            var walls = new (Vector3 At, Vector2 Size, float Angle)[] { (new(0, 3, 0), new(8, 0.5f), 0), (new(3, 0, 0), new(0.5f, 8), 0), (new(-2, -2, 0), new(1, 3), 35) }
+                .Select((w, i) =>
+                {
+                    var wall = world.Scene.Add(new GameObject($"wall{i}"));
+                    wall.Transform.LocalPosition = w.At;
+                    wall.Transform.Angle = w.Angle;
+                    wall.Add(new BoxCollider { Size = w.Size });
+                    return wall.Add(new Probe());
+                })
+                .ToArray();
+            var shots = new List<GameObject>();
+            for (var i = 0; i < 16; i++)
+            {
+                var parent = i % 2 == 0 ? changing.Transform : turned.Transform;
+                var velocity = new Vector2(0, 30 + 3 * i);
+                Behaviour how = lane ? new Mover { Velocity = velocity } : new Stepper { Velocity = velocity };
+                var shot = Flier(world, how, new Vector3(-2 + 0.3f * i, -1 + 0.15f * i, 0), parent, new CircleCollider { Radius = 0.3f });
+                shot.Name = $"shot{i}";
+                shots.Add(shot);
+            }
+            foreach (var (angle, scale) in new[] { (0f, 1f), (60f, 1f), (0f, 1.5f), (0f, 1f), (-30f, 0.75f) })
+            {
+                changing.Transform.Angle = angle;
+                changing.Transform.LocalScale = new Vector3(scale, scale, 1);
+                world.Run(5);
+            }
+            return [.. shots.Select(s => s.Get<Probe>()!).Append(area.Get<Probe>()!).Concat(walls)
+                .SelectMany(p => p.Calls.Where(c => c.StartsWith("begin", StringComparison.Ordinal) || c.StartsWith("end", StringComparison.Ordinal)).Select(c => $"{p.GameObject.Name}: {c}"))];
+        }
+
+        var plain = Contacts(lane: false);
+        Assert.Contains(plain, c => c.Contains("begin wall", StringComparison.Ordinal));
+        Assert.Contains(plain, c => c.Contains("end area", StringComparison.Ordinal));
+        Assert.Equal(plain, Contacts(lane: true));
+    }
+
+    [Fact]
     public void A_mover_keeps_its_pose_through_reparenting_disabling_recycling_and_destruction()
     {
         var template = new Template("shot", () =>

@@ -220,6 +220,7 @@ public sealed class PhysicsWorld
         Transform? parent = null;
         Vector3 parentPosition = default, parentScale = default;
         var parentRotation = Quaternion.Identity;
+        var parentPlain = false;
         foreach (var slot in CollectionsMarshal.AsSpan(_order))
         {
             ref readonly var e = ref entries[slot];
@@ -243,8 +244,19 @@ public sealed class PhysicsWorld
                     {
                         parent = m.Parent;
                         parent.WorldPlacement(stamp, out parentPosition, out parentRotation, out parentScale);
+                        parentPlain = parentRotation == Quaternion.Identity && parentScale == Vector3.One;
                     }
-                    Transform.UnderParent(parentPosition, parentRotation, parentScale, m.Position, m.Scale, out position, out lossy);
+                    // Under a parent that neither turns nor scales the turn is a plain sum; it can only
+                    // differ in the sign of a zero, except for a position that is not finite (0 * inf).
+                    if (parentPlain && m.Position * 0f == Vector3.Zero)
+                    {
+                        position = parentPosition + m.Position;
+                        lossy = m.Scale;
+                    }
+                    else
+                    {
+                        Transform.UnderParent(parentPosition, parentRotation, parentScale, m.Position, m.Scale, out position, out lossy);
+                    }
                 }
                 proxies[k] = CircleCollider.WorldCircle(position, lossy, e.Radius);
             }
