@@ -187,6 +187,53 @@ public class ContactTests
         Assert.True(expected > 100);
     }
 
+    [Theory]
+    // Box centre, half size and turn; circle centre and radius; whether they overlap; whether the centre alone answers.
+    [InlineData(0, 0, 2, 1, 0, 0.5f, 0.25f, 0.2f, true, true)]
+    [InlineData(0, 0, 2, 1, 0, 2, 1, 0.2f, true, true)]
+    [InlineData(0, 0, 2, 1, 0, 2.15f, 0, 0.2f, true, false)]
+    [InlineData(0, 0, 2, 1, 0, 2.15f, 1.1f, 0.2f, true, false)]
+    [InlineData(0, 0, 2, 1, 0, 2.25f, 0, 0.2f, false, false)]
+    [InlineData(0, 0, 2, 1, 0, 2.15f, 1.15f, 0.2f, false, false)]
+    [InlineData(0, 0, 2, 1, 0, 40, -30, 0.2f, false, false)]
+    [InlineData(0, 0, 2, 1, 0.4f, 0.5f, 0.25f, 0.2f, true, false)]
+    [InlineData(0, 0, 2, 1, 0, 0.5f, 0.25f, 0, true, false)]
+    [InlineData(5000, -3000, 20, 10, 0, 5019.5f, -2990.5f, 1e-30f, true, false)]
+    public void A_bounds_area_answers_a_circle_as_the_exact_test_does(float bx, float by, float hx, float hy, float radians, float cx, float cy, float r, bool overlaps, bool sure)
+    {
+        var box = ShapeProxy.Box(new Vector2(bx, by), new Vector2(hx, hy), radians);
+        var circle = ShapeProxy.Circle(new Vector2(cx, cy), r);
+
+        Assert.Equal(overlaps, box.Overlaps(circle));
+        Assert.Equal(sure, box.SurelyHolds(circle, box.SureRadius()));
+    }
+
+    [Fact]
+    public void A_bounds_area_that_answers_from_the_centre_never_disagrees_with_the_exact_test()
+    {
+        var random = new Random(5);
+        var rounded = 0;
+        for (var i = 0; i < 200_000; i++)
+        {
+            var scale = MathF.Pow(10, random.Next(-3, 6));
+            var half = new Vector2(Next(random, 0, scale), Next(random, 0, scale));
+            var box = ShapeProxy.Box(new Vector2(Next(random, -3, 3), Next(random, -3, 3)) * scale, half, 0);
+            // Centres inside and around the edges, radii from far below a unit in the last place up to the box's size.
+            var at = new Vector2(Next(random, box.Min.X - half.X * 0.1f, box.Max.X + half.X * 0.1f), Next(random, box.Min.Y - half.Y * 0.1f, box.Max.Y + half.Y * 0.1f));
+            var circle = ShapeProxy.Circle(at, scale * MathF.Pow(10, Next(random, -30, 0)));
+            var exact = box.Overlaps(circle);
+            Assert.True(exact || !box.SurelyHolds(circle, box.SureRadius()), $"box {box.Centre} {half}, circle {circle.Centre} {circle.Radius}");
+            if (!exact && box.Min.X <= at.X && at.X <= box.Max.X && box.Min.Y <= at.Y && at.Y <= box.Max.Y)
+            {
+                rounded++;
+            }
+        }
+        // Circles this small are missed by the exact test's rounding even with their centre inside: the margin matters.
+        Assert.True(rounded > 0);
+
+        static float Next(Random random, float from, float to) => from + (to - from) * random.NextSingle();
+    }
+
     [Fact]
     public void Bodies_move_by_velocity_and_dynamic_ones_take_gravity_and_forces()
     {

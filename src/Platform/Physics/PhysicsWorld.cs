@@ -563,13 +563,16 @@ public sealed class PhysicsWorld
         var proxies = _proxies;
         var slots = _slots;
         ref readonly var box = ref proxies[bk];
+        // Most shapes sit well inside an unturned area: their centre alone answers.
+        var sure = box.SureRadius();
         var inside = 0;
         foreach (var k in shapes)
         {
             var slot = slots[k];
             ref readonly var e = ref entries[slot];
             var wasInside = ids[slot] == e.Id && generations[slot] == e.Generation;
-            if (e.Object != areaObject && box.Overlaps(proxies[k]))
+            ref readonly var p = ref proxies[k];
+            if (e.Object != areaObject && (box.SurelyHolds(p, sure) || box.Overlaps(p)))
             {
                 inside++;
                 if (!wasInside)

@@ -52,6 +52,31 @@ internal readonly struct ShapeProxy
     public bool BoundsOverlap(in ShapeProxy o) =>
         Min.X <= o.Max.X && o.Min.X <= Max.X && Min.Y <= o.Max.Y && o.Min.Y <= Max.Y;
 
+    /// <summary>
+    /// The least radius a circle needs for <see cref="SurelyHolds"/> to answer for the exact test, whose
+    /// rounding misses the circle's centre by a few units in the last place of this box's reach; a smaller
+    /// circle is left to it. Infinite for a turned box or a circle: those always take the exact test.
+    /// </summary>
+    public float SureRadius()
+    {
+        if (IsCircle || AxisX.X != 1f || AxisX.Y != 0f)
+        {
+            return float.PositiveInfinity;
+        }
+        var reach = MathF.Max(MathF.Abs(Centre.X), MathF.Abs(Centre.Y)) + MathF.Max(HalfExtents.X, HalfExtents.Y);
+        return MathF.Max(reach * (1f / (1 << 19)), 1e-15f);
+    }
+
+    /// <summary>
+    /// Whether a circle with its centre in this unturned box surely overlaps it, without the exact test;
+    /// false means only that the exact test must decide. Comparisons with a non-finite value are false.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool SurelyHolds(in ShapeProxy circle, float sureRadius) =>
+        circle.Radius >= sureRadius
+        && Min.X <= circle.Centre.X && circle.Centre.X <= Max.X
+        && Min.Y <= circle.Centre.Y && circle.Centre.Y <= Max.Y;
+
     public bool Overlaps(in ShapeProxy o)
     {
         if (!BoundsOverlap(o))
