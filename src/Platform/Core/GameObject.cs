@@ -48,6 +48,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    /// <summary>Behaviours here that take contact calls; most bullets have none, and then nothing is asked.</summary>
+    internal int ContactTakers { get; private set; }
+
     /// <summary>Attaches a behaviour; on a live active object its creation and activation run at once.</summary>
     public T Add<T>(T behaviour) where T : Behaviour
     {
@@ -57,6 +60,10 @@ public sealed class GameObject
         }
         behaviour.GameObjectOrNull = this;
         _behaviours.Add(behaviour);
+        if ((behaviour.EngineCalls & BehaviourCalls.Contacts) != 0)
+        {
+            ContactTakers++;
+        }
         Scene?.OnBehaviourAdded(behaviour);
         return behaviour;
     }

@@ -599,7 +599,12 @@ public sealed class PhysicsWorld
 
     private void Deliver(Collider self, Collider other, bool begin)
     {
-        var list = self.GameObject.Behaviours;
+        var go = self.GameObject;
+        if (go.ContactTakers == 0)
+        {
+            return;
+        }
+        var list = go.Behaviours;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
