@@ -123,6 +123,8 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             _backdrops.Draw();
+            // The field fills while the sprites are worked out.
+            EarlyFlush.Now();
             DrawSprites(scene.Sprites, camera);
         }
         Begin();

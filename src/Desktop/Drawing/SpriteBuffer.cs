@@ -14,8 +14,12 @@ internal sealed class SpriteBuffer : IDisposable
     private const int Corners = 4;
     private const int IndicesPerSprite = 6;
 
-    /// <summary>Sprites one draw reaches with 16-bit indices; longer runs start again further on in the buffer.</summary>
-    private const int SpritesPerDraw = 65536 / Corners;
+    /// <summary>
+    /// Sprites one draw takes at most (within 16-bit indices; the next draw starts further on in the
+    /// buffer). After each such stretch what is drawn is handed on, so the GPU works on it while the
+    /// next is sent.
+    /// </summary>
+    private const int SpritesPerDraw = 2048;
 
     private readonly GraphicsDevice _device;
     private readonly IndexBuffer _indices;
@@ -112,6 +116,7 @@ internal sealed class SpriteBuffer : IDisposable
         _device.SetVertexBuffer(_buffer);
         _device.Indices = _indices;
         var start = 0;
+        var flushed = 0;
         while (start < sprites)
         {
             var texture = _textures[start];
@@ -125,6 +130,11 @@ internal sealed class SpriteBuffer : IDisposable
             if (texture is not null)
             {
                 Draw(texture, start, end - start);
+            }
+            if (end - flushed >= SpritesPerDraw)
+            {
+                EarlyFlush.Now();
+                flushed = end;
             }
             start = end;
         }
