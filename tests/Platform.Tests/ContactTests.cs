@@ -187,6 +187,54 @@ public class ContactTests
         Assert.True(expected > 100);
     }
 
+    [Fact]
+    public void Boxes_and_circles_mixed_meet_each_other_and_a_bounds_area_exactly_as_their_shapes_overlap()
+    {
+        using var world = new World();
+        var physics = world.Scene.Physics;
+        physics.CellSize = 0.5f;
+        var area = Shape(world, "area", Vector3.Zero, new BoxCollider { Size = new Vector2(12, 8), IsBounds = true, Layer = 3 });
+        var areaShape = ShapeProxy.Box(Vector2.Zero, new Vector2(6, 4), 0);
+        physics.SetLayersMeet(3, 3, false);
+        var random = new Random(7);
+        var shapes = new List<(GameObject Go, ShapeProxy Proxy)>();
+        for (var i = 0; i < 300; i++)
+        {
+            var at = new Vector2((float)(random.NextDouble() * 16 - 8), (float)(random.NextDouble() * 12 - 6));
+            var layer = i % 3 == 0 ? 3 : i % 2;
+            if (i % 4 == 0)
+            {
+                var size = new Vector2((float)(0.1 + random.NextDouble() * 1.5), (float)(0.1 + random.NextDouble() * 0.8));
+                var go = Shape(world, $"b{i}", new Vector3(at, 0), new BoxCollider { Size = size, Layer = layer });
+                go.Transform.Angle = (float)(random.NextDouble() * 360);
+                var turn = go.Transform.Rotation;
+                shapes.Add((go, ShapeProxy.Box(at, size * 0.5f, 2f * MathF.Atan2(turn.Z, turn.W))));
+            }
+            else
+            {
+                var radius = (float)(0.05 + random.NextDouble() * 0.5);
+                shapes.Add((Shape(world, $"c{i}", new Vector3(at, 0), new CircleCollider { Radius = radius, Layer = layer }), ShapeProxy.Circle(at, radius)));
+            }
+        }
+        world.Run(2);
+
+        var expected = 0;
+        foreach (var s in shapes)
+        {
+            var layer = s.Go.Get<Collider>()!.Layer;
+            var touching = shapes.Where(o => o.Go != s.Go && physics.LayersMeet(layer, o.Go.Get<Collider>()!.Layer) && s.Proxy.Overlaps(o.Proxy))
+                .Select(o => $"begin {o.Go.Name}@1").ToList();
+            expected += touching.Count;
+            if (physics.LayersMeet(layer, 3) && areaShape.Overlaps(s.Proxy))
+            {
+                touching.Add("begin area@1");
+            }
+            Assert.Equal(touching.Order(StringComparer.Ordinal), Contacts(s.Go).Order(StringComparer.Ordinal));
+        }
+        Assert.True(expected > 100);
+        Assert.True(Contacts(area).Count > 100);
+    }
+
     [Theory]
     // Box centre, half size and turn; circle centre and radius; whether they overlap; whether the centre alone answers.
     [InlineData(0, 0, 2, 1, 0, 0.5f, 0.25f, 0.2f, true, true)]
@@ -205,7 +253,7 @@ public class ContactTests
         var circle = ShapeProxy.Circle(new Vector2(cx, cy), r);
 
         Assert.Equal(overlaps, box.Overlaps(circle));
-        Assert.Equal(sure, box.SurelyHolds(circle, box.SureRadius()));
+        Assert.Equal(sure, box.SurelyHolds(circle.Centre, circle.Radius, box.SureRadius()));
     }
 
     [Fact]
@@ -222,7 +270,7 @@ public class ContactTests
             var at = new Vector2(Next(random, box.Min.X - half.X * 0.1f, box.Max.X + half.X * 0.1f), Next(random, box.Min.Y - half.Y * 0.1f, box.Max.Y + half.Y * 0.1f));
             var circle = ShapeProxy.Circle(at, scale * MathF.Pow(10, Next(random, -30, 0)));
             var exact = box.Overlaps(circle);
-            Assert.True(exact || !box.SurelyHolds(circle, box.SureRadius()), $"box {box.Centre} {half}, circle {circle.Centre} {circle.Radius}");
+            Assert.True(exact || !box.SurelyHolds(circle.Centre, circle.Radius, box.SureRadius()), $"box {box.Centre} {half}, circle {circle.Centre} {circle.Radius}");
             if (!exact && box.Min.X <= at.X && at.X <= box.Max.X && box.Min.Y <= at.Y && at.Y <= box.Max.Y)
             {
                 rounded++;

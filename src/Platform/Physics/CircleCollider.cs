@@ -32,5 +32,8 @@ public sealed class CircleCollider : Collider
     /// <summary>The circle of a shape with no offset, from its object's world position and lossy scale.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static ShapeProxy WorldCircle(Vector3 position, Vector3 lossy, float radius) =>
-        ShapeProxy.Circle(new Vector2(position.X, position.Y), radius * MathF.Max(MathF.Abs(lossy.X), MathF.Abs(lossy.Y)));
+        ShapeProxy.Circle(new Vector2(position.X, position.Y), WorldRadius(lossy, radius));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float WorldRadius(Vector3 lossy, float radius) => radius * MathF.Max(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
 }

@@ -62,9 +62,8 @@ public abstract class Collider : Behaviour
     /// <summary>This shape's place in the world's per-shape arrays, for as long as it is registered.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>For a bounds area: by slot, the id and generation of each shape inside it at the last step (id 0: none).</summary>
-    internal int[] InsideIds = [];
-    internal int[] InsideGenerations = [];
+    /// <summary>For a bounds area: by slot, the id (high half) and generation of each shape inside it at the last step (0: none).</summary>
+    internal long[] InsideMarks = [];
 
     /// <summary>For a bounds area: its own generation when its marks were last set; marks of an earlier one are void.</summary>
     internal int MarksGeneration;

@@ -33,7 +33,9 @@ public sealed class PhysicsWorld
     private ContactTable _current = new();
     private ContactTable _previous = new();
     private ShapeEntry[] _entries = new ShapeEntry[256];
-    private ShapeProxy[] _proxies = new ShapeProxy[256];
+    private GatheredShape[] _shapes = new GatheredShape[256];
+    // Full proxies of the gathered shapes that are not circles.
+    private ShapeProxy[] _boxes = new ShapeProxy[16];
     private int[] _seen = new int[256];
     // What the bounds areas read of each gathered shape, side by side so their pass is a linear walk.
     private int[] _slots = new int[256];
@@ -202,20 +204,21 @@ public sealed class PhysicsWorld
         _liveCount = 0;
         // Query stamps only need to differ within one step, and every seen mark is reset below.
         _queryStamp = 0;
-        if (_proxies.Length < _order.Count)
+        if (_shapes.Length < _order.Count)
         {
-            var size = Math.Max(_order.Count, _proxies.Length * 2);
-            Array.Resize(ref _proxies, size);
+            var size = Math.Max(_order.Count, _shapes.Length * 2);
+            Array.Resize(ref _shapes, size);
             Array.Resize(ref _seen, size);
             Array.Resize(ref _slots, size);
         }
         var stamp = Interlocked.Increment(ref _gatherStamp);
         var movers = _lane.Members;
         var entries = _entries;
-        var proxies = _proxies;
+        var shapes = _shapes;
         var seen = _seen;
         var slots = _slots;
         var live = 0;
+        var boxes = 0;
         // Movers mostly share a parent: its placement is looked up once for a run of them.
         Transform? parent = null;
         Vector3 parentPosition = default, parentScale = default;
@@ -258,11 +261,24 @@ public sealed class PhysicsWorld
                         Transform.UnderParent(parentPosition, parentRotation, parentScale, m.Position, m.Scale, out position, out lossy);
                     }
                 }
-                proxies[k] = CircleCollider.WorldCircle(position, lossy, e.Radius);
+                shapes[k] = new GatheredShape(new Vector2(position.X, position.Y), CircleCollider.WorldRadius(lossy, e.Radius), -1);
             }
             else
             {
-                proxies[k] = e.Collider.Proxy(stamp);
+                var p = e.Collider.Proxy(stamp);
+                if (p.IsCircle)
+                {
+                    shapes[k] = new GatheredShape(p.Centre, p.Radius, -1);
+                }
+                else
+                {
+                    if (boxes == _boxes.Length)
+                    {
+                        Array.Resize(ref _boxes, boxes * 2);
+                    }
+                    _boxes[boxes] = p;
+                    shapes[k] = new GatheredShape(p.Centre, p.Radius, boxes++);
+                }
             }
             seen[k] = 0;
             slots[k] = slot;
@@ -357,8 +373,7 @@ public sealed class PhysicsWorld
         var entries = 0;
         foreach (var k in set)
         {
-            ref readonly var p = ref _proxies[k];
-            var cells = CellSpan(p, inv, out _, out _, out _, out _);
+            var cells = CellSpan(k, inv, out _, out _, out _, out _);
             if (cells > OversizeCells)
             {
                 _oversize.Add(k);
@@ -390,8 +405,7 @@ public sealed class PhysicsWorld
         _gridCount = 0;
         foreach (var k in set)
         {
-            ref readonly var p = ref _proxies[k];
-            var cells = CellSpan(p, inv, out var x0, out var y0, out var x1, out var y1);
+            var cells = CellSpan(k, inv, out var x0, out var y0, out var x1, out var y1);
             if (cells > OversizeCells)
             {
                 continue;
@@ -416,8 +430,7 @@ public sealed class PhysicsWorld
     private void QueryGrid(int q, int selfLimit, ReadOnlySpan<int> gridSet)
     {
         var stamp = ++_queryStamp;
-        ref readonly var p = ref _proxies[q];
-        if (CellSpan(p, 1f / CellSize, out var x0, out var y0, out var x1, out var y1) > Math.Max(OversizeCells, gridSet.Length))
+        if (CellSpan(q, 1f / CellSize, out var x0, out var y0, out var x1, out var y1) > Math.Max(OversizeCells, gridSet.Length))
         {
             // A shape wider than the grid is worth: test it against every member.
             foreach (var k in gridSet)
@@ -458,12 +471,27 @@ public sealed class PhysicsWorld
     /// The cells a shape's bounds cover. Cell indices are clamped, so a shape far out (one that flew off
     /// for ever) shares the edge cells instead of overflowing them; the exact test still decides.
     /// </summary>
-    private static long CellSpan(in ShapeProxy p, float inv, out int x0, out int y0, out int x1, out int y1)
+    private long CellSpan(int k, float inv, out int x0, out int y0, out int x1, out int y1)
     {
-        x0 = Cell(p.Min.X * inv);
-        y0 = Cell(p.Min.Y * inv);
-        x1 = Cell(p.Max.X * inv);
-        y1 = Cell(p.Max.Y * inv);
+        ref readonly var s = ref _shapes[k];
+        Vector2 min, max;
+        if (s.Box < 0)
+        {
+            // The same sums as a circle proxy's bounds.
+            var reach = new Vector2(s.Radius);
+            min = s.Centre - reach;
+            max = s.Centre + reach;
+        }
+        else
+        {
+            ref readonly var p = ref _boxes[s.Box];
+            min = p.Min;
+            max = p.Max;
+        }
+        x0 = Cell(min.X * inv);
+        y0 = Cell(min.Y * inv);
+        x1 = Cell(max.X * inv);
+        y1 = Cell(max.Y * inv);
         return ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
     }
 
@@ -478,7 +506,7 @@ public sealed class PhysicsWorld
     private void TestPair(int i, int j)
     {
         // The gathered arrays first: most pairs tested never touch, and then no shape object is read.
-        if (!_proxies[i].Overlaps(_proxies[j]) || ObjectAt(i) == ObjectAt(j))
+        if (!Proxy(i).Overlaps(Proxy(j)) || ObjectAt(i) == ObjectAt(j))
         {
             return;
         }
@@ -489,6 +517,13 @@ public sealed class PhysicsWorld
             (a, b) = (b, a);
         }
         _current.Set(Key(a, b), new ContactPair(a, b, a.Generation, b.Generation));
+    }
+
+    /// <summary>The full proxy of a gathered shape; a circle's is built from its centre and radius as the gather would have.</summary>
+    private ShapeProxy Proxy(int k)
+    {
+        ref readonly var s = ref _shapes[k];
+        return s.Box < 0 ? ShapeProxy.Circle(s.Centre, s.Radius) : _boxes[s.Box];
     }
 
     private Collider ColliderAt(int k) => _entries[_slots[k]].Collider;
@@ -534,14 +569,12 @@ public sealed class PhysicsWorld
             var area = ColliderAt(bk);
             if (area.MarksGeneration != area.Generation)
             {
-                Array.Clear(area.InsideIds);
+                Array.Clear(area.InsideMarks);
                 area.MarksGeneration = area.Generation;
             }
-            if (area.InsideIds.Length < _slotCount)
+            if (area.InsideMarks.Length < _slotCount)
             {
-                var size = Math.Max(_slotCount, area.InsideIds.Length * 2);
-                Array.Resize(ref area.InsideIds, size);
-                Array.Resize(ref area.InsideGenerations, size);
+                Array.Resize(ref area.InsideMarks, Math.Max(_slotCount, area.InsideMarks.Length * 2));
             }
             for (var layer = 0; layer < LayerCount; layer++)
             {
@@ -557,12 +590,11 @@ public sealed class PhysicsWorld
     private void Track(Collider area, int bk, ReadOnlySpan<int> shapes)
     {
         var areaObject = area.GameObject;
-        var ids = area.InsideIds;
-        var generations = area.InsideGenerations;
+        var marks = area.InsideMarks;
         var entries = _entries;
-        var proxies = _proxies;
+        var gathered = _shapes;
         var slots = _slots;
-        ref readonly var box = ref proxies[bk];
+        var box = Proxy(bk);
         // Most shapes sit well inside an unturned area: their centre alone answers.
         var sure = box.SureRadius();
         var inside = 0;
@@ -570,21 +602,21 @@ public sealed class PhysicsWorld
         {
             var slot = slots[k];
             ref readonly var e = ref entries[slot];
-            var wasInside = ids[slot] == e.Id && generations[slot] == e.Generation;
-            ref readonly var p = ref proxies[k];
-            if (e.Object != areaObject && (box.SurelyHolds(p, sure) || box.Overlaps(p)))
+            var mark = ((long)e.Id << 32) | (uint)e.Generation;
+            var wasInside = marks[slot] == mark;
+            ref readonly var s = ref gathered[k];
+            if (e.Object != areaObject && (box.SurelyHolds(s.Centre, s.Radius, sure) || box.Overlaps(Proxy(k))))
             {
                 inside++;
                 if (!wasInside)
                 {
-                    ids[slot] = e.Id;
-                    generations[slot] = e.Generation;
+                    marks[slot] = mark;
                     _boundsBegins.Add(new ContactEvent(Ordered(area, e.Collider), Begin: true));
                 }
             }
             else if (wasInside)
             {
-                ids[slot] = 0;
+                marks[slot] = 0;
                 _boundsEnds.Add(new ContactEvent(Ordered(area, e.Collider), Begin: false));
             }
         }

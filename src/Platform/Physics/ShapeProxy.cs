@@ -72,10 +72,10 @@ internal readonly struct ShapeProxy
     /// false means only that the exact test must decide. Comparisons with a non-finite value are false.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool SurelyHolds(in ShapeProxy circle, float sureRadius) =>
-        circle.Radius >= sureRadius
-        && Min.X <= circle.Centre.X && circle.Centre.X <= Max.X
-        && Min.Y <= circle.Centre.Y && circle.Centre.Y <= Max.Y;
+    public bool SurelyHolds(Vector2 centre, float radius, float sureRadius) =>
+        radius >= sureRadius
+        && Min.X <= centre.X && centre.X <= Max.X
+        && Min.Y <= centre.Y && centre.Y <= Max.Y;
 
     public bool Overlaps(in ShapeProxy o)
     {
