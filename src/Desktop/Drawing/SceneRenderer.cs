@@ -30,11 +30,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The focus ring: white-hot lines in a gold glow, brighter than any neon rim, so it reads on every button.</summary>
     private static readonly Color FocusColor = Color.FromRgb(0xFFD84A);
     private static readonly Color FocusLineColor = Color.FromRgb(0xFFFBEA);
-    private const float FocusGap = 8f;
     private const float FocusLine = 3f;
     private const float FocusCorner = 26f;
     private const float FocusCornerLine = 7f;
-    private const float FocusGlow = 10f;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -391,10 +389,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A thin frame just outside the widget with bold corner brackets over a soft glow; above the widget, below what covers it.</summary>
     private void DrawFocusRing(NVector2 min, NVector2 max)
     {
-        min -= new NVector2(FocusGap);
-        max += new NVector2(FocusGap);
+        min -= new NVector2(FocusRingLayout.Gap);
+        max += new NVector2(FocusRingLayout.Gap);
         var glow = FocusColor.WithAlpha(0.3f * _focusPulse);
-        Frame(min - new NVector2(FocusGlow / 2f), max + new NVector2(FocusGlow / 2f), FocusGlow, glow);
+        Frame(min - new NVector2(FocusRingLayout.Glow / 2f), max + new NVector2(FocusRingLayout.Glow / 2f), FocusRingLayout.Glow, glow);
         var line = FocusLineColor.WithAlpha(0.8f * _focusPulse);
         Frame(min, max, FocusLine, line);
         var corner = FocusLineColor.WithAlpha(_focusPulse);

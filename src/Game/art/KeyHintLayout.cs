@@ -11,7 +11,7 @@ public static class KeyHintLayout
 {
     public const float Size = 22f;
     /// <summary>Past the reach of the button's focus ring, so the ring never crosses the hint.</summary>
-    public const float Gap = 14f;
+    public const float Gap = FocusRingLayout.Reach + 1f;
 
     /// <summary>Wide enough for any key name at <see cref="Size"/>.</summary>
     public const float Width = 120f;

@@ -23,8 +23,8 @@ public class LayoutOverlapTests
     /// <summary>Images this large are backdrops of what stands on them (trails, shades), not icons.</summary>
     private const float BackdropSize = 300f;
 
-    /// <summary>How far past its button the focus ring's glow reaches, as the desktop draws it (gap 8, half the glow 5).</summary>
-    internal const float RingReach = 13f;
+    /// <summary>How far past its button the focus ring's glow reaches.</summary>
+    internal const float RingReach = FocusRingLayout.Reach;
 
     private readonly record struct Box(string Name, Vector2 Min, Vector2 Max, Transform Owner, bool Image = false, bool Ring = false);
 
