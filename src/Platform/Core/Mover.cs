@@ -12,7 +12,6 @@ namespace Starwake.Platform;
 public class Mover : Behaviour
 {
     private MoverLane? _lane;
-    private int _slot;
     private Vector2 _velocity;
     private bool _callsFrame;
 
@@ -21,7 +20,7 @@ public class Mover : Behaviour
     /// <summary>World units per second along the object's own axes, in its parent's units; each frame it moves by this times the frame time, turned by its local rotation.</summary>
     public Vector2 Velocity
     {
-        get => _lane is null ? _velocity : _lane[_slot].Velocity;
+        get => _lane is null ? _velocity : _lane[Slot].Velocity;
         set
         {
             if (_lane is null)
@@ -30,7 +29,7 @@ public class Mover : Behaviour
             }
             else
             {
-                _lane.SetVelocity(_slot, value);
+                _lane.SetVelocity(Slot, value);
             }
         }
     }
@@ -38,7 +37,7 @@ public class Mover : Behaviour
     /// <summary>Whether its frame call runs after each move; set at first when the subclass has one.</summary>
     public bool CallsFrame
     {
-        get => _lane is null ? _callsFrame : _lane[_slot].CallsFrame;
+        get => _lane is null ? _callsFrame : _lane[Slot].CallsFrame;
         set
         {
             if (_lane is null)
@@ -47,10 +46,13 @@ public class Mover : Behaviour
             }
             else
             {
-                _lane[_slot].CallsFrame = value;
+                _lane[Slot].CallsFrame = value;
             }
         }
     }
+
+    // The transform keeps the slot, as it reads its pose there.
+    private int Slot => Transform.LaneSlot;
 
     internal override void Registered(Scene scene) => scene.Movers.Join(this);
 
@@ -58,7 +60,7 @@ public class Mover : Behaviour
     {
         if (_lane is not null)
         {
-            _lane.Leave(_slot);
+            _lane.Leave(Slot);
         }
     }
 
@@ -66,7 +68,7 @@ public class Mover : Behaviour
     {
         if (_lane is not null)
         {
-            _lane[_slot].Runs = Started && IsActiveAndEnabled;
+            _lane[Slot].Runs = Started && IsActiveAndEnabled;
         }
     }
 
@@ -79,7 +81,6 @@ public class Mover : Behaviour
 
     internal void Reslotted(int slot)
     {
-        _slot = slot;
         Transform.UseLane(_lane, slot);
         RelocateShapes();
     }
