@@ -44,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly OrderSort _byOrder = new();
     private int[] _orders = new int[256];
     private int[] _places = new int[256];
-    private DrawnSprite[] _sprites = new DrawnSprite[256];
+    private int[] _shown = new int[256];
     private Canvas[] _canvases = new Canvas[16];
     private long[] _canvasKeys = new long[16];
     private Rectangle _field;
@@ -123,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
             _backdrops.Draw();
             // The field fills while the sprites are worked out.
             EarlyFlush.Now();
-            DrawSprites(scene.Sprites, camera);
+            DrawSprites(scene.SpriteList, camera);
         }
         Begin();
         DrawCanvases(scene.Canvases);
@@ -158,46 +158,30 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
 
     /// <summary>
-    /// The sprites in three passes: those that show, what drawing them needs from their renderers and
-    /// transforms, and their orders, in the scene's order; their places in draw order; then each
-    /// sprite's vertices written at its place from what the first pass read. One upload sends them all.
+    /// The sprites in three passes over the scene's draw data: the orders of those that show; their places
+    /// in draw order; then each one's vertices written at its place, its pose read from its mover's lane
+    /// or its transform. One upload sends them all.
     /// </summary>
-    private void DrawSprites(IReadOnlyList<SpriteRenderer> all, Camera camera)
+    private void DrawSprites(SpriteList list, Camera camera)
     {
         var began = Stopwatch.GetTimestamp();
-        var count = 0;
-        var lastColor = Color.Black;
-        var lastAdditive = false;
-        var tint = Tint.Cover(lastColor);
-        for (var i = 0; i < all.Count; i++)
+        var draws = list.Draws;
+        if (_orders.Length < draws.Length)
         {
-            var r = all[i];
-            var sprite = r.Sprite;
-            if (sprite is null || !r.IsActiveAndEnabled)
+            var size = Math.Max(draws.Length, _orders.Length * 2);
+            _orders = new int[size];
+            _places = new int[size];
+            _shown = new int[size];
+        }
+        var count = 0;
+        for (var i = 0; i < draws.Length; i++)
+        {
+            ref readonly var d = ref draws[i];
+            if (d.Shown)
             {
-                continue;
+                _orders[count] = d.Order;
+                _shown[count++] = i;
             }
-            var color = r.Color;
-            if (color.A <= 0f)
-            {
-                continue;
-            }
-            // Crowds share a colour: the tint is worked out again only when it changes.
-            if (color != lastColor || r.Additive != lastAdditive)
-            {
-                lastColor = color;
-                lastAdditive = r.Additive;
-                tint = lastAdditive ? Tint.Add(color) : Tint.Cover(color);
-            }
-            if (count == _sprites.Length)
-            {
-                Array.Resize(ref _sprites, count * 2);
-                Array.Resize(ref _orders, count * 2);
-                Array.Resize(ref _places, count * 2);
-            }
-            _orders[count] = r.Order;
-            var t = r.Transform;
-            _sprites[count++] = new DrawnSprite(sprite, tint, t.Parent, t.LocalPosition, t.LocalRotation, t.LocalScale);
         }
         _byOrder.Sort(_orders.AsSpan(0, count), _places.AsSpan(0, count));
         _quads.Reserve(count);
@@ -209,19 +193,31 @@ internal sealed class SceneRenderer : IDisposable
         _screenLeft = _field.X + 0.5f * _field.Width - cameraPosition.X * _toScreenX;
         _screenTop = _field.Y + 0.5f * _field.Height + cameraPosition.Y * _toScreenY;
         var drawn = 0;
-        for (var i = 0; i < count; i++)
+        var lastColor = Color.Black;
+        var lastAdditive = false;
+        var tint = Tint.Cover(lastColor);
+        for (var k = 0; k < count; k++)
         {
-            if (PutSprite(in _sprites[i], _places[i]))
+            ref readonly var d = ref draws[_shown[k]];
+            var color = d.Color;
+            // Crowds share a colour: the tint is worked out again only when it changes.
+            if (color != lastColor || d.Additive != lastAdditive)
+            {
+                lastColor = color;
+                lastAdditive = d.Additive;
+                tint = lastAdditive ? Tint.Add(color) : Tint.Cover(color);
+            }
+            list.LocalPose(in d, out var parent, out var position, out var rotation, out var scale);
+            if (PutSprite(d.Sprite!, tint, parent, position, rotation, scale, _places[k]))
             {
                 drawn++;
             }
             else
             {
-                _quads.Skip(_places[i]);
+                _quads.Skip(_places[k]);
             }
         }
         SpritesDrawn = drawn;
-        Array.Clear(_sprites, 0, count);
         _parent = null;
         _lastSprite = null;
         var written = Stopwatch.GetTimestamp();
@@ -243,9 +239,8 @@ internal sealed class SceneRenderer : IDisposable
         _parentTurns = _parentRotation != Quaternion.Identity;
     }
 
-    private bool PutSprite(in DrawnSprite drawn, int place)
+    private bool PutSprite(Sprite sprite, XnaColor tint, Transform? parent, NVector3 position, Quaternion rotation, NVector3 scale, int place)
     {
-        var sprite = drawn.Sprite;
         if (sprite != _lastSprite)
         {
             _lastEntry = _atlas.Get(sprite);
@@ -259,10 +254,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             return false;
         }
-        var position = drawn.Position;
-        var rotation = drawn.Rotation;
-        var scale = drawn.Scale;
-        if (drawn.Parent is { } parent)
+        if (parent is not null)
         {
             if (parent != _parent)
             {
@@ -294,7 +286,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         var scaleX = scale.X * _pixelsPerTexel.X;
         var scaleY = scale.Y * _pixelsPerTexel.Y;
-        _quads.Put(place, _lastEntry.Texture, shape, _screenLeft + position.X * _toScreenX, _screenTop - position.Y * _toScreenY, scaleX, scaleY, cos, sin, drawn.Tint);
+        _quads.Put(place, _lastEntry.Texture, shape, _screenLeft + position.X * _toScreenX, _screenTop - position.Y * _toScreenY, scaleX, scaleY, cos, sin, tint);
         return true;
     }
 
