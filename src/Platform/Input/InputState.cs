@@ -270,13 +270,28 @@ public sealed class InputState
         [.. Enum.GetValues<PadButton>().Where(b => _carryPadHeld[(int)b])],
         _carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice, LastDevice);
 
-    /// <summary>Starts over from a carried state, with nothing pending and no touches.</summary>
-    public void Restore(InputCarry carry)
+    /// <summary>
+    /// Lets go of every key, pad button, the stick, the pointer and the touches at once, with nothing
+    /// pending: what a watched replay held ends with it and never reaches the screen after it.
+    /// </summary>
+    public void ReleaseAll()
     {
         Array.Clear(_held);
         Array.Clear(_pendingDown);
         Array.Clear(_padHeld);
         Array.Clear(_padPendingDown);
+        _rawStick = Vector2.Zero;
+        _pointerHeld = false;
+        (_pendingPointerDown, _pendingPointerUp, _pendingPointerMoved, _pendingPadLost, _pendingAny) = (false, false, false, false, false);
+        _touches.Clear();
+        _pendingTouches.Clear();
+        KeepCarry();
+    }
+
+    /// <summary>Starts over from a carried state, with nothing pending and no touches.</summary>
+    public void Restore(InputCarry carry)
+    {
+        ReleaseAll();
         foreach (var key in carry.Keys)
         {
             _held[(int)key] = true;
@@ -292,9 +307,6 @@ public sealed class InputState
         PointerPosition = carry.Position;
         _pendingDevice = carry.Device;
         LastDevice = carry.LastDevice;
-        (_pendingPointerDown, _pendingPointerUp, _pendingPointerMoved, _pendingPadLost, _pendingAny) = (false, false, false, false, false);
-        _touches.Clear();
-        _pendingTouches.Clear();
         KeepCarry();
     }
 

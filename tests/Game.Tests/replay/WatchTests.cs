@@ -1,6 +1,7 @@
 using Starwake.Game.Autopilot;
 using Starwake.Game.Progress;
 using Starwake.Game.Replays;
+using Starwake.Game.Tests.Ui;
 using Starwake.Platform;
 using Xunit;
 
@@ -56,6 +57,45 @@ public class WatchTests
             Assert.False(engine.IsThrowaway);
             Assert.Equal(before, (engine.Settings.GetInt(StoredKeys.ItemProtect), engine.Settings.GetInt(StoredKeys.Money), File.ReadAllText(Path.Combine(folder, Settings.FileName))));
             Assert.Single(Directory.GetFiles(replays));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void What_a_replay_holds_at_its_end_is_let_go_so_the_map_after_it_neither_moves_nor_presses()
+    {
+        var folder = Directory.CreateTempSubdirectory("starwake-watch-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new EngineOptions { Seed = 4, DataFolder = folder, ThrowOnError = true });
+            var engine = host.Engine;
+            var game = ReplayLibrary.Attach(engine, new GameOptions { Autopilot = true }, folder);
+            StarwakeGame.Register(engine, game);
+            StarwakeGame.StartAtLevel(engine, 2);
+            host.Run(300);
+            engine.LoadScreen(StarwakeGame.MapLevel);
+            host.Run(2);
+
+            // The autopilot's drag is still down at the end; a key, pad buttons and the stick join it.
+            var replay = ReplayFile.Parse(File.ReadAllBytes(Path.Combine(folder, ReplayLibrary.Folder, ReplayLibrary.BestName(2))));
+            var late = replay.EndFrame - 3;
+            replay.Events.AddRange(InputScript.Parse($"{late} keydown right\n{late} pad dpadup down\n{late} pad a down\n{late} stick 1 0\n").Events);
+            var focused = Keys.Focused(engine);
+            game.Watcher!.Request(replay);
+            game.Watcher.Begin();
+            while (game.Watcher.Session is not null)
+            {
+                game.Watcher.Step();
+            }
+            var input = engine.Input;
+            host.Run(60);
+            Assert.Equal(StarwakeGame.MapLevel, engine.Scene.Name);
+            Assert.Equal((false, false, false, false, System.Numerics.Vector2.Zero), (input.KeyHeld(Key.Right), input.PadHeld(PadButton.DPadUp), input.PadHeld(PadButton.A), input.MouseButton, input.Stick));
+            Assert.Equal(focused, Keys.Focused(engine));
+            Assert.False(engine.Focus.Focused?.IsPressed ?? false);
         }
         finally
         {
