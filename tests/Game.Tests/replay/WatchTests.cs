@@ -15,15 +15,9 @@ public class WatchTests
         var folder = Directory.CreateTempSubdirectory("starwake-watch-").FullName;
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { Seed = 4, DataFolder = folder, ThrowOnError = true });
+            var (host, game) = PlayedOnMap(folder, 1500, e => e.Settings.SetInt(StoredKeys.ItemProtect, 3));
+            using var _ = host;
             var engine = host.Engine;
-            var game = ReplayLibrary.Attach(engine, new GameOptions { Autopilot = true }, folder);
-            StarwakeGame.Register(engine, game);
-            engine.Settings.SetInt(StoredKeys.ItemProtect, 3);
-            StarwakeGame.StartAtLevel(engine, 2);
-            host.Run(1500);
-            engine.LoadScreen(StarwakeGame.MapLevel);
-            host.Run(2);
 
             var replays = Path.Combine(folder, ReplayLibrary.Folder);
             Assert.Equal([ReplayLibrary.BestName(2)], Directory.GetFiles(replays).Select(Path.GetFileName));
@@ -70,14 +64,9 @@ public class WatchTests
         var folder = Directory.CreateTempSubdirectory("starwake-watch-").FullName;
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { Seed = 4, DataFolder = folder, ThrowOnError = true });
+            var (host, game) = PlayedOnMap(folder, 300);
+            using var _ = host;
             var engine = host.Engine;
-            var game = ReplayLibrary.Attach(engine, new GameOptions { Autopilot = true }, folder);
-            StarwakeGame.Register(engine, game);
-            StarwakeGame.StartAtLevel(engine, 2);
-            host.Run(300);
-            engine.LoadScreen(StarwakeGame.MapLevel);
-            host.Run(2);
 
             // The autopilot's drag is still down at the end; a key, pad buttons and the stick join it.
             var replay = ReplayFile.Parse(File.ReadAllBytes(Path.Combine(folder, ReplayLibrary.Folder, ReplayLibrary.BestName(2))));
@@ -101,6 +90,21 @@ public class WatchTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Level 2 flown by the autopilot for a number of frames, recorded, and then the level map.</summary>
+    private static (HeadlessHost Host, GameOptions Game) PlayedOnMap(string folder, int frames, Action<Engine>? before = null)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 4, DataFolder = folder, ThrowOnError = true });
+        var engine = host.Engine;
+        var game = ReplayLibrary.Attach(engine, new GameOptions { Autopilot = true }, folder);
+        StarwakeGame.Register(engine, game);
+        before?.Invoke(engine);
+        StarwakeGame.StartAtLevel(engine, 2);
+        host.Run(frames);
+        engine.LoadScreen(StarwakeGame.MapLevel);
+        host.Run(2);
+        return (host, game);
     }
 
     /// <summary>Every page's WATCH buttons, all shown, clear of the level buttons, their stars, the page arrows and each other, by a focus ring's reach.</summary>
