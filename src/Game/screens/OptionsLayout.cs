@@ -99,7 +99,7 @@ public static class OptionsLayout
             menu.KeyRows.Add((action, Choice(page, "Key" + action, y, ActionName(action), compact: true)));
             y -= RowHeight * 0.8f;
         }
-        Text(page, "PadCaption", new Vector2(0, y + 4), new Vector2(600, 40), "GAMEPAD", 26, Caption);
+        Text(page, "PadCaption", new Vector2(0, y + 4), new Vector2(600, 40), "GAMEPAD  -  START CANCELS", 26, Caption);
         y -= RowHeight * 0.65f;
         foreach (var action in PadActions)
         {

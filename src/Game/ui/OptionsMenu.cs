@@ -210,8 +210,8 @@ public sealed class OptionsMenu : Behaviour
 
     private void Capture()
     {
-        // Escape cancels; so does the pad's back button, which no action can take.
-        if (Input.KeyDown(Key.Back) || (_waitingPad is not null && Input.PadDown(PadButton.Back)))
+        // Escape cancels; so does the pad's start, which no action can take and which has no other job here.
+        if (Input.KeyDown(Key.Back) || (_waitingPad is not null && Input.PadDown(PadButton.Start)))
         {
             Input.ConsumeBack();
             StopWaiting();

@@ -134,6 +134,15 @@ public class OptionsPanelTests
         game.Run(1);
         Assert.Equal(PadButton.LB, game.Engine.PlayerOptions.Pad[InputAction.Shield]);
 
+        // The pad's start cancels its wait, and B, which goes back elsewhere, can be bound.
+        Pointer.Press(game.Host, "BtnPadShield");
+        Keys.Press(game.Host, "pad:start");
+        Assert.Equal(("LB", null), (Shown(game, "BtnPadShield"), game.Scene.Find(OptionsMenu.ObjectName)!.Get<OptionsMenu>()!.Waiting));
+        Pointer.Press(game.Host, "BtnPadUltimate");
+        Keys.Press(game.Host, "pad:b");
+        Assert.Equal(PadButton.B, game.Engine.PlayerOptions.Pad[InputAction.Ultimate]);
+        Assert.NotNull(game.Scene.Find("KeysPage"));
+
         Pointer.Press(game.Host, "BtnDefaults");
         Assert.Equal((Key.Q, PadButton.X), (keys[InputAction.Shield], game.Engine.PlayerOptions.Pad[InputAction.Shield]));
     }
