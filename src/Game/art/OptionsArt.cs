@@ -46,13 +46,7 @@ public static class OptionsArt
     {
         var s = w / VolumeBar.Size.X;
         var inset = VolumeBar.Inset * s;
-        var rect = new SKRect(inset, inset, w - inset, h - inset);
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(rect.Left, 0), new SKPoint(rect.Right, 0),
-            [Palette.Rgb(0x2BE07A), Palette.Rgb(0x46E8FF), Palette.Rgb(0xF2FFFF)], SKShaderTileMode.Clamp);
-        using var halo = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x46E8FF, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.2f * s) };
-        c.DrawRoundRect(rect, 4 * s, 4 * s, halo);
-        using var body = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawRoundRect(rect, 4 * s, 4 * s, body);
+        MapArtPanels.FillBody(c, new SKRect(inset, inset, w - inset, h - inset), 4 * s, 1.2f * s);
     }
 
     private static void GearIcon(SKCanvas c, float x, float y, float s, SKColor colour)
