@@ -60,13 +60,12 @@ internal sealed class SpriteBuffer : IDisposable
     }
 
     /// <summary>
-    /// The sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="scaleX"/> and
-    /// <paramref name="scaleY"/> pixels per texel (negative mirrors), turned by (cos, sin), its pivot at (x, y).
+    /// The vertices of the sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="scaleX"/>
+    /// and <paramref name="scaleY"/> pixels per texel (negative mirrors), turned by (cos, sin), its pivot at
+    /// (x, y). Its texture is given with <see cref="Texture"/>.
     /// </summary>
-    public void Put(int slot, Texture2D texture, SpriteShape shape, float x, float y, float scaleX, float scaleY, float cos, float sin, Color color)
+    public void Put(int slot, SpriteShape shape, float x, float y, float scaleX, float scaleY, float cos, float sin, Color color)
     {
-        // Through a span: a store into the array itself would check the texture's type each time.
-        _textures.AsSpan()[slot] = texture;
         // A parallelogram: one corner and the two sides from it.
         var left = shape.Left * scaleX;
         var top = shape.Top * scaleY;
@@ -81,6 +80,12 @@ internal sealed class SpriteBuffer : IDisposable
         quad[1] = new SpriteVertex(corner + across, color, new Vector2(shape.U1, shape.V0));
         quad[2] = new SpriteVertex(corner + down, color, new Vector2(shape.U0, shape.V1));
     }
+
+    /// <summary>
+    /// The texture of the sprites in the draw places from <paramref name="first"/> on, given once for a run
+    /// of places: a reference stored for each sprite as it is written would cost more than its vertices.
+    /// </summary>
+    public void Texture(int first, int count, Texture2D texture) => _textures.AsSpan(first, count).Fill(texture);
 
     /// <summary>A draw place that shows nothing: no area, and it joins whichever run it sits in.</summary>
     public void Skip(int slot)
