@@ -101,7 +101,7 @@ public static class ResultPopups
         button.Add(new UiImage { Sprite = ResultArt.SaveReplay });
         var label = new GameObject("Label").Under(button);
         label.Add(UiRect.At(Middle, new Vector2(ResultArt.SaveReplay.Size.Y * 0.3f, 0), new Vector2(ResultArt.SaveReplay.Size.X - ResultArt.SaveReplay.Size.Y, 56)));
-        var text = label.Add(new UiText { Text = "SAVE REPLAY", FontSize = 32, Color = Value });
+        var text = label.Add(new UiText { Text = "SAVE REPLAY", FontSize = 30, Color = Value });
         button.Add(new SaveReplayButton { Recorder = recorder, Library = library, Button = button.Add(new UiButton()), Label = text });
     }
 
