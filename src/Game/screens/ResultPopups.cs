@@ -153,7 +153,8 @@ public static class ResultPopups
         var button = new GameObject(name).Under(panel);
         button.Add(UiRect.At(Middle, position, face.Size));
         button.Add(new UiImage { Sprite = face });
-        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 26), new Vector2(180, 38), caption, 28, Caption);
+        // Low enough that the focus ring's glow stands clear of the caption, not against it.
+        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 32), new Vector2(180, 38), caption, 28, Caption);
         return button.Add(new UiButton());
     }
 
