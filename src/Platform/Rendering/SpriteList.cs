@@ -90,7 +90,7 @@ public sealed class SpriteList
             ref readonly var m = ref _lane[laneSlot];
             parent = m.Parent;
             position = m.Position;
-            rotation = m.Rotation;
+            rotation = _lane.RotationAt(laneSlot);
             scale = m.Scale;
             return;
         }
