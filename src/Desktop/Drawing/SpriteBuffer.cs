@@ -21,12 +21,16 @@ internal sealed class SpriteBuffer : IDisposable
     /// </summary>
     private const int SpritesPerDraw = 2048;
 
+    /// <summary>Runs of textures shorter than this are stored place by place, cheaper than a copy.</summary>
+    private const int ShortRun = 16;
+
     private readonly GraphicsDevice _device;
     private readonly IndexBuffer _indices;
     private readonly BasicEffect _effect;
     private DynamicVertexBuffer? _buffer;
     private SpriteVertex[] _vertices = new SpriteVertex[256 * Corners];
     private Texture2D?[] _textures = new Texture2D?[256];
+    private readonly List<Texture2D?[]> _rows = [];
 
     public SpriteBuffer(GraphicsDevice device)
     {
@@ -84,8 +88,44 @@ internal sealed class SpriteBuffer : IDisposable
     /// <summary>
     /// The texture of the sprites in the draw places from <paramref name="first"/> on, given once for a run
     /// of places: a reference stored for each sprite as it is written would cost more than its vertices.
+    /// A long run is copied from a row of that texture, one bulk copy instead of a store for each place.
     /// </summary>
-    public void Texture(int first, int count, Texture2D texture) => _textures.AsSpan(first, count).Fill(texture);
+    public void Texture(int first, int count, Texture2D texture)
+    {
+        if (count < ShortRun)
+        {
+            _textures.AsSpan(first, count).Fill(texture);
+            return;
+        }
+        Array.Copy(RowOf(texture, count), 0, _textures, first, count);
+    }
+
+    /// <summary>A row of the texture at least this long; rows of textures since disposed are let go.</summary>
+    private Texture2D?[] RowOf(Texture2D texture, int length)
+    {
+        for (var i = _rows.Count - 1; i >= 0; i--)
+        {
+            var row = _rows[i];
+            if (row[0] == texture)
+            {
+                if (row.Length < length)
+                {
+                    row = new Texture2D?[Math.Max(length, row.Length * 2)];
+                    Array.Fill(row, texture);
+                    _rows[i] = row;
+                }
+                return row;
+            }
+            if (row[0]!.IsDisposed)
+            {
+                _rows.RemoveAt(i);
+            }
+        }
+        var made = new Texture2D?[Math.Max(length, 256)];
+        Array.Fill(made, texture);
+        _rows.Add(made);
+        return made;
+    }
 
     /// <summary>A draw place that shows nothing: no area, and it joins whichever run it sits in.</summary>
     public void Skip(int slot)
