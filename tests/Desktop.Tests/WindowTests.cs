@@ -262,6 +262,22 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_escape_that_leaves_a_replay_is_not_also_a_back_press_on_the_map_after_it()
+    {
+        var display = Display.Require("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        var replay = ReplayCommandTests.Record(temp);
+        // Held well past the map's first frames, as a hand holds a key.
+        var script = "\"$1\" --replay \"$4\" --frames 600 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + "live '\"state\":\"watch\"'; xdotool keydown Escape; eventually traced '\"name\":\"MapLevel\"'; sleep 0.5; xdotool keyup Escape; wait $pid";
+        var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"], replay], display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var after = File.ReadAllLines(temp["trace.jsonl"]).SkipWhile(l => !l.Contains("\"name\":\"MapLevel\"", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(after);
+        Assert.DoesNotContain(after, l => l.Contains("\"event\":\"screen\"", StringComparison.Ordinal) && !l.Contains("MapLevel", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Mouse_taps_shorter_than_a_frame_each_press_their_button()
     {
         var display = Display.Require("xdotool", "xdotool");

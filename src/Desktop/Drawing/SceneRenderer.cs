@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Game.Art;
@@ -44,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly OrderSort _byOrder = new();
     private int[] _orders = new int[256];
     private int[] _places = new int[256];
-    private DrawnSprite[] _sprites = new DrawnSprite[256];
+    private int[] _shown = new int[256];
     private Canvas[] _canvases = new Canvas[16];
     private long[] _canvasKeys = new long[16];
     private Rectangle _field;
@@ -52,21 +54,6 @@ internal sealed class SceneRenderer : IDisposable
     private UiButton? _focused;
     private float _focusPulse;
 
-    // Per frame: what every sprite shares, worked out once (the camera), or once per run of sprites with
-    // the same parent or the same image, as the bullets are.
-    private float _pixelsPerUnit;
-    private float _toScreenX;
-    private float _toScreenY;
-    private float _screenLeft;
-    private float _screenTop;
-    private Transform? _parent;
-    private NVector3 _parentPosition;
-    private Quaternion _parentRotation;
-    private NVector3 _parentScale;
-    private bool _parentTurns;
-    private Sprite? _lastSprite;
-    private AtlasEntry _lastEntry;
-    private NVector2 _pixelsPerTexel;
     private Scene? _prepainted;
     private readonly HashSet<Sprite> _toPaint = [];
 
@@ -123,7 +110,7 @@ internal sealed class SceneRenderer : IDisposable
             _backdrops.Draw();
             // The field fills while the sprites are worked out.
             EarlyFlush.Now();
-            DrawSprites(scene.Sprites, camera);
+            DrawSprites(scene.SpriteList, camera);
         }
         Begin();
         DrawCanvases(scene.Canvases);
@@ -158,72 +145,44 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
 
     /// <summary>
-    /// The sprites in three passes: those that show, what drawing them needs from their renderers and
-    /// transforms, and their orders, in the scene's order; their places in draw order; then each
-    /// sprite's vertices written at its place from what the first pass read. One upload sends them all.
+    /// The sprites in three passes over the scene's draw data: the orders of those that show; their places
+    /// in draw order; then each one's vertices written at its place, its pose read from its mover's lane
+    /// or its transform. One upload sends them all.
     /// </summary>
-    private void DrawSprites(IReadOnlyList<SpriteRenderer> all, Camera camera)
+    private void DrawSprites(SpriteList list, Camera camera)
     {
         var began = Stopwatch.GetTimestamp();
-        var count = 0;
-        var lastColor = Color.Black;
-        var lastAdditive = false;
-        var tint = Tint.Cover(lastColor);
-        for (var i = 0; i < all.Count; i++)
+        var draws = list.Draws;
+        if (_orders.Length < draws.Length)
         {
-            var r = all[i];
-            var sprite = r.Sprite;
-            if (sprite is null || !r.IsActiveAndEnabled)
+            var size = Math.Max(draws.Length, _orders.Length * 2);
+            _orders = new int[size];
+            _places = new int[size];
+            _shown = new int[size];
+        }
+        var count = 0;
+        for (var i = 0; i < draws.Length; i++)
+        {
+            ref readonly var d = ref draws[i];
+            if (d.Shown)
             {
-                continue;
+                _orders[count] = d.Order;
+                _shown[count++] = i;
             }
-            var color = r.Color;
-            if (color.A <= 0f)
-            {
-                continue;
-            }
-            // Crowds share a colour: the tint is worked out again only when it changes.
-            if (color != lastColor || r.Additive != lastAdditive)
-            {
-                lastColor = color;
-                lastAdditive = r.Additive;
-                tint = lastAdditive ? Tint.Add(color) : Tint.Cover(color);
-            }
-            if (count == _sprites.Length)
-            {
-                Array.Resize(ref _sprites, count * 2);
-                Array.Resize(ref _orders, count * 2);
-                Array.Resize(ref _places, count * 2);
-            }
-            _orders[count] = r.Order;
-            var t = r.Transform;
-            _sprites[count++] = new DrawnSprite(sprite, tint, t.Parent, t.LocalPosition, t.LocalRotation, t.LocalScale);
         }
         _byOrder.Sort(_orders.AsSpan(0, count), _places.AsSpan(0, count));
         _quads.Reserve(count);
-        _pixelsPerUnit = _field.Height / (2f * camera.OrthographicSize);
         var cameraPosition = camera.Transform.Position;
         // As the camera's own WorldToScreen, with the camera read once per frame.
-        _toScreenX = _field.Width / (2f * camera.HalfWidth);
-        _toScreenY = _field.Height / (2f * camera.OrthographicSize);
-        _screenLeft = _field.X + 0.5f * _field.Width - cameraPosition.X * _toScreenX;
-        _screenTop = _field.Y + 0.5f * _field.Height + cameraPosition.Y * _toScreenY;
-        var drawn = 0;
-        for (var i = 0; i < count; i++)
-        {
-            if (PutSprite(in _sprites[i], _places[i]))
-            {
-                drawn++;
-            }
-            else
-            {
-                _quads.Skip(_places[i]);
-            }
-        }
-        SpritesDrawn = drawn;
-        Array.Clear(_sprites, 0, count);
-        _parent = null;
-        _lastSprite = null;
+        var toScreenX = _field.Width / (2f * camera.HalfWidth);
+        var toScreenY = _field.Height / (2f * camera.OrthographicSize);
+        var screen = new ScreenPlace(
+            _field.Height / (2f * camera.OrthographicSize),
+            toScreenX,
+            toScreenY,
+            _field.X + 0.5f * _field.Width - cameraPosition.X * toScreenX,
+            _field.Y + 0.5f * _field.Height + cameraPosition.Y * toScreenY);
+        SpritesDrawn = PlaceSprites(list, count, screen);
         var written = Stopwatch.GetTimestamp();
         _quads.Submit(count, _scissor);
         SpriteWork = Stopwatch.GetElapsedTime(began, written);
@@ -231,71 +190,101 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The parent's world pose, by the transform's own rules, read once for every run of sprites under
-    /// one parent: the bullets all hang from one.
+    /// Writes the vertices of the first <paramref name="count"/> shown sprites at their places and returns
+    /// how many show. What runs of sprites share (an image, a parent, a colour) is worked out once per run
+    /// and kept in locals, as the bullets come in long runs.
     /// </summary>
-    private void ReadParent(Transform parent)
+    private int PlaceSprites(SpriteList list, int count, ScreenPlace screen)
     {
-        _parent = parent;
-        _parentPosition = parent.Position;
-        _parentRotation = parent.Rotation;
-        _parentScale = parent.LossyScale;
-        _parentTurns = _parentRotation != Quaternion.Identity;
-    }
-
-    private bool PutSprite(in DrawnSprite drawn, int place)
-    {
-        var sprite = drawn.Sprite;
-        if (sprite != _lastSprite)
+        var draws = list.Draws;
+        var shown = _shown.AsSpan(0, count);
+        var places = _places.AsSpan(0, count);
+        var drawn = 0;
+        var lastColor = Vector128<int>.AllBitsSet;
+        var lastAdditive = false;
+        var tint = default(XnaColor);
+        Sprite? lastSprite = null;
+        Texture2D? texture = null;
+        SpriteShape? shape = null;
+        var pixelsPerTexel = NVector2.Zero;
+        Transform? lastParent = null;
+        var parentPosition = NVector3.Zero;
+        var parentRotation = Quaternion.Identity;
+        var parentScale = NVector3.One;
+        var parentTurns = false;
+        for (var k = 0; k < shown.Length; k++)
         {
-            _lastEntry = _atlas.Get(sprite);
-            _lastSprite = sprite;
-            if (_lastEntry.Shape is { } look)
+            ref readonly var d = ref draws[shown[k]];
+            var place = places[k];
+            var sprite = d.Sprite!;
+            if (sprite != lastSprite)
             {
-                _pixelsPerTexel = new NVector2(sprite.Size.X * _pixelsPerUnit / look.TexelsWide, sprite.Size.Y * _pixelsPerUnit / look.TexelsHigh);
+                var entry = _atlas.Get(sprite);
+                lastSprite = sprite;
+                texture = entry.Texture;
+                shape = entry.Shape;
+                if (shape is not null)
+                {
+                    pixelsPerTexel = new NVector2(sprite.Size.X * screen.PixelsPerUnit / shape.TexelsWide, sprite.Size.Y * screen.PixelsPerUnit / shape.TexelsHigh);
+                }
             }
-        }
-        if (_lastEntry.Shape is not { } shape)
-        {
-            return false;
-        }
-        var position = drawn.Position;
-        var rotation = drawn.Rotation;
-        var scale = drawn.Scale;
-        if (drawn.Parent is { } parent)
-        {
-            if (parent != _parent)
+            if (shape is null)
             {
-                ReadParent(parent);
+                _quads.Skip(place);
+                continue;
             }
-            position *= _parentScale;
-            if (_parentTurns)
+            list.LocalPose(in d, out var parent, out var position, out var rotation, out var scale);
+            if (parent is not null)
             {
-                position = NVector3.Transform(position, _parentRotation);
-                rotation = _parentRotation * rotation;
+                // The parent's world pose, by the transform's own rules, read once for every run of
+                // sprites under it: the bullets all hang from one.
+                if (parent != lastParent)
+                {
+                    lastParent = parent;
+                    parentPosition = parent.Position;
+                    parentRotation = parent.Rotation;
+                    parentScale = parent.LossyScale;
+                    parentTurns = parentRotation != Quaternion.Identity;
+                }
+                position *= parentScale;
+                if (parentTurns)
+                {
+                    position = NVector3.Transform(position, parentRotation);
+                    rotation = parentRotation * rotation;
+                }
+                position += parentPosition;
+                scale *= parentScale;
             }
-            position += _parentPosition;
-            scale *= _parentScale;
+            if (scale.X == 0f || scale.Y == 0f)
+            {
+                _quads.Skip(place);
+                continue;
+            }
+            // Crowds share a colour: the tint is worked out again only when its bits change.
+            var color = Unsafe.BitCast<Color, Vector128<int>>(d.Color);
+            if (color != lastColor || d.Additive != lastAdditive)
+            {
+                lastColor = color;
+                lastAdditive = d.Additive;
+                tint = lastAdditive ? Tint.Add(d.Color) : Tint.Cover(d.Color);
+            }
+            // The world turns counter-clockwise with y up; the screen's y points down, so the screen turns
+            // the other way. The turn's cosine and sine straight from the rotation's z and w.
+            var zz = rotation.Z * rotation.Z;
+            var ww = rotation.W * rotation.W;
+            var length = zz + ww;
+            var (cos, sin) = (1f, 0f);
+            if (length > 0f)
+            {
+                var inverse = 1f / length;
+                (cos, sin) = ((ww - zz) * inverse, -2f * rotation.Z * rotation.W * inverse);
+            }
+            var scaleX = scale.X * pixelsPerTexel.X;
+            var scaleY = scale.Y * pixelsPerTexel.Y;
+            _quads.Put(place, texture!, shape, screen.Left + position.X * screen.ToScreenX, screen.Top - position.Y * screen.ToScreenY, scaleX, scaleY, cos, sin, tint);
+            drawn++;
         }
-        if (scale.X == 0f || scale.Y == 0f)
-        {
-            return false;
-        }
-        // The world turns counter-clockwise with y up; the screen's y points down, so the screen turns
-        // the other way. The turn's cosine and sine straight from the rotation's z and w.
-        var zz = rotation.Z * rotation.Z;
-        var ww = rotation.W * rotation.W;
-        var length = zz + ww;
-        var (cos, sin) = (1f, 0f);
-        if (length > 0f)
-        {
-            var inverse = 1f / length;
-            (cos, sin) = ((ww - zz) * inverse, -2f * rotation.Z * rotation.W * inverse);
-        }
-        var scaleX = scale.X * _pixelsPerTexel.X;
-        var scaleY = scale.Y * _pixelsPerTexel.Y;
-        _quads.Put(place, _lastEntry.Texture, shape, _screenLeft + position.X * _toScreenX, _screenTop - position.Y * _toScreenY, scaleX, scaleY, cos, sin, drawn.Tint);
-        return true;
+        return drawn;
     }
 
     private void DrawCanvases(IReadOnlyList<Canvas> all)

@@ -65,7 +65,8 @@ internal sealed class SpriteBuffer : IDisposable
     /// </summary>
     public void Put(int slot, Texture2D texture, SpriteShape shape, float x, float y, float scaleX, float scaleY, float cos, float sin, Color color)
     {
-        _textures[slot] = texture;
+        // Through a span: a store into the array itself would check the texture's type each time.
+        _textures.AsSpan()[slot] = texture;
         // A parallelogram: one corner and the two sides from it.
         var left = shape.Left * scaleX;
         var top = shape.Top * scaleY;

@@ -88,7 +88,11 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>The pad, as the last poll read it.</summary>
     public PadReader Pad => _pad;
 
-    /// <summary>While a replay plays: the devices feed the game nothing, but the window's own presses still work.</summary>
+    /// <summary>
+    /// While a replay plays: the devices feed the game nothing, but the window's own presses still work.
+    /// What they hold is kept in step without feeding it, so a press made while watching (the Escape
+    /// or the click that ended the replay) is no fresh press on the screen after it.
+    /// </summary>
     public HostKeys PollWatching(bool windowActive)
     {
         if (windowActive)
@@ -96,6 +100,12 @@ internal sealed class DesktopInput : IDisposable
             _pad.Poll(null);
         }
         var keyboard = Keyboard.GetState();
+        for (var i = 0; i < _held.Length; i++)
+        {
+            _held[i] = keyboard.IsKeyDown(KeyMap.Pairs[i].Device);
+        }
+        _buttons?.Drop();
+        _pointerHeld = Mouse.GetState().LeftButton == ButtonState.Pressed;
         return Host(keyboard, keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt));
     }
 

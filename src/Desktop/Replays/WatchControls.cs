@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Input;
 using Starwake.Desktop.Input;
 using Starwake.Desktop.Window;
 using Starwake.Game.Replays;
+using Starwake.Game.Screens;
 using Starwake.Game.Ui;
 using Starwake.Platform;
 using NVector2 = System.Numerics.Vector2;
@@ -13,7 +14,7 @@ namespace Starwake.Desktop.Replays;
 /// The viewer's hands while a replay plays: the devices drive the watch bar, never the game, which
 /// hears only the recorded input. Space, P, a pad's A or Start pause; 1, 2 and 4 (Tab, Right, the
 /// right shoulder: the next) set the speed; Escape, Backspace or B return to the map (the pad's Back
-/// takes a screenshot, as in play); the mouse clicks the bar's keys.
+/// takes a screenshot, as in play); the mouse clicks the bar's keys, and the play screen's pause button.
 /// </summary>
 internal sealed class WatchControls
 {
@@ -30,7 +31,9 @@ internal sealed class WatchControls
         var clicked = active && mouse.LeftButton == ButtonState.Pressed && !_mouseHeld;
         _mouseHeld = mouse.LeftButton == ButtonState.Pressed;
         var pressed = true;
-        if (Went(keys, Keys.Space) || Went(keys, Keys.P) || Went(pad, PadButton.A) || Went(pad, PadButton.Start) || (clicked && Hit(engine, field, mouse, WatchBar.PauseKey)))
+        // The play screen's own pause button pauses the replay too: it is where a player looks for it.
+        if (Went(keys, Keys.Space) || Went(keys, Keys.P) || Went(pad, PadButton.A) || Went(pad, PadButton.Start)
+            || (clicked && (Hit(engine, field, mouse, WatchBar.PauseKey) || Hit(engine, field, mouse, PauseLayout.PauseButton))))
         {
             session.TogglePause();
         }

@@ -119,13 +119,18 @@ public static class MapArtPanels
     private static void DrawBarFill(SKCanvas c, float w, float h)
     {
         var s = w / 480f;
-        var rect = new SKRect(9 * s, 9 * s, w - 9 * s, h - 9 * s);
+        FillBody(c, new SKRect(9 * s, 9 * s, w - 9 * s, h - 9 * s), 9 * s, 4f * s);
+    }
+
+    /// <summary>A bar's fill: green through cyan to white along its length, in a soft halo.</summary>
+    public static void FillBody(SKCanvas c, SKRect rect, float corner, float glow)
+    {
         using var shader = SKShader.CreateLinearGradient(new SKPoint(rect.Left, 0), new SKPoint(rect.Right, 0),
             [Palette.Rgb(0x2BE07A), Palette.Rgb(0x46E8FF), Palette.Rgb(0xF2FFFF)], SKShaderTileMode.Clamp);
-        using var halo = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x46E8FF, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f * s) };
-        c.DrawRoundRect(rect, 9 * s, 9 * s, halo);
+        using var halo = new SKPaint { IsAntialias = true, Color = Palette.Rgb(0x46E8FF, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, glow) };
+        c.DrawRoundRect(rect, corner, corner, halo);
         using var body = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawRoundRect(rect, 9 * s, 9 * s, body);
+        c.DrawRoundRect(rect, corner, corner, body);
     }
 
     private static void Chevron(SKCanvas c, float w, float h, bool left)

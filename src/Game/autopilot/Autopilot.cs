@@ -44,7 +44,9 @@ public sealed class Autopilot : Behaviour
     private static readonly float[] LookAhead = [0f, 0.05f, 0.1f, 0.18f, 0.28f, 0.4f, 0.55f];
     private static readonly float[] LookWeight = [4f, 3.2f, 2.6f, 1.8f, 1.1f, 0.6f, 0.3f];
     private static readonly Vector2[] Moves = BuildMoves();
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    // The window's own presses (fullscreen, screenshot) leave the demo running: a screenshot of it is a fair wish.
+    private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k is not (Key.F11 or Key.F12))];
+    private static readonly PadButton[] Buttons = [.. Enum.GetValues<PadButton>().Where(b => b != PadButton.Back)];
 
     public required PilotState State;
 
@@ -328,9 +330,16 @@ public sealed class Autopilot : Behaviour
         {
             return true;
         }
-        if (input.AnyPadDown || input.Stick != Vector2.Zero || input.PadLost)
+        if (input.Stick != Vector2.Zero || input.PadLost)
         {
             return true;
+        }
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            if (input.PadDown(Buttons[i]))
+            {
+                return true;
+            }
         }
         if (_fedAny && input.PointerPosition != _expectPosition)
         {
@@ -343,7 +352,8 @@ public sealed class Autopilot : Behaviour
                 return true;
             }
         }
-        return !_fedAny;
+        // Before the pilot's first move any movement of the pointer is the player's.
+        return !_fedAny && input.PointerMoved;
     }
 
     private void EndDemo()

@@ -54,6 +54,8 @@ public sealed class ReplayWatcher(Engine engine)
             return;
         }
         Session = null;
+        // The recorded hands let go: a key or stick held at the replay's end must not steer the map.
+        engine.Input.ReleaseAll();
         engine.PlayerOptions.ReplayShake = null;
         engine.EndThrowaway();
         engine.Time.TimeScale = 1f;

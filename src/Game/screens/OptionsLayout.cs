@@ -99,7 +99,7 @@ public static class OptionsLayout
             menu.KeyRows.Add((action, Choice(page, "Key" + action, y, ActionName(action), compact: true)));
             y -= RowHeight * 0.8f;
         }
-        Text(page, "PadCaption", new Vector2(0, y + 4), new Vector2(600, 40), "GAMEPAD", 26, Caption);
+        Text(page, "PadCaption", new Vector2(0, y + 4), new Vector2(600, 40), "GAMEPAD  -  START CANCELS", 26, Caption);
         y -= RowHeight * 0.65f;
         foreach (var action in PadActions)
         {
@@ -135,7 +135,7 @@ public static class OptionsLayout
         var down = Button(row, name + "Down", new Vector2(ControlX - 144, 0), OptionsArt.Step, "-", 40);
         var up = Button(row, name + "Up", new Vector2(ControlX + 76, 0), OptionsArt.Step, "+", 40);
         var frame = new GameObject("Bar").Under(row);
-        frame.Add(UiRect.At(Middle, new Vector2(ControlX - 34, 0), new Vector2(130, 30)));
+        frame.Add(UiRect.At(Middle, new Vector2(ControlX - 34, 0), VolumeBar.Size));
         frame.Add(new UiImage { Sprite = OptionsArt.BarFrame, RaycastTarget = false });
         var fill = new GameObject("Fill").Under(frame);
         fill.Add(UiRect.Fill());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Art;
 using Starwake.Game.Progress;
 using Starwake.Platform;
 
@@ -196,7 +197,7 @@ public sealed class OptionsMenu : Behaviour
         return point.X >= min.X && point.X <= max.X && point.Y >= min.Y - GrabSlack && point.Y <= max.Y + GrabSlack;
     }
 
-    /// <summary>The step whose end of the fill lies nearest the pointer.</summary>
+    /// <summary>The step whose end of the fill, and tick, lies nearest the pointer.</summary>
     private static int VolumeAt(UiImage? bar, Vector2 point)
     {
         if (bar?.GameObject.Get<UiRect>() is not { } rect)
@@ -204,14 +205,13 @@ public sealed class OptionsMenu : Behaviour
             return 0;
         }
         var (min, max) = rect.CanvasRect;
-        var along = Math.Clamp((point.X - min.X) / (max.X - min.X), 0f, 1f);
-        return (int)MathF.Round(along * PlayerOptions.MaxVolume);
+        return VolumeBar.StepAt((point.X - min.X) / (max.X - min.X));
     }
 
     private void Capture()
     {
-        // Escape cancels; so does the pad's back button, which no action can take.
-        if (Input.KeyDown(Key.Back) || (_waitingPad is not null && Input.PadDown(PadButton.Back)))
+        // Escape cancels; so does the pad's start, which no action can take and which has no other job here.
+        if (Input.KeyDown(Key.Back) || (_waitingPad is not null && Input.PadDown(PadButton.Start)))
         {
             Input.ConsumeBack();
             StopWaiting();
@@ -330,7 +330,7 @@ public sealed class OptionsMenu : Behaviour
     {
         if (bar is not null)
         {
-            bar.FillAmount = volume / (float)PlayerOptions.MaxVolume;
+            bar.FillAmount = VolumeBar.FillFor(volume);
         }
         if (value is not null)
         {

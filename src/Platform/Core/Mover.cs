@@ -94,7 +94,7 @@ public class Mover : Behaviour
         RelocateShapes();
     }
 
-    /// <summary>The object's contact shapes read their place from wherever its transform now keeps it.</summary>
+    /// <summary>The object's contact shapes and sprites read their place from wherever its transform now keeps it.</summary>
     private void RelocateShapes()
     {
         foreach (var b in GameObject.Behaviours)
@@ -102,6 +102,10 @@ public class Mover : Behaviour
             if (b is Collider c)
             {
                 c.World?.Sync(c);
+            }
+            else if (b is SpriteRenderer s)
+            {
+                s.PoseMoved();
             }
         }
     }

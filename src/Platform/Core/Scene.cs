@@ -11,7 +11,7 @@ public sealed class Scene
     private readonly List<Behaviour> _pendingFirstFrame = [];
     private readonly List<(GameObject Target, double Due)> _destroys = [];
     private readonly Stack<List<GameObject>> _spareLists = new();
-    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly SpriteList _sprites;
     private readonly List<Canvas> _canvases = [];
     private readonly List<BackdropRenderer> _backdrops = [];
     private ObjectPool? _pool;
@@ -26,6 +26,7 @@ public sealed class Scene
         Sequences = new SequenceRunner(engine);
         Tweens = new TweenRunner(engine);
         Physics = new PhysicsWorld(engine, Movers);
+        _sprites = new SpriteList(Movers);
     }
 
     public Engine Engine { get; }
@@ -62,7 +63,10 @@ public sealed class Scene
 
     public Camera? MainCamera { get; internal set; }
     public IReadOnlyList<Transform> Roots => _roots;
-    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites.Renderers;
+
+    /// <summary>The sprite renderers with their draw data, for a host's drawing.</summary>
+    public SpriteList SpriteList => _sprites;
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public IReadOnlyList<BackdropRenderer> Backdrops => _backdrops;
 
@@ -607,7 +611,7 @@ public sealed class Scene
         if (_renderersDirty)
         {
             _renderersDirty = false;
-            _sprites.RemoveAll(static r => r.Destroyed);
+            _sprites.RemoveDestroyed();
             _canvases.RemoveAll(static c => c.Destroyed);
             _backdrops.RemoveAll(static b => b.Destroyed);
         }

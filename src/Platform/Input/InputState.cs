@@ -91,22 +91,19 @@ public sealed class InputState
 
     public bool PadDown(PadButton button) => _padDown[(int)button];
 
-    /// <summary>Some pad button went down this frame.</summary>
-    public bool AnyPadDown { get; private set; }
     public bool PadHeld(PadButton button) => _padHeld[(int)button];
 
     /// <summary>The left stick, y up, after the dead zone: 0 inside it, then rising to length 1 at full throw.</summary>
     public Vector2 Stick { get; private set; }
 
-    /// <summary>Back in menus: Escape, or the pad's B or back button.</summary>
-    public bool BackPressed => KeyDown(Key.Back) || PadDown(PadButton.B) || PadDown(PadButton.Back);
+    /// <summary>Back in menus: Escape, or the pad's B. The pad's back button is the screenshot's, like F12, so one press never does both.</summary>
+    public bool BackPressed => KeyDown(Key.Back) || PadDown(PadButton.B);
 
     /// <summary>Whoever answered this frame's back press takes it, so nothing beneath answers it too.</summary>
     public void ConsumeBack()
     {
         _down[(int)Key.Back] = false;
         _padDown[(int)PadButton.B] = false;
-        _padDown[(int)PadButton.Back] = false;
     }
 
     public void FeedPointerDown(Vector2 position)
@@ -240,11 +237,9 @@ public sealed class InputState
             _down[i] = _pendingDown[i];
             _pendingDown[i] = false;
         }
-        AnyPadDown = false;
         for (var i = 0; i < _padDown.Length; i++)
         {
             _padDown[i] = _padPendingDown[i];
-            AnyPadDown |= _padDown[i];
             _padPendingDown[i] = false;
         }
         Stick = DeadZoned(_rawStick);
@@ -275,13 +270,28 @@ public sealed class InputState
         [.. Enum.GetValues<PadButton>().Where(b => _carryPadHeld[(int)b])],
         _carryStick, _carryPadConnected, _carryPointerHeld, _carryPosition, _carryDevice, LastDevice);
 
-    /// <summary>Starts over from a carried state, with nothing pending and no touches.</summary>
-    public void Restore(InputCarry carry)
+    /// <summary>
+    /// Lets go of every key, pad button, the stick, the pointer and the touches at once, with nothing
+    /// pending: what a watched replay held ends with it and never reaches the screen after it.
+    /// </summary>
+    public void ReleaseAll()
     {
         Array.Clear(_held);
         Array.Clear(_pendingDown);
         Array.Clear(_padHeld);
         Array.Clear(_padPendingDown);
+        _rawStick = Vector2.Zero;
+        _pointerHeld = false;
+        (_pendingPointerDown, _pendingPointerUp, _pendingPointerMoved, _pendingPadLost, _pendingAny) = (false, false, false, false, false);
+        _touches.Clear();
+        _pendingTouches.Clear();
+        KeepCarry();
+    }
+
+    /// <summary>Starts over from a carried state, with nothing pending and no touches.</summary>
+    public void Restore(InputCarry carry)
+    {
+        ReleaseAll();
         foreach (var key in carry.Keys)
         {
             _held[(int)key] = true;
@@ -297,9 +307,6 @@ public sealed class InputState
         PointerPosition = carry.Position;
         _pendingDevice = carry.Device;
         LastDevice = carry.LastDevice;
-        (_pendingPointerDown, _pendingPointerUp, _pendingPointerMoved, _pendingPadLost, _pendingAny) = (false, false, false, false, false);
-        _touches.Clear();
-        _pendingTouches.Clear();
         KeepCarry();
     }
 

@@ -5,14 +5,86 @@ namespace Starwake.Platform;
 /// <summary>Draws a sprite at its object's transform with a colour tint; lower orders are drawn first.</summary>
 public sealed class SpriteRenderer : Behaviour
 {
-    public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public int Order { get; set; }
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private int _order;
+    private bool _additive;
+
+    // Where the scene's list keeps this renderer's draw data, written on every change.
+    private SpriteList? _list;
+    private int _slot;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            Publish();
+        }
+    }
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            Publish();
+        }
+    }
+
+    public int Order
+    {
+        get => _order;
+        set
+        {
+            _order = value;
+            Publish();
+        }
+    }
 
     /// <summary>Added to what lies beneath (glows, explosions) instead of covering it.</summary>
-    public bool Additive { get; set; }
+    public bool Additive
+    {
+        get => _additive;
+        set
+        {
+            _additive = value;
+            Publish();
+        }
+    }
 
     internal override void Registered(Scene scene) => scene.RegisterSprite(this);
+
+    internal override void StateChanged() => Publish();
+
+    internal void Listed(SpriteList? list, int slot)
+    {
+        _list = list;
+        _slot = slot;
+        Publish();
+    }
+
+    /// <summary>The object's mover joined, left or moved within its lane.</summary>
+    internal void PoseMoved() => Publish();
+
+    private void Publish()
+    {
+        if (_list is null)
+        {
+            return;
+        }
+        ref var d = ref _list[_slot];
+        d.Sprite = _sprite;
+        d.Color = _color;
+        d.Order = _order;
+        d.Additive = _additive;
+        // Written so that an alpha that is not a number still draws, as it always has.
+        d.Shown = IsActiveAndEnabled && _sprite is not null && !(_color.A <= 0f);
+        d.Transform = Transform;
+        d.LaneSlot = Transform.LaneSlot;
+    }
 
     /// <summary>World-space bounds of the sprite, usable on a template's prototype too.</summary>
     public (Vector2 Min, Vector2 Max) Bounds

@@ -73,6 +73,15 @@ public class AutopilotTests
         var caption = game.Scene.Find(AutopilotScreens.CaptionObject)!;
         Assert.Equal(["DEMO", "PRESS ANY KEY"], Enumerable.Range(0, caption.Transform.ChildCount).Select(i => caption.Transform.GetChild(i).GameObject.Get<UiText>()!.Text));
 
+        // The window's own presses, fullscreen and screenshot, leave it running.
+        foreach (var window in (Key[])[Key.F12, Key.F11])
+        {
+            game.Engine.Input.FeedKeyDown(window);
+            game.Engine.Input.FeedKeyUp(window);
+            game.Run(1);
+        }
+        game.Engine.Input.FeedPadDown(PadButton.Back);
+        game.Engine.Input.FeedPadUp(PadButton.Back);
         game.Run(300);
         Assert.Equal(StarwakeGame.PlayScreen, game.Scene.Name);
         if (device == "key")

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starwake.Game.Art;
 using Starwake.Game.Effects;
 using Starwake.Game.Progress;
 using Starwake.Game.Screens;
@@ -65,7 +66,6 @@ public class OptionsPanelTests
         input.FeedPointerDown(OnBar(game, menu.MusicBar!, 0.32f, -10f));
         game.Run(1);
         Assert.Equal((3, 8), (options.MusicVolume, options.EffectsVolume));
-        Assert.Equal(0.3f, menu.MusicBar!.FillAmount, 3);
         Assert.Equal("3", menu.MusicValue!.Text);
         Assert.True(click.IsPlaying);
 
@@ -101,6 +101,55 @@ public class OptionsPanelTests
         Assert.Equal((1, 5), (options.MusicVolume, options.EffectsVolume));
     }
 
+    [Fact]
+    public void The_bar_has_a_tick_at_every_step_boundary_and_presses_steps_and_the_fill_all_land_on_them()
+    {
+        // The ticks as painted: the bright runs along the frame's middle row, as shares of its width.
+        var frame = OptionsArt.BarFrame;
+        var (width, height) = (frame.PixelWidth, frame.PixelHeight);
+        var pixels = new byte[width * height * 4];
+        frame.Painter!(pixels, width, height);
+        var row = height / 2 * width * 4;
+        var ticks = new List<float>();
+        for (var x = width / 10; x < width * 9 / 10 + width / 20; x++)
+        {
+            var lit = pixels[row + x * 4 + 2] > 100;
+            var before = pixels[row + (x - 1) * 4 + 2] > 100;
+            if (lit && !before)
+            {
+                ticks.Add((x + 0.5f) / width);
+            }
+        }
+        Assert.Equal(PlayerOptions.MaxVolume - 1, ticks.Count);
+
+        using var game = MenuWithOptionsOpen();
+        var options = game.Engine.PlayerOptions;
+        var bar = game.Scene.Find(OptionsMenu.ObjectName)!.Get<OptionsMenu>()!.MusicBar!;
+        var halfPixel = 0.5f / width;
+        for (var step = 1; step < PlayerOptions.MaxVolume; step++)
+        {
+            var input = game.Engine.Input;
+            input.FeedPointerDown(OnBar(game, bar, ticks[step - 1], 0f));
+            input.FeedPointerUp();
+            game.Run(1);
+            Assert.Equal(step, options.MusicVolume);
+            Assert.InRange(bar.FillAmount, ticks[step - 1] - 2 * halfPixel, ticks[step - 1] + 2 * halfPixel);
+        }
+        // The steps and the keys reach the same places; the ends show all of the fill or nothing.
+        Pointer.Press(game.Host, "MusicUp");
+        Assert.Equal((PlayerOptions.MaxVolume, 1f), (options.MusicVolume, bar.FillAmount));
+        for (var step = PlayerOptions.MaxVolume - 1; step >= 0; step--)
+        {
+            Pointer.Press(game.Host, "MusicDown");
+            Assert.Equal(step, options.MusicVolume);
+            Assert.Equal(step == 0 ? 0f : ticks[step - 1], bar.FillAmount, 2 * halfPixel);
+        }
+        Pointer.Hover(game.Host, "MusicUp");
+        Keys.Press(game.Host, "enter");
+        Assert.Equal(1, options.MusicVolume);
+        Assert.Equal(ticks[0], bar.FillAmount, 2 * halfPixel);
+    }
+
     /// <summary>A point in screen pixels a fraction along the bar, <paramref name="up"/> canvas units above its middle.</summary>
     private static Vector2 OnBar(GameHost game, UiImage bar, float along, float up)
     {
@@ -133,6 +182,15 @@ public class OptionsPanelTests
         game.Engine.Input.FeedPadDown(PadButton.LB);
         game.Run(1);
         Assert.Equal(PadButton.LB, game.Engine.PlayerOptions.Pad[InputAction.Shield]);
+
+        // The pad's start cancels its wait, and B, which goes back elsewhere, can be bound.
+        Pointer.Press(game.Host, "BtnPadShield");
+        Keys.Press(game.Host, "pad:start");
+        Assert.Equal(("LB", null), (Shown(game, "BtnPadShield"), game.Scene.Find(OptionsMenu.ObjectName)!.Get<OptionsMenu>()!.Waiting));
+        Pointer.Press(game.Host, "BtnPadUltimate");
+        Keys.Press(game.Host, "pad:b");
+        Assert.Equal(PadButton.B, game.Engine.PlayerOptions.Pad[InputAction.Ultimate]);
+        Assert.NotNull(game.Scene.Find("KeysPage"));
 
         Pointer.Press(game.Host, "BtnDefaults");
         Assert.Equal((Key.Q, PadButton.X), (keys[InputAction.Shield], game.Engine.PlayerOptions.Pad[InputAction.Shield]));

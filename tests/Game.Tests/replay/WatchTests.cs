@@ -1,6 +1,7 @@
 using Starwake.Game.Autopilot;
 using Starwake.Game.Progress;
 using Starwake.Game.Replays;
+using Starwake.Game.Tests.Ui;
 using Starwake.Platform;
 using Xunit;
 
@@ -14,15 +15,9 @@ public class WatchTests
         var folder = Directory.CreateTempSubdirectory("starwake-watch-").FullName;
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { Seed = 4, DataFolder = folder, ThrowOnError = true });
+            var (host, game) = PlayedOnMap(folder, 1500, e => e.Settings.SetInt(StoredKeys.ItemProtect, 3));
+            using var _ = host;
             var engine = host.Engine;
-            var game = ReplayLibrary.Attach(engine, new GameOptions { Autopilot = true }, folder);
-            StarwakeGame.Register(engine, game);
-            engine.Settings.SetInt(StoredKeys.ItemProtect, 3);
-            StarwakeGame.StartAtLevel(engine, 2);
-            host.Run(1500);
-            engine.LoadScreen(StarwakeGame.MapLevel);
-            host.Run(2);
 
             var replays = Path.Combine(folder, ReplayLibrary.Folder);
             Assert.Equal([ReplayLibrary.BestName(2)], Directory.GetFiles(replays).Select(Path.GetFileName));
@@ -61,6 +56,55 @@ public class WatchTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void What_a_replay_holds_at_its_end_is_let_go_so_the_map_after_it_neither_moves_nor_presses()
+    {
+        var folder = Directory.CreateTempSubdirectory("starwake-watch-").FullName;
+        try
+        {
+            var (host, game) = PlayedOnMap(folder, 300);
+            using var _ = host;
+            var engine = host.Engine;
+
+            // The autopilot's drag is still down at the end; a key, pad buttons and the stick join it.
+            var replay = ReplayFile.Parse(File.ReadAllBytes(Path.Combine(folder, ReplayLibrary.Folder, ReplayLibrary.BestName(2))));
+            var late = replay.EndFrame - 3;
+            replay.Events.AddRange(InputScript.Parse($"{late} keydown right\n{late} pad dpadup down\n{late} pad a down\n{late} stick 1 0\n").Events);
+            var focused = Keys.Focused(engine);
+            game.Watcher!.Request(replay);
+            game.Watcher.Begin();
+            while (game.Watcher.Session is not null)
+            {
+                game.Watcher.Step();
+            }
+            var input = engine.Input;
+            host.Run(60);
+            Assert.Equal(StarwakeGame.MapLevel, engine.Scene.Name);
+            Assert.Equal((false, false, false, false, System.Numerics.Vector2.Zero), (input.KeyHeld(Key.Right), input.PadHeld(PadButton.DPadUp), input.PadHeld(PadButton.A), input.MouseButton, input.Stick));
+            Assert.Equal(focused, Keys.Focused(engine));
+            Assert.False(engine.Focus.Focused?.IsPressed ?? false);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Level 2 flown by the autopilot for a number of frames, recorded, and then the level map.</summary>
+    private static (HeadlessHost Host, GameOptions Game) PlayedOnMap(string folder, int frames, Action<Engine>? before = null)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 4, DataFolder = folder, ThrowOnError = true });
+        var engine = host.Engine;
+        var game = ReplayLibrary.Attach(engine, new GameOptions { Autopilot = true }, folder);
+        StarwakeGame.Register(engine, game);
+        before?.Invoke(engine);
+        StarwakeGame.StartAtLevel(engine, 2);
+        host.Run(frames);
+        engine.LoadScreen(StarwakeGame.MapLevel);
+        host.Run(2);
+        return (host, game);
     }
 
     /// <summary>Every page's WATCH buttons, all shown, clear of the level buttons, their stars, the page arrows and each other, by a focus ring's reach.</summary>

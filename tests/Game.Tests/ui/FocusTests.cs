@@ -27,6 +27,22 @@ public class FocusTests
                     play.Run(1);
                 }
                 break;
+            case "options":
+            case "controls":
+            case "waiting":
+                game.Load(StarwakeGame.MainMenu);
+                play.Run(2);
+                Pointer.Press(game.Host, "BtnOptions");
+                if (where != "options")
+                {
+                    Pointer.Press(game.Host, "BtnKeys");
+                }
+                if (where == "waiting")
+                {
+                    Pointer.Press(game.Host, "BtnPadShield");
+                }
+                play.Run(1);
+                break;
             case "map":
             case "shop":
             case "power":
@@ -176,6 +192,29 @@ public class FocusTests
         {
             Assert.Equal(StarwakeGame.MainMenu, play.Engine.Scene.Name);
         }
+    }
+
+    public static TheoryData<string> Screens => ["home", "quit", "options", "controls", "waiting", "map", "shop", "power", "list", "play", "pause", "win", "lose"];
+
+    /// <summary>What a press could change: the screen, the focus, the panels shown, the clock's pace, the clicks heard.</summary>
+    private static string Looks(PlayFixture play) =>
+        $"{play.Engine.Scene.Name} {Keys.Focused(play.Engine)} {play.Engine.Focus.Top?.GameObject.Name} {play.Engine.Time.TimeScale} {play.Events("sound").Count}"
+        + $" {play.Engine.Scene.Find(Starwake.Game.Ui.OptionsMenu.ObjectName)?.Get<Starwake.Game.Ui.OptionsMenu>()?.Waiting}";
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_pad_back_button_is_the_screenshot_s_alone_and_moves_nothing_on_any_screen(string screen)
+    {
+        using var play = Open(screen);
+        var before = Looks(play);
+        var script = InputScript.Parse("0 pad back down\n8 pad back up\n");
+        for (var frame = 0; frame < 12; frame++)
+        {
+            script.Apply(frame, play.Engine.Input);
+            play.Run(1);
+        }
+        Assert.Equal(before, Looks(play));
+        Assert.False(play.Engine.QuitRequested);
     }
 
     [Fact]
