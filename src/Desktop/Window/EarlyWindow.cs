@@ -16,8 +16,16 @@ internal sealed class EarlyWindow
     {
     }
 
-    /// <summary>Whether the command line may open a window: it does not plainly ask for none.</summary>
-    public static bool Wanted(string[] args) => !args.Any(NoWindow.Contains);
+    /// <summary>Whether the command line plainly asks for no window.</summary>
+    public static bool AsksForNone(string[] args) => args.Any(NoWindow.Contains);
+
+    /// <summary>
+    /// Whether to open the window before the command line is read: it may ask for one, and a display is
+    /// named. Without one SDL tries its other drivers and says so on stderr, which a bad option's one line must not follow.
+    /// </summary>
+    public static bool Wanted(string[] args) => !AsksForNone(args) && (!OperatingSystem.IsLinux() || Named("DISPLAY") || Named("WAYLAND_DISPLAY"));
+
+    private static bool Named(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
     /// <summary>
     /// On the main thread: runs <paramref name="command"/> on another thread and, if it asks for the

@@ -22,7 +22,7 @@ internal static class GlLibraries
     /// <summary>Starts the loading, unless the command line plainly asks for no window.</summary>
     public static void Preload(string[] args)
     {
-        if (!OperatingSystem.IsLinux() || !EarlyWindow.Wanted(args))
+        if (!OperatingSystem.IsLinux() || EarlyWindow.AsksForNone(args))
         {
             return;
         }
