@@ -22,18 +22,19 @@ internal sealed class WatchControls
 
     private readonly bool[] _padHeld = new bool[Buttons.Length];
     private KeyboardState _keys;
-    private bool _mouseHeld = true;
 
-    public void Poll(ReplayWatcher watcher, WatchSession session, Engine engine, Rectangle field, bool active, PadReader pad)
+    /// <summary>After the input's watching poll: its keys, pad and the tap it took.</summary>
+    public void Poll(ReplayWatcher watcher, WatchSession session, Engine engine, Rectangle field, DesktopInput input)
     {
         var keys = Keyboard.GetState();
-        var mouse = Mouse.GetState();
-        var clicked = active && mouse.LeftButton == ButtonState.Pressed && !_mouseHeld;
-        _mouseHeld = mouse.LeftButton == ButtonState.Pressed;
+        var pad = input.Pad;
+        var tap = input.WatchTap;
+        var clicked = tap is not null;
+        var at = tap.GetValueOrDefault();
         var pressed = true;
         // The play screen's own pause button pauses the replay too: it is where a player looks for it.
         if (Went(keys, Keys.Space) || Went(keys, Keys.P) || Went(pad, PadButton.A) || Went(pad, PadButton.Start)
-            || (clicked && (Hit(engine, field, mouse, WatchBar.PauseKey) || Hit(engine, field, mouse, PauseLayout.PauseButton))))
+            || (clicked && (Hit(engine, field, at, WatchBar.PauseKey) || Hit(engine, field, at, PauseLayout.PauseButton))))
         {
             session.TogglePause();
         }
@@ -49,11 +50,11 @@ internal sealed class WatchControls
         {
             session.SetSpeed(4);
         }
-        else if (Went(keys, Keys.Tab) || Went(keys, Keys.Right) || Went(pad, PadButton.RB) || (clicked && Hit(engine, field, mouse, WatchBar.SpeedKey)))
+        else if (Went(keys, Keys.Tab) || Went(keys, Keys.Right) || Went(pad, PadButton.RB) || (clicked && Hit(engine, field, at, WatchBar.SpeedKey)))
         {
             session.NextSpeed();
         }
-        else if (Went(keys, Keys.Escape) || Went(keys, Keys.Back) || Went(pad, PadButton.B) || (clicked && Hit(engine, field, mouse, WatchBar.MapKey)))
+        else if (Went(keys, Keys.Escape) || Went(keys, Keys.Back) || Went(pad, PadButton.B) || (clicked && Hit(engine, field, at, WatchBar.MapKey)))
         {
             watcher.End();
         }
@@ -78,13 +79,13 @@ internal sealed class WatchControls
     private bool Went(PadReader pad, PadButton button) => pad.IsHeld(button) && !_padHeld[(int)button];
 
     /// <summary>Whether the mouse is on the bar's key, in canvas units (y up, as widgets are laid out).</summary>
-    private static bool Hit(Engine engine, Rectangle field, MouseState mouse, string key)
+    private static bool Hit(Engine engine, Rectangle field, Point tap, string key)
     {
         if (engine.Scene.Find(key)?.Get<UiRect>() is not { } rect)
         {
             return false;
         }
-        var p = FieldLayout.ToField(new Point(mouse.X, mouse.Y), field);
+        var p = FieldLayout.ToField(tap, field);
         var point = new NVector2(p.X, FieldLayout.CanvasHeight - p.Y);
         var (min, max) = rect.CanvasRect;
         return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
