@@ -262,14 +262,17 @@ public class WindowTests
     }
 
     [Fact]
-    public void The_escape_that_leaves_a_replay_is_not_also_a_back_press_on_the_map_after_it()
+    public void The_watch_bar_takes_short_taps_and_the_escape_that_leaves_a_replay_is_not_also_a_back_press_on_the_map()
     {
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
         var replay = ReplayCommandTests.Record(temp);
-        // Held well past the map's first frames, as a hand holds a key.
-        var script = "\"$1\" --replay \"$4\" --frames 600 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
-            + "live '\"state\":\"watch\"'; xdotool keydown Escape; eventually traced '\"name\":\"MapLevel\"'; sleep 0.5; xdotool keyup Escape; wait $pid";
+        // Three 5 ms taps on the speed key (canvas 360, 1200) and one on the play screen's pause button (654, 66),
+        // each answered by the click; then Escape, held well past the map's first frames as a hand holds a key.
+        var script = "\"$1\" --replay \"$4\" --frames 900 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
+            + "live '\"state\":\"watch\"'; tap() { xdotool mousemove --window $w $1 $2 mousedown 1 sleep 0.005 mouseup 1; }; "
+            + "for n in 1 2 3; do tap 270 900; eventually traced '\"clip\":\"button\"' $n; done; tap 490 50; eventually traced '\"clip\":\"button\"' 4; "
+            + "xdotool keydown Escape; eventually traced '\"name\":\"MapLevel\"'; sleep 0.5; xdotool keyup Escape; wait $pid";
         var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"], replay], display);
         Assert.True(run.ExitCode == 0, run.ToString());
         var after = File.ReadAllLines(temp["trace.jsonl"]).SkipWhile(l => !l.Contains("\"name\":\"MapLevel\"", StringComparison.Ordinal)).ToList();

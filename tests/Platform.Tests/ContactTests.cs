@@ -42,7 +42,10 @@ public class ContactTests
     public void A_bounds_area_begins_and_ends_contacts_as_a_plain_shape_does(bool bounds)
     {
         using var world = new World();
-        var area = Shape(world, "area", Vector3.Zero, new BoxCollider { Size = new Vector2(4, 4), IsBounds = bounds });
+        var area = Shape(world, "area", Vector3.Zero, new BoxCollider { Size = new Vector2(4, 4), IsBounds = bounds, Layer = 2 });
+        // A shape on the area's own object, on a layer the area meets and the others do not, is never inside it.
+        area.Add(new CircleCollider { Radius = 0.5f, Layer = 1 });
+        world.Scene.Physics.SetLayersMeet(0, 1, false);
         var leaving = Shape(world, "leaving", new Vector3(1, 0, 0), new CircleCollider { Radius = 0.2f });
         var hidden = Shape(world, "hidden", Vector3.Zero, new CircleCollider { Radius = 0.2f });
         var entering = Shape(world, "entering", new Vector3(5, 0, 0), new CircleCollider { Radius = 0.2f });
@@ -64,6 +67,7 @@ public class ContactTests
         Assert.Equal(["begin hidden@1", "begin hidden@5"], Contacts(area).Where(c => c.Contains("hidden", StringComparison.Ordinal)));
         Assert.Equal(["begin area@3"], Contacts(entering));
         Assert.Equal(["begin area@1", "begin area@5"], Contacts(hidden));
+        Assert.DoesNotContain(Contacts(area), c => c.Contains("area", StringComparison.Ordinal));
         Assert.Equal(2, world.Scene.Physics.ContactCount);
     }
 

@@ -164,6 +164,46 @@ public class MoverTests
     }
 
     [Fact]
+    public void Runs_of_movers_on_layers_in_turn_meet_and_leave_in_the_order_plain_shapes_in_their_places_do()
+    {
+        List<string> Contacts(bool lane)
+        {
+            using var world = new World();
+            world.Scene.Physics.SetLayersMeet(1, 1, false);
+            var plain = world.Scene.Add(new GameObject("plain"));
+            plain.Transform.LocalPosition = new Vector3(0.5f, -1, 0);
+            var turned = world.Scene.Add(new GameObject("turned"));
+            turned.Transform.Angle = 30;
+            var area = world.Scene.Add(new GameObject("area"));
+            area.Add(new BoxCollider { Size = new Vector2(6, 6), IsBounds = true });
+            area.Add(new Probe());
+            var wall = world.Scene.Add(new GameObject("wall"));
+            wall.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+            wall.Add(new BoxCollider { Size = new Vector2(8, 0.5f), Layer = 1 });
+            wall.Add(new Probe());
+            var shots = new List<GameObject>();
+            // Runs of four on one layer, and of twelve under one parent: more than a layer's first list holds.
+            for (var i = 0; i < 40; i++)
+            {
+                var parent = i / 12 % 3 == 2 ? turned.Transform : plain.Transform;
+                var velocity = new Vector2(0.5f * (i % 5 - 2), 40 + i);
+                Behaviour how = lane ? new Mover { Velocity = velocity } : new Stepper { Velocity = velocity };
+                var shot = Flier(world, how, new Vector3(-2 + 0.1f * i, -2 + 0.02f * i, 0), parent, new CircleCollider { Radius = 0.2f, Layer = i / 4 % 2 });
+                shot.Name = $"shot{i}";
+                shots.Add(shot);
+            }
+            world.Run(20);
+            return [.. shots.Select(s => s.Get<Probe>()!).Append(area.Get<Probe>()!).Append(wall.Get<Probe>()!)
+                .SelectMany(p => p.Calls.Where(c => c.StartsWith("begin", StringComparison.Ordinal) || c.StartsWith("end", StringComparison.Ordinal)).Select(c => $"{p.GameObject.Name}: {c}"))];
+        }
+
+        var plainShapes = Contacts(lane: false);
+        Assert.Contains(plainShapes, c => c.StartsWith("wall: begin", StringComparison.Ordinal));
+        Assert.Contains(plainShapes, c => c.StartsWith("area: end", StringComparison.Ordinal));
+        Assert.Equal(plainShapes, Contacts(lane: true));
+    }
+
+    [Fact]
     public void A_mover_keeps_its_pose_through_reparenting_disabling_recycling_and_destruction()
     {
         var template = new Template("shot", () =>

@@ -104,9 +104,36 @@ internal sealed class DesktopInput : IDisposable
         {
             _held[i] = keyboard.IsKeyDown(KeyMap.Pairs[i].Device);
         }
-        _buttons?.Drop();
-        _pointerHeld = Mouse.GetState().LeftButton == ButtonState.Pressed;
+        WatchTap = TakeTap(windowActive);
         return Host(keyboard, keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt));
+    }
+
+    /// <summary>While a replay plays: where the left button went down since the last poll (window pixels), if it did.</summary>
+    public Point? WatchTap { get; private set; }
+
+    /// <summary>The first press among the button's edges, as SDL reported them, so a tap shorter than a frame still counts.</summary>
+    private Point? TakeTap(bool windowActive)
+    {
+        var mouse = Mouse.GetState();
+        var pressed = mouse.LeftButton == ButtonState.Pressed;
+        Point? tap = null;
+        _buttons ??= new SdlMouseButtons();
+        if (_buttons.Available)
+        {
+            while (_buttons.TryTake(out var edge))
+            {
+                if (edge.Down && tap is null && windowActive)
+                {
+                    tap = new Point(edge.X, edge.Y);
+                }
+            }
+        }
+        else if (pressed && !_pointerHeld && windowActive)
+        {
+            tap = new Point(mouse.X, mouse.Y);
+        }
+        _pointerHeld = pressed;
+        return tap;
     }
 
     private HostKeys Host(KeyboardState keyboard, bool alt)

@@ -69,16 +69,6 @@ internal sealed class SdlMouseButtons : IDisposable
         }
     }
 
-    /// <summary>Forgets the edges not yet read: they went to something other than the game.</summary>
-    public void Drop()
-    {
-        lock (_lock)
-        {
-            _first = 0;
-            _count = 0;
-        }
-    }
-
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
         var type = (uint)Marshal.ReadInt32(sdlEvent);

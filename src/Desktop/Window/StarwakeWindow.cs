@@ -203,7 +203,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private void WatchReplay(ReplayWatcher watcher, WatchSession session, Rectangle field)
     {
         OnHostKeys(_input.PollWatching(IsActive));
-        _watchControls.Poll(watcher, session, _engine, field, IsActive, _input.Pad);
+        _watchControls.Poll(watcher, session, _engine, field, _input);
         for (var i = 0; i < session.StepsPerFrame && watcher.Session == session; i++)
         {
             watcher.Step();

@@ -13,6 +13,9 @@ public static class MapArtPanels
     public static readonly Sprite ShieldIcon = Paint.Sprite("map-shield", 96, 96, DrawShield, Ppu);
     public static readonly Sprite UltimateIcon = Paint.Sprite("map-ultimate", 96, 96, DrawUltimate, Ppu);
     public static readonly Sprite PowerIcon = Paint.Sprite("map-power", 96, 96, DrawPower, Ppu);
+    /// <summary>The power bar: a tick for each tenth the stored power rises by an upgrade, its fill 9 units in from either end.</summary>
+    public static readonly StepBar Power = new(480f, 9f, 10);
+
     public static readonly Sprite BarFrame = Paint.Sprite("map-bar-frame", 480, 44, DrawBarFrame, Ppu);
     public static readonly Sprite BarFill = Paint.Sprite("map-bar-fill", 480, 44, DrawBarFill, Ppu);
     public static readonly Sprite ArrowLeft = Paint.Sprite("map-arrow-left", 60, 120, (c, w, h) => Chevron(c, w, h, left: true), Ppu);
@@ -109,17 +112,14 @@ public static class MapArtPanels
         var body = Palette.Rgb(0x060A14, 230);
         Plates.Draw(c, rect, 14 * s, body, body, Palette.Rgb(0x3E7CA0), 2f * s, NeonBrush.Rim with { Blur = 1.5f });
         using var tick = new SKPaint { IsAntialias = true, StrokeWidth = 1.5f * s, Color = Palette.Rgb(0x3E7CA0, 160) };
-        for (var i = 1; i < 10; i++)
-        {
-            var x = rect.Left + rect.Width * i / 10f;
-            c.DrawLine(x, rect.Top + 8 * s, x, rect.Bottom - 8 * s, tick);
-        }
+        Power.DrawTicks(c, w, rect.Top + 8 * s, rect.Bottom - 8 * s, tick);
     }
 
     private static void DrawBarFill(SKCanvas c, float w, float h)
     {
         var s = w / 480f;
-        FillBody(c, new SKRect(9 * s, 9 * s, w - 9 * s, h - 9 * s), 9 * s, 4f * s);
+        var inset = Power.Inset * s;
+        FillBody(c, new SKRect(inset, 9 * s, w - inset, h - 9 * s), 9 * s, 4f * s);
     }
 
     /// <summary>A bar's fill: green through cyan to white along its length, in a soft halo.</summary>

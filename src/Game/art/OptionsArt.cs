@@ -16,36 +16,37 @@ public static class OptionsArt
     public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Palette.Cyan);
     public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Palette.Violet);
     public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Palette.Pink);
+    /// <summary>The volume bars' steps: 130 units long, the fill 5 in from either end.</summary>
+    public static readonly StepBar Volume = new(130f, 5f, PlayerOptions.MaxVolume);
+
     // Painted at the bar's own size, so the rim is not squeezed and the ticks fall on the steps.
-    public static readonly Sprite BarFrame = Paint.Sprite("OptionsBarFrame", VolumeBar.Size.X, VolumeBar.Size.Y, DrawBarFrame, BarPixelsPerUnit);
-    public static readonly Sprite BarFill = Paint.Sprite("OptionsBarFill", VolumeBar.Size.X, VolumeBar.Size.Y, DrawBarFill, BarPixelsPerUnit);
+    public static readonly Sprite BarFrame = Paint.Sprite("OptionsBarFrame", Volume.Width, BarHeight, DrawBarFrame, BarPixelsPerUnit);
+    public static readonly Sprite BarFill = Paint.Sprite("OptionsBarFill", Volume.Width, BarHeight, DrawBarFill, BarPixelsPerUnit);
     public static readonly Sprite Gear = Plates.RoundButton("MenuOptions", 0x7CFF8A, GearIcon);
 
     /// <summary>The pause menu's options line, the size of its other lines.</summary>
     public static readonly Sprite PauseOptions = Plates.WideButton("PauseOptions", PauseArt.Resume.Size.X, PauseArt.Resume.Size.Y, Palette.Cyan, GearIcon);
+
+    private const float BarHeight = 30f;
 
     /// <summary>Whole pixels per step (12 units at 2), so no tick is smeared over two columns.</summary>
     private const float BarPixelsPerUnit = 2f;
 
     private static void DrawBarFrame(SKCanvas c, float w, float h)
     {
-        var s = w / VolumeBar.Size.X;
+        var s = w / Volume.Width;
         // Far enough in, with a tight glow, that the rim's halo fades inside the sprite instead of ending in an edge.
         var rect = new SKRect(2.5f * s, 2.5f * s, w - 2.5f * s, h - 2.5f * s);
         var body = Palette.Rgb(0x060A14, 230);
         Plates.Draw(c, rect, 7 * s, body, body, Palette.Rgb(0x3E7CA0), s, NeonBrush.Rim with { Blur = 0.6f });
         using var tick = new SKPaint { StrokeWidth = s, Color = Palette.Rgb(0x4F94BC, 220) };
-        for (var i = 1; i < PlayerOptions.MaxVolume; i++)
-        {
-            var x = w * VolumeBar.Boundary(i);
-            c.DrawLine(x, 8 * s, x, h - 8 * s, tick);
-        }
+        Volume.DrawTicks(c, w, 8 * s, h - 8 * s, tick);
     }
 
     private static void DrawBarFill(SKCanvas c, float w, float h)
     {
-        var s = w / VolumeBar.Size.X;
-        var inset = VolumeBar.Inset * s;
+        var s = w / Volume.Width;
+        var inset = Volume.Inset * s;
         MapArtPanels.FillBody(c, new SKRect(inset, inset, w - inset, h - inset), 4 * s, 1.2f * s);
     }
 

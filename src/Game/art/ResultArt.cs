@@ -19,7 +19,8 @@ public static class ResultArt
     public static readonly Sprite Next = Plates.RoundButton("ResultNext", Palette.Green, NextIcon);
     public static readonly Sprite Restart = Plates.RoundButton("ResultRestart", Palette.Gold, RestartIcon);
     public static readonly Sprite Map = Plates.RoundButton("ResultMap", Palette.Violet, MapIcon);
-    public static readonly Sprite SaveReplay = Plates.WideButton("ResultSaveReplay", 400, 100, Palette.Cyan, RecordIcon);
+    // Narrow enough that its focus ring clears the charge buttons' count badges in the corners below.
+    public static readonly Sprite SaveReplay = Plates.WideButton("ResultSaveReplay", 380, 100, Palette.Cyan, RecordIcon);
 
     private static void DrawBanner(SKCanvas c, float w, float h)
     {

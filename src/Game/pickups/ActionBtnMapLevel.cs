@@ -1,4 +1,5 @@
 using System.Globalization;
+using Starwake.Game.Art;
 using Starwake.Game.Progress;
 using Starwake.Game.Ui;
 using Starwake.Platform;
@@ -201,6 +202,6 @@ public sealed class ActionBtnMapLevel : Behaviour
         TextCost.Text = listMoney.Count == 0 ? "-" : CanUpgrade ? listMoney[index].ToString() : MaxedOut;
         CostCoin?.SetActive(listMoney.Count == 0 || CanUpgrade);
         ShowBuyable();
-        Bar.FillAmount = BoughtShare;
+        Bar.FillAmount = MapArtPanels.Power.FillAt(BoughtShare);
     }
 }

@@ -135,7 +135,7 @@ public static class OptionsLayout
         var down = Button(row, name + "Down", new Vector2(ControlX - 144, 0), OptionsArt.Step, "-", 40);
         var up = Button(row, name + "Up", new Vector2(ControlX + 76, 0), OptionsArt.Step, "+", 40);
         var frame = new GameObject("Bar").Under(row);
-        frame.Add(UiRect.At(Middle, new Vector2(ControlX - 34, 0), VolumeBar.Size));
+        frame.Add(UiRect.At(Middle, new Vector2(ControlX - 34, 0), OptionsArt.BarFrame.Size));
         frame.Add(new UiImage { Sprite = OptionsArt.BarFrame, RaycastTarget = false });
         var fill = new GameObject("Fill").Under(frame);
         fill.Add(UiRect.Fill());

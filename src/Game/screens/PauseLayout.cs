@@ -40,8 +40,8 @@ public static class PauseLayout
         var map = MenuButton(panel, "BtnMap", -154, PauseArt.Map, "LEVEL MAP");
         var optionsButton = MenuButton(panel, "BtnOptions", -266, OptionsArt.PauseOptions, "OPTIONS");
 
-        var pause = canvas.Add(new Pause { ShowLevel = level, popUpPause = popup });
-        pauseButton.AddListener(pause.PauseScreen);
+        var pause = canvas.Add(new Pause { ShowLevel = level, popUpPause = popup, PauseButton = pauseButton });
+        pauseButton.AddListener(pause.PressPause);
         resume.AddListener(pause.btnResume);
         restart.AddListener(pause.btnRestart);
         map.AddListener(pause.btnMap);

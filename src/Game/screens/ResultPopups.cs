@@ -101,7 +101,7 @@ public static class ResultPopups
         button.Add(new UiImage { Sprite = ResultArt.SaveReplay });
         var label = new GameObject("Label").Under(button);
         label.Add(UiRect.At(Middle, new Vector2(ResultArt.SaveReplay.Size.Y * 0.3f, 0), new Vector2(ResultArt.SaveReplay.Size.X - ResultArt.SaveReplay.Size.Y, 56)));
-        var text = label.Add(new UiText { Text = "SAVE REPLAY", FontSize = 32, Color = Value });
+        var text = label.Add(new UiText { Text = "SAVE REPLAY", FontSize = 30, Color = Value });
         button.Add(new SaveReplayButton { Recorder = recorder, Library = library, Button = button.Add(new UiButton()), Label = text });
     }
 
@@ -153,7 +153,8 @@ public static class ResultPopups
         var button = new GameObject(name).Under(panel);
         button.Add(UiRect.At(Middle, position, face.Size));
         button.Add(new UiImage { Sprite = face });
-        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 26), new Vector2(180, 38), caption, 28, Caption);
+        // Low enough that the focus ring's glow stands clear of the caption, not against it.
+        Text(button, "Label", new Vector2(0, -face.Size.Y * 0.5f - 32), new Vector2(180, 38), caption, 28, Caption);
         return button.Add(new UiButton());
     }
 

@@ -14,7 +14,15 @@ public sealed class ActionBtnPopup : Behaviour
         BtnNo?.AddListener(ActionBtnNoClick);
     }
 
-    public void ActionBtnYesClick() => Engine.Quit();
+    public void ActionBtnYesClick()
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        Engine.Quit();
+    }
 
-    public void ActionBtnNoClick() => GameObject.SetActive(false);
+    public void ActionBtnNoClick()
+    {
+        ManagerSound.Ins?.PlaySoundButton();
+        GameObject.SetActive(false);
+    }
 }

@@ -205,7 +205,7 @@ public sealed class OptionsMenu : Behaviour
             return 0;
         }
         var (min, max) = rect.CanvasRect;
-        return VolumeBar.StepAt((point.X - min.X) / (max.X - min.X));
+        return OptionsArt.Volume.StepAt((point.X - min.X) / (max.X - min.X));
     }
 
     private void Capture()
@@ -330,7 +330,7 @@ public sealed class OptionsMenu : Behaviour
     {
         if (bar is not null)
         {
-            bar.FillAmount = VolumeBar.FillFor(volume);
+            bar.FillAmount = OptionsArt.Volume.FillFor(volume);
         }
         if (value is not null)
         {

@@ -25,6 +25,9 @@ public sealed class Pause : Behaviour
     /// <summary>The options panel the pause panel's options button opens.</summary>
     public OptionsMenu? Options;
 
+    /// <summary>The on-screen pause button: greyed once the level is over, when it can no longer pause.</summary>
+    public UiButton? PauseButton;
+
     /// <summary>
     /// Pauses the current screen as its pause button would, if it has one. For a host whose window
     /// loses focus: the game must not run on unseen.
@@ -35,6 +38,10 @@ public sealed class Pause : Behaviour
 
     public override void OnFrame()
     {
+        if (PauseButton is { } button)
+        {
+            button.Interactable = !LevelOver;
+        }
         // While the options are open the back key is theirs.
         if (Options is { HoldsBack: true })
         {
@@ -46,10 +53,24 @@ public sealed class Pause : Behaviour
         {
             btnResume();
         }
-        else if (input.KeyDown(Key.Back) || input.PadDown(PadButton.Start) || input.ActionDown(InputAction.Pause) || (input.PadLost && !checktrue))
+        else if (input.KeyDown(Key.Back) || input.PadDown(PadButton.Start) || input.ActionDown(InputAction.Pause))
+        {
+            PressPause();
+        }
+        else if (input.PadLost && !checktrue)
         {
             PauseScreen();
         }
+    }
+
+    /// <summary>The pause button or a pause key: the click that answers every press, then the pause.</summary>
+    public void PressPause()
+    {
+        if (!checktrue && !LevelOver && SoundController.Instance is { } sound)
+        {
+            sound.Play(sound.button);
+        }
+        PauseScreen();
     }
 
     public void ActionBtnOptionsClick()

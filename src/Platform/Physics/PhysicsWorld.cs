@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Starwake.Platform;
 
@@ -37,10 +39,25 @@ public sealed class PhysicsWorld
     // Full proxies of the gathered shapes that are not circles.
     private ShapeProxy[] _boxes = new ShapeProxy[16];
     private int[] _seen = new int[256];
-    // What the bounds areas read of each gathered shape, side by side so their pass is a linear walk.
+    // What the bounds areas read of each gathered shape, side by side so their pass is a linear walk:
+    // its slot, and its id (high half) and generation as an inside mark would hold them.
     private int[] _slots = new int[256];
+    private long[] _marks = new long[256];
+    private readonly List<int> _areaShapes = [];
+    // The shapes a bounds area's quick walk leaves to the full test, in order.
+    private int[] _pending = new int[256];
     private static long _gatherStamp;
-    private int _liveCount;
+    // The gather's stamp, box count and the last parent it looked up, for its rarer paths.
+    private long _stamp;
+    private int _boxCount;
+    private Transform? _parent;
+    private Vector3 _parentPosition;
+    private Quaternion _parentRotation;
+    private Vector3 _parentScale;
+    private bool _parentPlain;
+    private int _gatherLayer;
+    // Stands for "no parent to take the short way under": no mover's parent is this.
+    private static readonly object NoPlainParent = new();
     private int _queryStamp;
     private bool _dirty;
 
@@ -125,15 +142,15 @@ public sealed class PhysicsWorld
         }
         ref var e = ref _entries[c.Slot];
         e.Object = c.GameObject;
-        e.Id = c.Id;
-        e.Generation = c.Generation;
-        e.Layer = c.Layer;
+        e.Mark = ((long)c.Id << 32) | (uint)c.Generation;
+        e.Layer = (byte)c.Layer;
         e.Live = c.IsActiveAndEnabled;
         e.IsBounds = c.IsBounds;
         e.LaneSlot = c.Transform.LaneSlot;
         var circle = c as CircleCollider;
         e.LaneCircle = e.LaneSlot >= 0 && circle is not null && circle.Offset == Vector2.Zero;
         e.Radius = circle?.Radius ?? 0f;
+        e.QuickLayer = e.Live && e.LaneCircle && !e.IsBounds ? (sbyte)e.Layer : (sbyte)-1;
     }
 
     internal void Register(Body b) => _bodies.Add(b);
@@ -201,105 +218,151 @@ public sealed class PhysicsWorld
     {
         Array.Clear(_layerCount);
         _bounds.Clear();
-        _liveCount = 0;
-        // Query stamps only need to differ within one step, and every seen mark is reset below.
-        _queryStamp = 0;
+        // Query stamps only grow, so a seen mark left from an earlier step never matches; they start over long before they could wrap.
+        if (_queryStamp > int.MaxValue / 2)
+        {
+            Array.Clear(_seen);
+            _queryStamp = 0;
+        }
         if (_shapes.Length < _order.Count)
         {
             var size = Math.Max(_order.Count, _shapes.Length * 2);
             Array.Resize(ref _shapes, size);
             Array.Resize(ref _seen, size);
             Array.Resize(ref _slots, size);
+            Array.Resize(ref _marks, size);
         }
-        var stamp = Interlocked.Increment(ref _gatherStamp);
+        _stamp = Interlocked.Increment(ref _gatherStamp);
+        _parent = null;
+        _parentPlain = false;
+        _boxCount = 0;
+        _gatherLayer = -2;
         var movers = _lane.Members;
         var entries = _entries;
         var shapes = _shapes;
-        var seen = _seen;
         var slots = _slots;
+        var marks = _marks;
         var live = 0;
-        var boxes = 0;
-        // Movers mostly share a parent: its placement is looked up once for a run of them.
-        Transform? parent = null;
-        Vector3 parentPosition = default, parentScale = default;
-        var parentRotation = Quaternion.Identity;
-        var parentPlain = false;
+        // The common shape, a lane circle under the parent last looked up, one that neither turns nor
+        // scales, on the layer of the shape before, takes the short way with no calls; any other the long one.
+        var layer = -2;
+        int[] list = [];
+        var n = 0;
+        var plain = NoPlainParent;
+        var plainPosition = Vector3.Zero;
         foreach (var slot in CollectionsMarshal.AsSpan(_order))
         {
             ref readonly var e = ref entries[slot];
+            if (e.QuickLayer == layer)
+            {
+                ref readonly var m = ref movers[e.LaneSlot];
+                // The plain sum can only differ from the full turn in the sign of a zero, except for a
+                // position that is not finite (0 * inf).
+                if (m.Parent == plain && m.Position * 0f == Vector3.Zero && n < list.Length)
+                {
+                    var k = live++;
+                    var position = plainPosition + m.Position;
+                    shapes[k] = new GatheredShape(new Vector2(position.X, position.Y), CircleCollider.WorldRadius(m.Scale, e.Radius), -1);
+                    slots[k] = slot;
+                    marks[k] = e.Mark;
+                    list[n++] = k;
+                    continue;
+                }
+            }
             if (!e.Live)
             {
                 continue;
             }
-            var k = live++;
-            if (e.LaneCircle)
+            if (layer >= 0)
             {
-                ref readonly var m = ref movers[e.LaneSlot];
-                Vector3 position, lossy;
-                if (m.Parent is null)
-                {
-                    position = m.Position;
-                    lossy = m.Scale;
-                }
-                else
-                {
-                    if (m.Parent != parent)
-                    {
-                        parent = m.Parent;
-                        parent.WorldPlacement(stamp, out parentPosition, out parentRotation, out parentScale);
-                        parentPlain = parentRotation == Quaternion.Identity && parentScale == Vector3.One;
-                    }
-                    // Under a parent that neither turns nor scales the turn is a plain sum; it can only
-                    // differ in the sign of a zero, except for a position that is not finite (0 * inf).
-                    if (parentPlain && m.Position * 0f == Vector3.Zero)
-                    {
-                        position = parentPosition + m.Position;
-                        lossy = m.Scale;
-                    }
-                    else
-                    {
-                        Transform.UnderParent(parentPosition, parentRotation, parentScale, m.Position, m.Scale, out position, out lossy);
-                    }
-                }
-                shapes[k] = new GatheredShape(new Vector2(position.X, position.Y), CircleCollider.WorldRadius(lossy, e.Radius), -1);
+                _layerCount[layer] = n;
+            }
+            GatherSlowly(slot, live++);
+            layer = _gatherLayer;
+            if (layer >= 0)
+            {
+                list = _byLayer[layer];
+                n = _layerCount[layer];
+            }
+            plain = _parentPlain ? _parent! : NoPlainParent;
+            plainPosition = _parentPosition;
+        }
+        if (layer >= 0)
+        {
+            _layerCount[layer] = n;
+        }
+    }
+
+    /// <summary>Gathers any shape the short way does not take; it leaves the layer it added the shape to and the last parent it looked up for the short way.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void GatherSlowly(int slot, int k)
+    {
+        ref readonly var e = ref _entries[slot];
+        _shapes[k] = e.LaneCircle ? GatherLaneCircle(_lane.Members[e.LaneSlot], e.Radius) : GatherShape(e.Collider);
+        _slots[k] = slot;
+        _marks[k] = e.Mark;
+        if (e.IsBounds)
+        {
+            _bounds.Add(k);
+            return;
+        }
+        var layer = e.Layer;
+        var list = _byLayer[layer];
+        var n = _layerCount[layer];
+        if (n == list.Length)
+        {
+            Array.Resize(ref list, n * 2);
+            _byLayer[layer] = list;
+        }
+        list[n] = k;
+        _layerCount[layer] = n + 1;
+        _gatherLayer = layer;
+    }
+
+    /// <summary>A lane circle whose place needs its parent's full placement, or has no parent; the parent's placement is kept for the next.</summary>
+    private GatheredShape GatherLaneCircle(in MoverState m, float radius)
+    {
+        Vector3 position, lossy;
+        if (m.Parent is null)
+        {
+            position = m.Position;
+            lossy = m.Scale;
+        }
+        else
+        {
+            if (m.Parent != _parent)
+            {
+                _parent = m.Parent;
+                _parent.WorldPlacement(_stamp, out _parentPosition, out _parentRotation, out _parentScale);
+                _parentPlain = _parentRotation == Quaternion.Identity && _parentScale == Vector3.One;
+            }
+            if (_parentPlain && m.Position * 0f == Vector3.Zero)
+            {
+                position = _parentPosition + m.Position;
+                lossy = m.Scale;
             }
             else
             {
-                var p = e.Collider.Proxy(stamp);
-                if (p.IsCircle)
-                {
-                    shapes[k] = new GatheredShape(p.Centre, p.Radius, -1);
-                }
-                else
-                {
-                    if (boxes == _boxes.Length)
-                    {
-                        Array.Resize(ref _boxes, boxes * 2);
-                    }
-                    _boxes[boxes] = p;
-                    shapes[k] = new GatheredShape(p.Centre, p.Radius, boxes++);
-                }
+                Transform.UnderParent(_parentPosition, _parentRotation, _parentScale, m.Position, m.Scale, out position, out lossy);
             }
-            seen[k] = 0;
-            slots[k] = slot;
-            if (e.IsBounds)
-            {
-                _bounds.Add(k);
-                continue;
-            }
-            // No ref into the jagged array: that costs a type check per shape.
-            var layer = e.Layer;
-            var list = _byLayer[layer];
-            var n = _layerCount[layer];
-            if (n == list.Length)
-            {
-                Array.Resize(ref list, n * 2);
-                _byLayer[layer] = list;
-            }
-            list[n] = k;
-            _layerCount[layer] = n + 1;
         }
-        _liveCount = live;
+        return new GatheredShape(new Vector2(position.X, position.Y), CircleCollider.WorldRadius(lossy, radius), -1);
+    }
+
+    /// <summary>Any other shape: its collider works out its proxy, and a box keeps it whole for the exact tests.</summary>
+    private GatheredShape GatherShape(Collider c)
+    {
+        var p = c.Proxy(_stamp);
+        if (p.IsCircle)
+        {
+            return new GatheredShape(p.Centre, p.Radius, -1);
+        }
+        if (_boxCount == _boxes.Length)
+        {
+            Array.Resize(ref _boxes, _boxCount * 2);
+        }
+        _boxes[_boxCount] = p;
+        return new GatheredShape(p.Centre, p.Radius, _boxCount++);
     }
 
     private void FindPairs()
@@ -589,42 +652,94 @@ public sealed class PhysicsWorld
 
     private void Track(Collider area, int bk, ReadOnlySpan<int> shapes)
     {
-        var areaObject = area.GameObject;
         var marks = area.InsideMarks;
-        var entries = _entries;
         var gathered = _shapes;
         var slots = _slots;
+        var shapeMarks = _marks;
         var box = Proxy(bk);
-        // Most shapes sit well inside an unturned area: their centre alone answers.
-        var sure = box.SureRadius();
+        // Most shapes sit well inside an unturned area and were inside before: their centre alone answers,
+        // and nothing changes. The rest take the full test.
+        // One compare of centre and radius at once: x and y within the box, the radius at least the sure one.
+        var low = Vector128.Create(box.Min.X, box.Min.Y, box.SureRadius(), 0f);
+        var high = Vector128.Create(box.Max.X, box.Max.Y, float.PositiveInfinity, 0f);
+        // The area's own object never counts as inside it; it mostly has no other shape, or every shape takes the full test.
+        CollectAreaShapes(area);
+        var quick = _areaShapes.Count == 0;
+        if (_pending.Length < shapes.Length)
+        {
+            _pending = new int[Math.Max(shapes.Length, _pending.Length * 2)];
+        }
+        // A first walk with no calls, so that everything it needs stays in registers, sets the others aside in order.
+        var pending = _pending;
+        var later = 0;
         var inside = 0;
         foreach (var k in shapes)
         {
-            var slot = slots[k];
-            ref readonly var e = ref entries[slot];
-            var mark = ((long)e.Id << 32) | (uint)e.Generation;
-            var wasInside = marks[slot] == mark;
-            ref readonly var s = ref gathered[k];
-            if (e.Object != areaObject && (box.SurelyHolds(s.Centre, s.Radius, sure) || box.Overlaps(Proxy(k))))
+            var s = Unsafe.As<GatheredShape, Vector128<float>>(ref gathered[k]);
+            var holds = Vector128.GreaterThanOrEqual(s, low) & Vector128.LessThanOrEqual(s, high);
+            if (quick && (holds.ExtractMostSignificantBits() & 7) == 7 && marks[slots[k]] == shapeMarks[k])
             {
                 inside++;
-                if (!wasInside)
-                {
-                    marks[slot] = mark;
-                    _boundsBegins.Add(new ContactEvent(Ordered(area, e.Collider), Begin: true));
-                }
             }
-            else if (wasInside)
+            else
             {
-                marks[slot] = 0;
-                _boundsEnds.Add(new ContactEvent(Ordered(area, e.Collider), Begin: false));
+                pending[later++] = k;
             }
+        }
+        foreach (var k in pending.AsSpan(0, later))
+        {
+            inside += TrackShape(area, box, marks, k, slots[k]);
         }
         _insideCount += inside;
     }
 
-    private static ContactPair Ordered(Collider a, Collider b) =>
-        a.Id < b.Id ? new ContactPair(a, b, a.Generation, b.Generation) : new ContactPair(b, a, b.Generation, a.Generation);
+    /// <summary>One shape against a bounds area, with the exact test and the own-object rule; 1 when it is inside.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int TrackShape(Collider area, in ShapeProxy box, long[] marks, int k, int slot)
+    {
+        var mark = _marks[k];
+        var wasInside = marks[slot] == mark;
+        ref readonly var s = ref _shapes[k];
+        if ((box.SurelyHolds(s.Centre, s.Radius, box.SureRadius()) || box.Overlaps(Proxy(k))) && !_areaShapes.Contains(slot))
+        {
+            if (!wasInside)
+            {
+                marks[slot] = mark;
+                _boundsBegins.Add(new ContactEvent(Ordered(area, ColliderAt(k), mark), Begin: true));
+            }
+            return 1;
+        }
+        if (wasInside)
+        {
+            marks[slot] = 0;
+            _boundsEnds.Add(new ContactEvent(Ordered(area, ColliderAt(k), mark), Begin: false));
+        }
+        return 0;
+    }
+
+    /// <summary>The slots of the other shapes this world keeps on the area's own object.</summary>
+    private void CollectAreaShapes(Collider area)
+    {
+        _areaShapes.Clear();
+        var list = area.GameObject.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider { Slot: >= 0 } c && c != area && c.World == this && _entries[c.Slot].Collider == c)
+            {
+                _areaShapes.Add(c.Slot);
+            }
+        }
+    }
+
+    /// <summary>The pair of an area and a shape by id, the shape's id and generation read from its mark, not from the shape itself.</summary>
+    private static ContactPair Ordered(Collider area, Collider shape, long mark)
+    {
+        var id = (int)(mark >> 32);
+        var generation = (int)mark;
+        return area.Id < id
+            ? new ContactPair(area, shape, area.Generation, generation)
+            : new ContactPair(shape, area, generation, area.Generation);
+    }
 
     private void Dispatch()
     {

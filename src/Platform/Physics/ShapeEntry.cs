@@ -8,9 +8,9 @@ internal struct ShapeEntry
 {
     public Collider Collider;
     public GameObject Object;
-    public int Id;
-    public int Generation;
-    public int Layer;
+    /// <summary>Its id (high half) and generation, as a bounds area's inside mark holds them.</summary>
+    public long Mark;
+    public byte Layer;
     public bool Live;
     public bool IsBounds;
 
@@ -18,4 +18,7 @@ internal struct ShapeEntry
     public bool LaneCircle;
     public int LaneSlot;
     public float Radius;
+
+    /// <summary>Its layer when it is a live lane circle and no bounds area, which the gather takes the short way; otherwise -1.</summary>
+    public sbyte QuickLayer;
 }

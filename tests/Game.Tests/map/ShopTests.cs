@@ -1,3 +1,4 @@
+using Starwake.Game.Art;
 using Starwake.Game.Pickups;
 using Starwake.Platform;
 using Xunit;
@@ -96,10 +97,17 @@ public class ShopTests
         game.Tap(game.Scene.Find("BtnUpgrade")!);
         Assert.Equal(prices[0].ToString(), actions.TextCost.Text);
 
+        // Each upgrade fills the bar to its next tick, as painted.
+        var ticks = PaintedTicks.Of(MapArtPanels.BarFrame);
+        Assert.Equal(prices.Count - 1, ticks.Count);
         for (var i = 0; i < prices.Count; i++)
         {
             Assert.True(actions.BtnPow.Interactable, $"upgrade {i + 1} is not on sale");
             game.Tap(actions.BtnPow.GameObject);
+            if (i < ticks.Count)
+            {
+                Assert.Equal(ticks[i], actions.Power.Get<UiImage>()!.FillAmount, 1f / MapArtPanels.BarFrame.PixelWidth);
+            }
         }
 
         Assert.Equal(1f, game.Settings.GetFloat("Pow"));

@@ -104,22 +104,8 @@ public class OptionsPanelTests
     [Fact]
     public void The_bar_has_a_tick_at_every_step_boundary_and_presses_steps_and_the_fill_all_land_on_them()
     {
-        // The ticks as painted: the bright runs along the frame's middle row, as shares of its width.
-        var frame = OptionsArt.BarFrame;
-        var (width, height) = (frame.PixelWidth, frame.PixelHeight);
-        var pixels = new byte[width * height * 4];
-        frame.Painter!(pixels, width, height);
-        var row = height / 2 * width * 4;
-        var ticks = new List<float>();
-        for (var x = width / 10; x < width * 9 / 10 + width / 20; x++)
-        {
-            var lit = pixels[row + x * 4 + 2] > 100;
-            var before = pixels[row + (x - 1) * 4 + 2] > 100;
-            if (lit && !before)
-            {
-                ticks.Add((x + 0.5f) / width);
-            }
-        }
+        var ticks = PaintedTicks.Of(OptionsArt.BarFrame);
+        var width = OptionsArt.BarFrame.PixelWidth;
         Assert.Equal(PlayerOptions.MaxVolume - 1, ticks.Count);
 
         using var game = MenuWithOptionsOpen();

@@ -90,9 +90,11 @@ public class HomeMenuTests
         using var host = new HeadlessHost(new EngineOptions { Seed = 1, Trace = trace, UrlOpener = opener, ThrowOnError = true, StorePageAddress = "https://store.example/starwake" });
         StarwakeGame.Start(host.Engine);
         host.Run(2);
-        foreach (var button in new[] { "BtnRate", "BtnMore", "BtnSound", "BtnSound", "BtnQuit" })
+        foreach (var button in new[] { "BtnRate", "BtnMore", "BtnSound", "BtnSound", "BtnQuit", "BtnNo", "BtnQuit", "BtnYes" })
         {
             Pointer.Press(host, button);
+            // The question's buttons listen from its first frame on.
+            host.Step();
         }
         Assert.Equal([new Uri("https://store.example/starwake"), new Uri("https://store.example/starwake")], opener.Opened);
 
@@ -105,7 +107,7 @@ public class HomeMenuTests
                 sounds.Add(json.GetProperty("clip").GetString()!);
             }
         }
-        Assert.Equal(["MenuMusic", "button", "button", "button", "button", "button"], sounds);
+        Assert.Equal(["MenuMusic", .. Enumerable.Repeat("button", 8)], sounds);
     }
 
     private sealed class RecordingOpener : IUrlOpener

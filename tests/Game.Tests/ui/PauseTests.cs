@@ -52,6 +52,9 @@ public class PauseTests
         Assert.Equal("Level: 12", play.Engine.Scene.Find("ShowLevel")!.Get<UiText>()!.Text);
         Assert.False(PlayerControler.Ins.isPlay);
         Assert.Single(play.Events("pause"));
+        // A press clicks like every button; the host's pause is no press.
+        var pressed = way == "host" ? 0 : 1;
+        Assert.Equal(pressed, Clicks(play));
 
         // Nothing moves while paused.
         var stopped = time.GameTime;
@@ -64,7 +67,7 @@ public class PauseTests
         Assert.Equal(1f, time.TimeScale);
         Assert.False(Panel(play).ActiveSelf);
         Assert.True(PlayerControler.Ins.isPlay);
-        Assert.Equal(1, Clicks(play));
+        Assert.Equal(pressed + 1, Clicks(play));
         Assert.Single(play.Events("resume"));
         play.Run(10);
         Assert.True(time.GameTime > stopped);
@@ -84,7 +87,8 @@ public class PauseTests
         Assert.False(pause.checktrue);
         Assert.Equal(1f, play.Engine.Time.TimeScale);
         Assert.Single(play.Events("resume"));
-        Assert.Equal(1, Clicks(play));
+        // The back that paused and the back that resumed; none for the shaded button.
+        Assert.Equal(2, Clicks(play));
     }
 
     public static TheoryData<string> Ends => ["win", "lose"];
@@ -100,10 +104,11 @@ public class PauseTests
         // Paused, and then the level ends underneath the panel.
         Pointer.Back(host);
         End(end);
+        var clicks = Clicks(play);
         Pointer.Press(host, "BtnResume");
         Assert.Equal(0f, time.TimeScale);
         Assert.True(Panel(play).ActiveSelf);
-        Assert.Equal(0, Clicks(play));
+        Assert.Equal(clicks, Clicks(play));
         Assert.Empty(play.Events("resume"));
 
         // Running, and the level over: no way in.
@@ -117,6 +122,9 @@ public class PauseTests
         Assert.False(Panel(play).ActiveSelf);
         Assert.True(PlayerControler.Ins.isPlay);
         Assert.Single(play.Events("pause"));
+        // The pause button says so: greyed, and silent.
+        Assert.False(play.Engine.Scene.Find(Starwake.Game.Screens.PauseLayout.PauseButton)!.Get<UiButton>()!.Interactable);
+        Assert.Equal(clicks, Clicks(play));
     }
 
     [Fact]
@@ -159,7 +167,8 @@ public class PauseTests
         Assert.Equal(2, play.Events("screen").Count(e => e.GetProperty("name").GetString() == StarwakeGame.PlayScreen));
         Assert.Equal(1f, play.Engine.Time.TimeScale);
         Assert.Equal(6, PlayFixture.Manager.levelgame);
-        Assert.Equal(1, Clicks(play));
+        // The pause and the restart.
+        Assert.Equal(2, Clicks(play));
     }
 
     [Theory]
