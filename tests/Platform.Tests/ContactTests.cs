@@ -150,6 +150,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_handler_recycling_a_crowd_in_one_step_tells_each_of_them_once_and_no_other()
+    {
+        using var world = new World(scene => scene.Add(new GameObject("pool")).Add(new ObjectPool { Pools = [new PoolEntry(Bullet, 64)] }));
+        var ship = Shape(world, "ship", Vector3.Zero, new CircleCollider { Radius = 1 },
+            new Probe { WhenContactBegan = (p, other) => p.Scene.Pool.Recycle(other) });
+        var bullets = new List<GameObject>();
+        for (var i = 0; i < 60; i++)
+        {
+            // Every third one stays clear of the ship.
+            var bullet = world.Pool.Spawn(Bullet, new Vector3(i % 3 == 2 ? 5 + i : (i % 7) * 0.1f, (i % 5) * 0.1f, 0), Quaternion.Identity);
+            bullet.Name = $"b{i}";
+            bullets.Add(bullet);
+        }
+        world.Run(3);
+
+        var hit = bullets.Where((_, i) => i % 3 != 2).Select(b => $"begin {b.Name}@1").Order(StringComparer.Ordinal);
+        Assert.Equal(hit, Contacts(ship).Order(StringComparer.Ordinal));
+        Assert.Equal(bullets.Select((_, i) => i % 3 == 2 ? 0 : 1), bullets.Select(b => Contacts(b).Count(c => c == "begin ship@1")));
+        Assert.All(bullets, b => Assert.DoesNotContain(Contacts(b), c => c.StartsWith("end", StringComparison.Ordinal)));
+        Assert.Equal(bullets.Select((_, i) => i % 3 == 2), bullets.Select(b => b.ActiveInHierarchy));
+        Assert.Equal(0, world.Scene.Physics.ContactCount);
+    }
+
+    [Fact]
     public void The_grid_finds_exactly_the_overlapping_pairs()
     {
         using var world = new World();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Starwake.Platform;
 
@@ -685,11 +686,26 @@ public sealed class PhysicsWorld
                 pending[later++] = k;
             }
         }
+        if (Sse.IsSupported)
+        {
+            WarmPending(marks, pending.AsSpan(0, later));
+        }
         foreach (var k in pending.AsSpan(0, later))
         {
             inside += TrackShape(area, box, marks, k, slots[k]);
         }
         _insideCount += inside;
+    }
+
+    /// <summary>The inside marks and entries the full tests read are spread over the whole world: asked for together, their misses overlap.</summary>
+    private unsafe void WarmPending(long[] marks, ReadOnlySpan<int> pending)
+    {
+        foreach (var k in pending)
+        {
+            var slot = _slots[k];
+            Sse.Prefetch0(Unsafe.AsPointer(ref marks[slot]));
+            Sse.Prefetch0(Unsafe.AsPointer(ref _entries[slot]));
+        }
     }
 
     /// <summary>One shape against a bounds area, with the exact test and the own-object rule; 1 when it is inside.</summary>
@@ -742,6 +758,10 @@ public sealed class PhysicsWorld
 
     private void Dispatch()
     {
+        if (Sse.IsSupported)
+        {
+            Warm(CollectionsMarshal.AsSpan(_events));
+        }
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
@@ -756,6 +776,36 @@ public sealed class PhysicsWorld
             }
         }
         _events.Clear();
+    }
+
+    /// <summary>
+    /// At many thousand bullets most shapes and objects the events name are out of the cache: asking for
+    /// all of them before the first call lets their misses overlap instead of coming one after another.
+    /// </summary>
+    private static void Warm(ReadOnlySpan<ContactEvent> events)
+    {
+        foreach (var e in events)
+        {
+            Prefetch(e.Pair.A);
+            Prefetch(e.Pair.B);
+        }
+        foreach (var e in events)
+        {
+            Prefetch(e.Pair.A.GameObjectOrNull);
+            Prefetch(e.Pair.B.GameObjectOrNull);
+        }
+    }
+
+    /// <summary>A hint only: the address is never read, so an object the collector moves meanwhile does no harm.</summary>
+    private static unsafe void Prefetch(object? o)
+    {
+        if (o is null)
+        {
+            return;
+        }
+        var at = (byte*)Unsafe.As<object, nint>(ref o);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
     }
 
     private void Deliver(Collider self, Collider other, bool begin)
