@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Starwake.Desktop.Window;
@@ -105,17 +106,18 @@ internal static class PngWriter
     /// <summary>One row as filter type Sub: each byte less the same channel of the pixel before it.</summary>
     private static void FilterRow(ReadOnlySpan<XnaColor> row, Span<byte> into)
     {
+        // The packed values, red in the low byte: the colour's own properties are calls from here once
+        // compiled ahead of time, and cost more than the filtering.
+        var packed = MemoryMarshal.Cast<XnaColor, uint>(row);
         into[0] = 1;
-        byte r = 0, g = 0, b = 0;
+        var before = 0u;
         var at = 1;
-        foreach (var p in row)
+        foreach (var p in packed)
         {
-            into[at] = (byte)(p.R - r);
-            into[at + 1] = (byte)(p.G - g);
-            into[at + 2] = (byte)(p.B - b);
-            r = p.R;
-            g = p.G;
-            b = p.B;
+            into[at] = (byte)(p - before);
+            into[at + 1] = (byte)((p >> 8) - (before >> 8));
+            into[at + 2] = (byte)((p >> 16) - (before >> 16));
+            before = p;
             at += 3;
         }
     }
