@@ -20,7 +20,7 @@ public class Mover : Behaviour
     /// <summary>World units per second along the object's own axes, in its parent's units; each frame it moves by this times the frame time, turned by its local rotation.</summary>
     public Vector2 Velocity
     {
-        get => _lane is null ? _velocity : _lane[Slot].Velocity;
+        get => _lane is null ? _velocity : _lane.VelocityAt(Slot);
         set
         {
             if (_lane is null)
@@ -85,12 +85,12 @@ public class Mover : Behaviour
         RelocateShapes();
     }
 
-    internal void LeftLane(in MoverState state)
+    internal void LeftLane(in MoverState state, in MoverCourse course)
     {
-        _velocity = state.Velocity;
+        _velocity = course.Velocity;
         _callsFrame = state.CallsFrame;
         _lane = null;
-        Transform.LeaveLane(state);
+        Transform.LeaveLane(state, course);
         RelocateShapes();
     }
 

@@ -9,6 +9,7 @@ namespace Starwake.Platform;
 internal sealed class MoverLane
 {
     private MoverState[] _members = new MoverState[64];
+    private MoverCourse[] _courses = new MoverCourse[64];
     private bool _gone;
 
     public int Count { get; private set; }
@@ -18,18 +19,22 @@ internal sealed class MoverLane
 
     public ref MoverState this[int slot] => ref _members[slot];
 
+    public Mover OwnerAt(int slot) => _courses[slot].Owner;
+
+    public Quaternion RotationAt(int slot) => _courses[slot].Rotation;
+
+    public Vector2 VelocityAt(int slot) => _courses[slot].Velocity;
+
     public void SetRotation(int slot, Quaternion rotation)
     {
-        ref var m = ref _members[slot];
-        m.Rotation = rotation;
-        m.StepTime = float.NaN;
+        _courses[slot].Rotation = rotation;
+        _members[slot].StepTime = float.NaN;
     }
 
     public void SetVelocity(int slot, Vector2 velocity)
     {
-        ref var m = ref _members[slot];
-        m.Velocity = velocity;
-        m.StepTime = float.NaN;
+        _courses[slot].Velocity = velocity;
+        _members[slot].StepTime = float.NaN;
     }
 
     public void Join(Mover mover)
@@ -37,19 +42,23 @@ internal sealed class MoverLane
         if (Count == _members.Length)
         {
             Array.Resize(ref _members, Count * 2);
+            Array.Resize(ref _courses, Count * 2);
         }
         var slot = Count++;
         var t = mover.Transform;
         _members[slot] = new MoverState
         {
-            Position = t.LocalPosition,
-            Rotation = t.LocalRotation,
-            Scale = t.LocalScale,
             Parent = t.Parent,
-            Velocity = mover.Velocity,
-            CallsFrame = mover.CallsFrame,
-            StepTime = float.NaN,
             Order = mover.CreationOrder,
+            Position = t.LocalPosition,
+            Scale = t.LocalScale,
+            StepTime = float.NaN,
+            CallsFrame = mover.CallsFrame,
+        };
+        _courses[slot] = new MoverCourse
+        {
+            Rotation = t.LocalRotation,
+            Velocity = mover.Velocity,
             Owner = mover,
         };
         mover.JoinedLane(this, slot);
@@ -59,10 +68,11 @@ internal sealed class MoverLane
     public void Leave(int slot)
     {
         ref var m = ref _members[slot];
+        ref var c = ref _courses[slot];
         m.Runs = false;
-        m.Gone = true;
+        c.Gone = true;
         _gone = true;
-        m.Owner.LeftLane(m);
+        c.Owner.LeftLane(m, c);
     }
 
     /// <summary>Moves the members from <paramref name="from"/> whose order is below <paramref name="before"/>; returns where it stopped.</summary>
@@ -87,20 +97,21 @@ internal sealed class MoverLane
                     // The turn of the step costs more than the rest of the move, and mostly it is the last one.
                     if (m.StepTime != dt)
                     {
-                        m.Step = Vector3.Transform(new Vector3(m.Velocity.X * dt, m.Velocity.Y * dt, 0f), m.Rotation);
+                        ref readonly var c = ref _courses[i];
+                        m.Step = Vector3.Transform(new Vector3(c.Velocity.X * dt, c.Velocity.Y * dt, 0f), c.Rotation);
                         m.StepTime = dt;
                     }
                     m.Position += m.Step;
                     if (m.CallsFrame)
                     {
-                        // Its own call may add members and so replace the array: m is not used after it.
-                        m.Owner.OnFrame();
+                        // Its own call may add members and so replace the arrays: m is not used after it.
+                        _courses[i].Owner.OnFrame();
                     }
                 }
             }
             catch (Exception e) when (!scene.Engine.ThrowOnError)
             {
-                scene.Engine.ReportError(e, _members[i].Owner);
+                scene.Engine.ReportError(e, _courses[i].Owner);
                 i++;
             }
         }
@@ -118,18 +129,20 @@ internal sealed class MoverLane
         var kept = 0;
         for (var i = 0; i < Count; i++)
         {
-            if (_members[i].Gone)
+            if (_courses[i].Gone)
             {
                 continue;
             }
             if (kept != i)
             {
                 _members[kept] = _members[i];
-                _members[kept].Owner.Reslotted(kept);
+                _courses[kept] = _courses[i];
+                _courses[kept].Owner.Reslotted(kept);
             }
             kept++;
         }
         Array.Clear(_members, kept, Count - kept);
+        Array.Clear(_courses, kept, Count - kept);
         Count = kept;
     }
 }

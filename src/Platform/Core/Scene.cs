@@ -52,7 +52,7 @@ public sealed class Scene
 
     /// <summary>A mover by creation order; one that was destroyed stays until the end of its frame.</summary>
     public Mover GetMover(int index) => (uint)index < (uint)Movers.Count
-        ? Movers[index].Owner
+        ? Movers.OwnerAt(index)
         : throw new ArgumentOutOfRangeException(nameof(index), index, "no mover there");
 
     /// <summary>

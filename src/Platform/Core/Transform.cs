@@ -61,7 +61,7 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _lane is null ? _localRotation : _lane[_laneSlot].Rotation;
+        get => _lane is null ? _localRotation : _lane.RotationAt(_laneSlot);
         set
         {
             if (_lane is null)
@@ -100,11 +100,11 @@ public sealed class Transform
         _laneSlot = slot;
     }
 
-    internal void LeaveLane(in MoverState state)
+    internal void LeaveLane(in MoverState state, in MoverCourse course)
     {
         _lane = null;
         _localPosition = state.Position;
-        _localRotation = state.Rotation;
+        _localRotation = course.Rotation;
         _localScale = state.Scale;
     }
 

@@ -69,7 +69,7 @@ public sealed class SpriteList
             ref readonly var m = ref _lane[draw.LaneSlot];
             parent = m.Parent;
             position = m.Position;
-            rotation = m.Rotation;
+            rotation = _lane.RotationAt(draw.LaneSlot);
             scale = m.Scale;
             return;
         }
