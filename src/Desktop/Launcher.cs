@@ -147,7 +147,7 @@ internal static class Launcher
         var starting = Task.Run(() => StartWindowed(options, engineOptions, script, extras, watch));
         try
         {
-            return RunWindow(starting, error);
+            return extras.Window is { } early ? early.Run(starting, error) : RunWindow(() => new StarwakeWindow(starting, PrepareSounds), starting, error);
         }
         finally
         {
@@ -160,13 +160,13 @@ internal static class Launcher
         }
     }
 
-    private static int RunWindow(Task<WindowStart> starting, TextWriter error)
+    /// <summary>Runs the window that <paramref name="open"/> gives over the engine being made, to its end, on the thread that made it.</summary>
+    public static int RunWindow(Func<StarwakeWindow> open, Task<WindowStart> starting, TextWriter error)
     {
         StarwakeWindow? window = null;
         try
         {
-            // The other sounds are made once the first picture is shown; the first screen's music starts when its clip is made.
-            window = new StarwakeWindow(starting, PrepareSounds);
+            window = open();
             window.Run();
         }
         catch (Exception e) when (window is null || !window.HasDrawn)
@@ -221,7 +221,8 @@ internal static class Launcher
         return game;
     }
 
-    private static void PrepareSounds()
+    /// <summary>The other sounds, made once the first picture is shown; the first screen's music starts when its clip is made.</summary>
+    public static void PrepareSounds()
     {
         foreach (var clip in GameSounds.All)
         {

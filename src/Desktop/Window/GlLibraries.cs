@@ -19,12 +19,10 @@ internal static class GlLibraries
         "/usr/lib/dri/swrast_dri.so",
     ];
 
-    private static readonly string[] NoWindow = ["--headless", "--soak", "--verify", "--export-icons", "--help", "-h", "-?", "--version"];
-
     /// <summary>Starts the loading, unless the command line plainly asks for no window.</summary>
     public static void Preload(string[] args)
     {
-        if (!OperatingSystem.IsLinux() || args.Any(NoWindow.Contains))
+        if (!OperatingSystem.IsLinux() || EarlyWindow.AsksForNone(args))
         {
             return;
         }

@@ -16,10 +16,12 @@ namespace Starwake.Desktop.Window;
 /// </summary>
 internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 {
-    private readonly Engine _engine;
-    private readonly WindowSettings _settings;
-    private readonly PaintedSprites _art;
+    private readonly Task<WindowStart> _starting;
     private readonly Action? _afterFirstPicture;
+    // What the window opens on: taken once the GL device exists, while the window is still hidden.
+    private Engine _engine = null!;
+    private WindowSettings _settings = null!;
+    private PaintedSprites _art = null!;
     // Painted while the window opens; set on it once it has.
     private readonly Task<byte[]> _icon = Task.Run(() => IconArt.Rgba(WindowIcon.Size));
     private readonly GraphicsDeviceManager _graphics;
@@ -44,41 +46,61 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>
     /// A window over the engine and its first screen, which <paramref name="starting"/> makes meanwhile;
     /// <paramref name="afterFirstPicture"/> is the work that waits until the first picture is shown.
+    /// SDL and the hidden window open here, the GL device when the window runs; neither waits for the engine.
     /// </summary>
     public StarwakeWindow(Task<WindowStart> starting, Action? afterFirstPicture = null)
     {
-        // The base constructor has opened SDL and the window while the engine was being made.
-        var start = starting.GetAwaiter().GetResult();
-        var engine = start.Engine;
-        _engine = engine;
-        _settings = start.Settings;
-        _art = start.Art;
+        _starting = starting;
         _afterFirstPicture = afterFirstPicture;
-        var display = DisplaySize;
-        if (engine.PlayerOptions.Window is { } remembered)
-        {
-            var placed = WindowPlacer.Clamp(remembered, display);
-            _windowedSize = new Point(placed.Width, placed.Height);
-            _windowedPosition = new Point(placed.X, placed.Y);
-        }
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredBackBufferWidth = _windowedSize.X,
             PreferredBackBufferHeight = _windowedSize.Y,
             HardwareModeSwitch = false,
-            // Frame figures measure work, not the wait for the display.
-            SynchronizeWithVerticalRetrace = _settings.Watch is null,
         };
-        _fullscreen = _settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
-        if (_fullscreen)
-        {
-            SizeToDisplay();
-            Window.IsBorderless = true;
-        }
         Window.Title = "Starwake";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        IsMouseVisible = true;
+        // The first picture is drawn as soon as its frame is stepped, not at the next tick of the
+        // fixed pace (up to a frame later); the pace holds from the second picture on.
+        IsFixedTimeStep = false;
+        TargetElapsedTime = TimeSpan.FromSeconds(Clock.FixedStep);
+    }
+
+    /// <summary>
+    /// Takes the engine (waiting for it if need be) and sets the window as the player left it: its size,
+    /// fullscreen. The window is not shown yet, so a change of size here is never seen.
+    /// </summary>
+    private void Open(WindowStart start)
+    {
+        var engine = start.Engine;
+        _engine = engine;
+        _settings = start.Settings;
+        _art = start.Art;
+        if (engine.PlayerOptions.Window is { } remembered)
+        {
+            var placed = WindowPlacer.Clamp(remembered, DisplaySize);
+            _windowedSize = new Point(placed.Width, placed.Height);
+            _windowedPosition = new Point(placed.X, placed.Y);
+        }
+        _fullscreen = _settings.Fullscreen ?? engine.PlayerOptions.Fullscreen;
+        var size = _windowedSize;
+        if (_fullscreen)
+        {
+            size = DisplaySize;
+            Window.IsBorderless = true;
+        }
+        // Frame figures measure work, not the wait for the display.
+        var vsync = _settings.Watch is null;
+        if (size.X != _graphics.PreferredBackBufferWidth || size.Y != _graphics.PreferredBackBufferHeight || vsync != _graphics.SynchronizeWithVerticalRetrace)
+        {
+            _graphics.PreferredBackBufferWidth = size.X;
+            _graphics.PreferredBackBufferHeight = size.Y;
+            _graphics.SynchronizeWithVerticalRetrace = vsync;
+            Apply();
+        }
         engine.PlayerOptions.Changed += key =>
         {
             if (key == OptionKeys.Fullscreen)
@@ -86,11 +108,6 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
                 _wantedMode = engine.PlayerOptions.Fullscreen;
             }
         };
-        IsMouseVisible = true;
-        // The first picture is drawn as soon as its frame is stepped, not at the next tick of the
-        // fixed pace (up to a frame later); the pace holds from the second picture on.
-        IsFixedTimeStep = false;
-        TargetElapsedTime = TimeSpan.FromSeconds(Clock.FixedStep);
     }
 
     /// <summary>Set once a frame has been drawn: a failure before it means the window could not open.</summary>
@@ -119,6 +136,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        Open(_starting.GetAwaiter().GetResult());
         base.Initialize();
         if (_fullscreen)
         {
