@@ -37,6 +37,44 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void Re_parenting_between_turned_and_scaled_parents_keeps_the_world_placement_exactly_as_the_world_properties_give_it()
+    {
+        using var world = new World();
+        var top = world.Add("top", new Vector3(1, -2, 0));
+        top.Transform.Angle = 35;
+        top.Transform.LocalScale = new Vector3(1.5f, 0.5f, 1);
+        var from = world.Add("from", Vector3.Zero);
+        from.Transform.SetParent(top.Transform, keepWorld: false);
+        from.Transform.LocalPosition = new Vector3(0.3f, 0.7f, 0);
+        from.Transform.LocalAngle = -20;
+        var to = world.Add("to", new Vector3(-1, 2, 0));
+        to.Transform.Angle = 70;
+        to.Transform.LocalScale = new Vector3(2, 3, 1);
+        var child = world.Add("child", Vector3.Zero);
+        child.Transform.SetParent(from.Transform, keepWorld: false);
+        child.Transform.LocalPosition = new Vector3(0.25f, 0.5f, 0);
+        child.Transform.LocalAngle = 10;
+        child.Transform.LocalScale = new Vector3(0.5f, 2, 1);
+
+        var position = child.Transform.Position;
+        var rotation = child.Transform.Rotation;
+        var scale = child.Transform.LossyScale;
+        var under = to.Transform.LossyScale;
+        var local = to.Transform.InverseTransformPoint(position);
+        var localRotation = Quaternion.Normalize(Quaternion.Inverse(to.Transform.Rotation) * rotation);
+        child.Transform.SetParent(to.Transform);
+        Assert.Equal(local, child.Transform.LocalPosition);
+        Assert.Equal(localRotation, child.Transform.LocalRotation);
+        Assert.Equal(new Vector3(scale.X / under.X, scale.Y / under.Y, scale.Z / under.Z), child.Transform.LocalScale);
+
+        (position, rotation, scale) = (child.Transform.Position, child.Transform.Rotation, child.Transform.LossyScale);
+        child.Transform.SetParent(null);
+        Assert.Equal(position, child.Transform.LocalPosition);
+        Assert.Equal(rotation, child.Transform.LocalRotation);
+        Assert.Equal(scale, child.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Find_sees_active_objects_by_name_and_inactive_ones_when_asked()
     {
         using var world = new World(scene =>

@@ -12,8 +12,9 @@ public sealed class Transform
     private int _holes;
     private int _slot;
 
-    // World placement of a parent, kept for one physics gather so its children do not walk up again.
+    // World placement of a parent, kept for one stamp (a physics gather, a re-parenting) so its children do not walk up again.
     private long _worldStamp;
+    private static long _placementStamp;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
@@ -169,6 +170,9 @@ public sealed class Transform
         return new Vector3(Div(p.X, scale.X), Div(p.Y, scale.Y), Div(p.Z, scale.Z));
     }
 
+    /// <summary>A stamp no placement has been worked out under yet.</summary>
+    internal static long NextPlacementStamp() => Interlocked.Increment(ref _placementStamp);
+
     /// <summary>
     /// Position, rotation and lossy scale at once, computed as the separate properties compute them; within
     /// one stamp nothing may move, so a parent's placement is worked out once for all its children.
@@ -263,9 +267,14 @@ public sealed class Transform
                 throw new InvalidOperationException($"cannot parent \"{GameObject.Name}\" under its own descendant");
             }
         }
-        var worldPos = Position;
-        var worldRot = Rotation;
-        var worldScale = LossyScale;
+        // Each parent's placement is worked out once, by the same sums as the properties, instead of once a property.
+        var stamp = NextPlacementStamp();
+        Vector3 worldPos = default, worldScale = default;
+        var worldRot = Quaternion.Identity;
+        if (keepWorld)
+        {
+            WorldPlacement(stamp, out worldPos, out worldRot, out worldScale);
+        }
         var scene = GameObject.Scene;
         if (Parent is not null)
         {
@@ -286,10 +295,21 @@ public sealed class Transform
         }
         if (keepWorld)
         {
-            Position = worldPos;
-            Rotation = worldRot;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            if (parent is null)
+            {
+                LocalPosition = worldPos;
+                LocalRotation = worldRot;
+                LocalScale = worldScale;
+            }
+            else
+            {
+                parent.WorldPlacement(stamp, out var parentPosition, out var parentRotation, out var parentScale);
+                var inverse = Quaternion.Inverse(parentRotation);
+                var p = Vector3.Transform(worldPos - parentPosition, inverse);
+                LocalPosition = new Vector3(Div(p.X, parentScale.X), Div(p.Y, parentScale.Y), Div(p.Z, parentScale.Z));
+                LocalRotation = Quaternion.Normalize(inverse * worldRot);
+                LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            }
         }
         GameObject.OnParentChanged();
     }

@@ -46,7 +46,6 @@ public sealed class PhysicsWorld
     private readonly List<int> _areaShapes = [];
     // The shapes a bounds area's quick walk leaves to the full test, in order.
     private int[] _pending = new int[256];
-    private static long _gatherStamp;
     // The gather's stamp, box count and the last parent it looked up, for its rarer paths.
     private long _stamp;
     private int _boxCount;
@@ -232,7 +231,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref _slots, size);
             Array.Resize(ref _marks, size);
         }
-        _stamp = Interlocked.Increment(ref _gatherStamp);
+        _stamp = Transform.NextPlacementStamp();
         _parent = null;
         _parentPlain = false;
         _boxCount = 0;
