@@ -24,6 +24,19 @@ internal sealed class SpriteBuffer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly IndexBuffer _indices;
     private readonly BasicEffect _effect;
+
+    /// <summary>
+    /// Premultiplied blending of a colour with no alpha, which only adds light: the destination is kept
+    /// whole, so it need not be scaled by one minus the source alpha. The same pixels, and less work per
+    /// pixel for a software rasterizer.
+    /// </summary>
+    private readonly BlendState _addLight = new()
+    {
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
     private DynamicVertexBuffer? _buffer;
     private SpriteVertex[] _vertices = new SpriteVertex[256 * Corners];
     private Texture2D?[] _textures = new Texture2D?[256];
@@ -111,25 +124,20 @@ internal sealed class SpriteBuffer : IDisposable
             projection.M42 += -0.5f * projection.M22;
         }
         _effect.Projection = projection;
-        _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = rasterizer;
         _device.SetVertexBuffer(_buffer);
         _device.Indices = _indices;
+        var textures = _textures.AsSpan(0, sprites);
+        var corners = _vertices.AsSpan(0, vertices);
         var start = 0;
         var flushed = 0;
         while (start < sprites)
         {
-            var texture = _textures[start];
-            var end = start + 1;
-            var limit = Math.Min(sprites, start + SpritesPerDraw);
-            while (end < limit && (_textures[end] is null || texture is null || _textures[end] == texture))
-            {
-                texture ??= _textures[end];
-                end++;
-            }
+            var end = SpriteRuns.End(textures, corners, start, Math.Min(sprites, start + SpritesPerDraw), out var texture, out var addsLight);
             if (texture is not null)
             {
+                _device.BlendState = addsLight ? _addLight : BlendState.AlphaBlend;
                 Draw(texture, start, end - start);
             }
             if (end - flushed >= SpritesPerDraw)
@@ -154,6 +162,7 @@ internal sealed class SpriteBuffer : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _addLight.Dispose();
         _indices.Dispose();
         _buffer?.Dispose();
     }
