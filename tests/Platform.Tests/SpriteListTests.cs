@@ -29,13 +29,13 @@ public class SpriteListTests
             if (r.Destroyed)
             {
                 // Until the end of the frame drops it.
-                Assert.False(d.Shown, name);
+                Assert.False(list.Shown[i], name);
                 continue;
             }
             Assert.True(d.Sprite == r.Sprite, name);
-            Assert.True(d.Color == r.Color && d.Order == r.Order && d.Additive == r.Additive, name);
-            Assert.True(d.Shown == (r.IsActiveAndEnabled && r.Sprite is not null && !(r.Color.A <= 0f)), name);
-            list.LocalPose(in d, out var parent, out var position, out var rotation, out var scale);
+            Assert.True(d.Color == r.Color && list.Orders[i] == r.Order && d.Additive == r.Additive, name);
+            Assert.True(list.Shown[i] == (r.IsActiveAndEnabled && r.Sprite is not null && !(r.Color.A <= 0f)), name);
+            list.LocalPose(i, out var parent, out var position, out var rotation, out var scale);
             var t = r.Transform;
             Assert.True(parent == t.Parent, name);
             Assert.True(position == t.LocalPosition && rotation == t.LocalRotation && scale == t.LocalScale, name);
@@ -132,6 +132,6 @@ public class SpriteListTests
         r.Sprite = image ? Dot : null;
         r.Enabled = enabled;
         go.SetActive(active);
-        Assert.Equal(shown, world.Scene.SpriteList.Draws[0].Shown);
+        Assert.Equal(shown, world.Scene.SpriteList.Shown[0]);
     }
 }

@@ -17,14 +17,20 @@ internal sealed class OrderSort
     /// <summary>Writes, for each of the first <paramref name="count"/> orders, its item's place in draw order into <paramref name="places"/>.</summary>
     public void Sort(ReadOnlySpan<int> orders, Span<int> places)
     {
-        var count = orders.Length;
         var low = int.MaxValue;
         var high = int.MinValue;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < orders.Length; i++)
         {
             low = Math.Min(low, orders[i]);
             high = Math.Max(high, orders[i]);
         }
+        Sort(orders, places, low, high);
+    }
+
+    /// <summary>As <see cref="Sort(ReadOnlySpan{int}, Span{int})"/> for a caller that knows the lowest and highest order.</summary>
+    public void Sort(ReadOnlySpan<int> orders, Span<int> places, int low, int high)
+    {
+        var count = orders.Length;
         var span = (long)high - low + 1;
         if (span > CountedOrders)
         {

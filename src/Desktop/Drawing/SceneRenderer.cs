@@ -152,25 +152,30 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawSprites(SpriteList list, Camera camera)
     {
         var began = Stopwatch.GetTimestamp();
-        var draws = list.Draws;
-        if (_orders.Length < draws.Length)
+        var shownFlags = list.Shown;
+        var orders = list.Orders;
+        if (_orders.Length < shownFlags.Length)
         {
-            var size = Math.Max(draws.Length, _orders.Length * 2);
+            var size = Math.Max(shownFlags.Length, _orders.Length * 2);
             _orders = new int[size];
             _places = new int[size];
             _shown = new int[size];
         }
         var count = 0;
-        for (var i = 0; i < draws.Length; i++)
+        var low = int.MaxValue;
+        var high = int.MinValue;
+        for (var i = 0; i < shownFlags.Length; i++)
         {
-            ref readonly var d = ref draws[i];
-            if (d.Shown)
+            if (shownFlags[i])
             {
-                _orders[count] = d.Order;
+                var order = orders[i];
+                low = Math.Min(low, order);
+                high = Math.Max(high, order);
+                _orders[count] = order;
                 _shown[count++] = i;
             }
         }
-        _byOrder.Sort(_orders.AsSpan(0, count), _places.AsSpan(0, count));
+        _byOrder.Sort(_orders.AsSpan(0, count), _places.AsSpan(0, count), low, high);
         _quads.Reserve(count);
         var cameraPosition = camera.Transform.Position;
         // As the camera's own WorldToScreen, with the camera read once per frame.
@@ -212,9 +217,14 @@ internal sealed class SceneRenderer : IDisposable
         var parentRotation = Quaternion.Identity;
         var parentScale = NVector3.One;
         var parentTurns = false;
+        // Places in a row with one texture: the bullets of one order are.
+        var runFirst = 0;
+        var runCount = 0;
+        Texture2D? runTexture = null;
         for (var k = 0; k < shown.Length; k++)
         {
-            ref readonly var d = ref draws[shown[k]];
+            var slot = shown[k];
+            ref readonly var d = ref draws[slot];
             var place = places[k];
             var sprite = d.Sprite!;
             if (sprite != lastSprite)
@@ -233,8 +243,16 @@ internal sealed class SceneRenderer : IDisposable
                 _quads.Skip(place);
                 continue;
             }
-            list.LocalPose(in d, out var parent, out var position, out var rotation, out var scale);
-            if (parent is not null)
+            list.LocalPose(slot, out var parent, out var position, out var rotation, out var scale);
+            // Only x and y reach the screen: kept as single floats from here on, as vectors of three
+            // spilled between steps cost more than the work on them.
+            float x, y, scaleX, scaleY, turnZ, turnW;
+            if (parent is null)
+            {
+                (x, y, scaleX, scaleY) = (position.X, position.Y, scale.X, scale.Y);
+                (turnZ, turnW) = (rotation.Z, rotation.W);
+            }
+            else
             {
                 // The parent's world pose, by the transform's own rules, read once for every run of
                 // sprites under it: the bullets all hang from one.
@@ -246,16 +264,20 @@ internal sealed class SceneRenderer : IDisposable
                     parentScale = parent.LossyScale;
                     parentTurns = parentRotation != Quaternion.Identity;
                 }
-                position *= parentScale;
                 if (parentTurns)
                 {
-                    position = NVector3.Transform(position, parentRotation);
+                    position = NVector3.Transform(position * parentScale, parentRotation) + parentPosition;
                     rotation = parentRotation * rotation;
+                    (x, y) = (position.X, position.Y);
                 }
-                position += parentPosition;
-                scale *= parentScale;
+                else
+                {
+                    (x, y) = (position.X * parentScale.X + parentPosition.X, position.Y * parentScale.Y + parentPosition.Y);
+                }
+                (scaleX, scaleY) = (scale.X * parentScale.X, scale.Y * parentScale.Y);
+                (turnZ, turnW) = (rotation.Z, rotation.W);
             }
-            if (scale.X == 0f || scale.Y == 0f)
+            if (scaleX == 0f || scaleY == 0f)
             {
                 _quads.Skip(place);
                 continue;
@@ -270,19 +292,33 @@ internal sealed class SceneRenderer : IDisposable
             }
             // The world turns counter-clockwise with y up; the screen's y points down, so the screen turns
             // the other way. The turn's cosine and sine straight from the rotation's z and w.
-            var zz = rotation.Z * rotation.Z;
-            var ww = rotation.W * rotation.W;
+            var zz = turnZ * turnZ;
+            var ww = turnW * turnW;
             var length = zz + ww;
             var (cos, sin) = (1f, 0f);
             if (length > 0f)
             {
                 var inverse = 1f / length;
-                (cos, sin) = ((ww - zz) * inverse, -2f * rotation.Z * rotation.W * inverse);
+                (cos, sin) = ((ww - zz) * inverse, -2f * turnZ * turnW * inverse);
             }
-            var scaleX = scale.X * pixelsPerTexel.X;
-            var scaleY = scale.Y * pixelsPerTexel.Y;
-            _quads.Put(place, texture!, shape, screen.Left + position.X * screen.ToScreenX, screen.Top - position.Y * screen.ToScreenY, scaleX, scaleY, cos, sin, tint);
+            if (texture == runTexture && place == runFirst + runCount)
+            {
+                runCount++;
+            }
+            else
+            {
+                if (runTexture is not null)
+                {
+                    _quads.Texture(runFirst, runCount, runTexture);
+                }
+                (runFirst, runCount, runTexture) = (place, 1, texture);
+            }
+            _quads.Put(place, shape, screen.Left + x * screen.ToScreenX, screen.Top - y * screen.ToScreenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y, cos, sin, tint);
             drawn++;
+        }
+        if (runTexture is not null)
+        {
+            _quads.Texture(runFirst, runCount, runTexture);
         }
         return drawn;
     }

@@ -21,12 +21,29 @@ internal sealed class SpriteBuffer : IDisposable
     /// </summary>
     private const int SpritesPerDraw = 2048;
 
+    /// <summary>Runs of textures shorter than this are stored place by place, cheaper than a copy.</summary>
+    private const int ShortRun = 16;
+
     private readonly GraphicsDevice _device;
     private readonly IndexBuffer _indices;
     private readonly BasicEffect _effect;
+
+    /// <summary>
+    /// Premultiplied blending of a colour with no alpha, which only adds light: the destination is kept
+    /// whole, so it need not be scaled by one minus the source alpha. The same pixels, and less work per
+    /// pixel for a software rasterizer.
+    /// </summary>
+    private readonly BlendState _addLight = new()
+    {
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
     private DynamicVertexBuffer? _buffer;
     private SpriteVertex[] _vertices = new SpriteVertex[256 * Corners];
     private Texture2D?[] _textures = new Texture2D?[256];
+    private readonly List<Texture2D?[]> _rows = [];
 
     public SpriteBuffer(GraphicsDevice device)
     {
@@ -60,13 +77,12 @@ internal sealed class SpriteBuffer : IDisposable
     }
 
     /// <summary>
-    /// The sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="scaleX"/> and
-    /// <paramref name="scaleY"/> pixels per texel (negative mirrors), turned by (cos, sin), its pivot at (x, y).
+    /// The vertices of the sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="scaleX"/>
+    /// and <paramref name="scaleY"/> pixels per texel (negative mirrors), turned by (cos, sin), its pivot at
+    /// (x, y). Its texture is given with <see cref="Texture"/>.
     /// </summary>
-    public void Put(int slot, Texture2D texture, SpriteShape shape, float x, float y, float scaleX, float scaleY, float cos, float sin, Color color)
+    public void Put(int slot, SpriteShape shape, float x, float y, float scaleX, float scaleY, float cos, float sin, Color color)
     {
-        // Through a span: a store into the array itself would check the texture's type each time.
-        _textures.AsSpan()[slot] = texture;
         // A parallelogram: one corner and the two sides from it.
         var left = shape.Left * scaleX;
         var top = shape.Top * scaleY;
@@ -80,6 +96,48 @@ internal sealed class SpriteBuffer : IDisposable
         quad[0] = new SpriteVertex(corner, color, new Vector2(shape.U0, shape.V0));
         quad[1] = new SpriteVertex(corner + across, color, new Vector2(shape.U1, shape.V0));
         quad[2] = new SpriteVertex(corner + down, color, new Vector2(shape.U0, shape.V1));
+    }
+
+    /// <summary>
+    /// The texture of the sprites in the draw places from <paramref name="first"/> on, given once for a run
+    /// of places: a reference stored for each sprite as it is written would cost more than its vertices.
+    /// A long run is copied from a row of that texture, one bulk copy instead of a store for each place.
+    /// </summary>
+    public void Texture(int first, int count, Texture2D texture)
+    {
+        if (count < ShortRun)
+        {
+            _textures.AsSpan(first, count).Fill(texture);
+            return;
+        }
+        Array.Copy(RowOf(texture, count), 0, _textures, first, count);
+    }
+
+    /// <summary>A row of the texture at least this long; rows of textures since disposed are let go.</summary>
+    private Texture2D?[] RowOf(Texture2D texture, int length)
+    {
+        for (var i = _rows.Count - 1; i >= 0; i--)
+        {
+            var row = _rows[i];
+            if (row[0] == texture)
+            {
+                if (row.Length < length)
+                {
+                    row = new Texture2D?[Math.Max(length, row.Length * 2)];
+                    Array.Fill(row, texture);
+                    _rows[i] = row;
+                }
+                return row;
+            }
+            if (row[0]!.IsDisposed)
+            {
+                _rows.RemoveAt(i);
+            }
+        }
+        var made = new Texture2D?[Math.Max(length, 256)];
+        Array.Fill(made, texture);
+        _rows.Add(made);
+        return made;
     }
 
     /// <summary>A draw place that shows nothing: no area, and it joins whichever run it sits in.</summary>
@@ -111,25 +169,20 @@ internal sealed class SpriteBuffer : IDisposable
             projection.M42 += -0.5f * projection.M22;
         }
         _effect.Projection = projection;
-        _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = rasterizer;
         _device.SetVertexBuffer(_buffer);
         _device.Indices = _indices;
+        var textures = _textures.AsSpan(0, sprites);
+        var corners = _vertices.AsSpan(0, vertices);
         var start = 0;
         var flushed = 0;
         while (start < sprites)
         {
-            var texture = _textures[start];
-            var end = start + 1;
-            var limit = Math.Min(sprites, start + SpritesPerDraw);
-            while (end < limit && (_textures[end] is null || texture is null || _textures[end] == texture))
-            {
-                texture ??= _textures[end];
-                end++;
-            }
+            var end = SpriteRuns.End(textures, corners, start, Math.Min(sprites, start + SpritesPerDraw), out var texture, out var addsLight);
             if (texture is not null)
             {
+                _device.BlendState = addsLight ? _addLight : BlendState.AlphaBlend;
                 Draw(texture, start, end - start);
             }
             if (end - flushed >= SpritesPerDraw)
@@ -154,6 +207,7 @@ internal sealed class SpriteBuffer : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _addLight.Dispose();
         _indices.Dispose();
         _buffer?.Dispose();
     }

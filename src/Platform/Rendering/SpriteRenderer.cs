@@ -75,15 +75,10 @@ public sealed class SpriteRenderer : Behaviour
         {
             return;
         }
-        ref var d = ref _list[_slot];
-        d.Sprite = _sprite;
-        d.Color = _color;
-        d.Order = _order;
-        d.Additive = _additive;
+        var draw = new SpriteDraw { Sprite = _sprite, Color = _color, Additive = _additive, LaneSlot = Transform.LaneSlot };
         // Written so that an alpha that is not a number still draws, as it always has.
-        d.Shown = IsActiveAndEnabled && _sprite is not null && !(_color.A <= 0f);
-        d.Transform = Transform;
-        d.LaneSlot = Transform.LaneSlot;
+        var shown = IsActiveAndEnabled && _sprite is not null && !(_color.A <= 0f);
+        _list.Set(_slot, draw, shown, _order, Transform);
     }
 
     /// <summary>World-space bounds of the sprite, usable on a template's prototype too.</summary>
