@@ -31,6 +31,11 @@ internal sealed class OrderSort
     public void Sort(ReadOnlySpan<int> orders, Span<int> places, int low, int high)
     {
         var count = orders.Length;
+        // With nothing to place the lowest and highest orders are the empty range's sentinels.
+        if (count == 0)
+        {
+            return;
+        }
         var span = (long)high - low + 1;
         if (span > CountedOrders)
         {

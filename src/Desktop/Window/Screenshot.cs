@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Graphics;
-using SkiaSharp;
 using Starwake.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -8,31 +7,45 @@ namespace Starwake.Desktop.Window;
 /// <summary>Saves what the window shows as an opaque PNG of the window's size.</summary>
 internal static class Screenshot
 {
-    /// <summary>
-    /// One filter for every row and light compression: the same pixels for a fraction of the time that
-    /// searching the filters and compressing hard take, while the game waits for it.
-    /// </summary>
-    private static readonly SKPngEncoderOptions Png = new(SKPngEncoderFilterFlags.Sub, 1);
-
     public static void Save(GraphicsDevice device, string path)
     {
         var pp = device.PresentationParameters;
-        var width = pp.BackBufferWidth;
-        var height = pp.BackBufferHeight;
-        var pixels = new XnaColor[width * height];
-        device.GetBackBufferData(pixels);
-        var rgba = new byte[pixels.Length * 4];
-        for (var i = 0; i < pixels.Length; i++)
+        var pixels = Read(device);
+        Write(pixels, pp.BackBufferWidth, pp.BackBufferHeight, path);
+    }
+
+    /// <summary>
+    /// Reads the frame back now and leaves the encoding and the write to a worker, so play does not wait
+    /// for them; the task ends with null once the file is written, or with why it could not be.
+    /// </summary>
+    public static Task<string?> SaveInBackground(GraphicsDevice device, string path)
+    {
+        var pp = device.PresentationParameters;
+        var (width, height) = (pp.BackBufferWidth, pp.BackBufferHeight);
+        var pixels = Read(device);
+        return Task.Run(() =>
         {
-            var p = pixels[i];
-            rgba[4 * i] = p.R;
-            rgba[4 * i + 1] = p.G;
-            rgba[4 * i + 2] = p.B;
-            rgba[4 * i + 3] = 255;
-        }
-        using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque), rgba);
-        using var pixmap = image.PeekPixels();
-        using var png = pixmap.Encode(Png) ?? throw new IOException("the picture could not be encoded as PNG");
-        AtomicFile.Write(path, png.AsSpan());
+            try
+            {
+                Write(pixels, width, height, path);
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return e.Message;
+            }
+        });
+    }
+
+    /// <summary>A picture read back from the window, as a PNG file at <paramref name="path"/>.</summary>
+    public static void Write(XnaColor[] pixels, int width, int height, string path) =>
+        AtomicFile.Write(path, PngWriter.Encode(pixels, width, height));
+
+    private static XnaColor[] Read(GraphicsDevice device)
+    {
+        var pp = device.PresentationParameters;
+        var pixels = new XnaColor[pp.BackBufferWidth * pp.BackBufferHeight];
+        device.GetBackBufferData(pixels);
+        return pixels;
     }
 }

@@ -32,6 +32,8 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private bool _applying;
     private bool _finished;
     private bool _screenshotWanted;
+    private Task<string?>? _shotSaving;
+    private string _shotPath = "";
 
     /// <summary>How long the screenshot note stays, in real seconds.</summary>
     public const double NoteSeconds = 2.0;
@@ -236,6 +238,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         var field = Field;
         // On the window's clock: a paused or fast replay steps the game's own clock at another pace.
         var now = gameTime.TotalGameTime.TotalSeconds;
+        FinishScreenshot(now, wait: false);
         var note = _note is not null && now < _noteUntil ? _note : null;
         _renderer!.Draw(_engine.Scene, field, note: note);
         _settings.Watch?.Submitted(GraphicsDevice.Metrics.DrawCount, _renderer.Atlas.PageCount);
@@ -362,21 +365,33 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        var path = ScreenshotNames.Next(Path.Combine(folder, ScreenshotNames.Folder), DateTime.Now);
-        try
+        // One at a time, so the next name is picked with the one before it on disk.
+        FinishScreenshot(now, wait: true);
+        _shotPath = ScreenshotNames.Next(Path.Combine(folder, ScreenshotNames.Folder), DateTime.Now);
+        _shotSaving = Screenshot.SaveInBackground(GraphicsDevice, _shotPath);
+    }
+
+    /// <summary>Tells the player, the log and the trace how the screenshot being written went, once it has.</summary>
+    private void FinishScreenshot(double now, bool wait)
+    {
+        if (_shotSaving is not { } saving || (!wait && !saving.IsCompleted))
         {
-            Screenshot.Save(GraphicsDevice, path);
+            return;
+        }
+        _shotSaving = null;
+        if (saving.GetAwaiter().GetResult() is { } failure)
+        {
+            _note = "SCREENSHOT NOT SAVED";
+            _engine.Log.Write($"could not save the screenshot {_shotPath}: {failure}");
+        }
+        else
+        {
             _note = "SCREENSHOT SAVED";
             if (_engine.Trace.Enabled)
             {
-                _engine.Trace.Begin("screenshot").Str("path", path).End();
+                _engine.Trace.Begin("screenshot").Str("path", _shotPath).End();
             }
-            _engine.Log.Write($"screenshot saved: {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _note = "SCREENSHOT NOT SAVED";
-            _engine.Log.Write($"could not save the screenshot {path}: {e.Message}");
+            _engine.Log.Write($"screenshot saved: {_shotPath}");
         }
         _noteUntil = now + NoteSeconds;
     }
@@ -384,6 +399,8 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     /// <summary>Remembers where the window stood for the next run: its windowed place, also when it ends fullscreen.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A screenshot still being written is finished, not lost.
+        FinishScreenshot(0, wait: true);
         var position = _fullscreen ? _windowedPosition : Window.Position;
         var size = _fullscreen ? _windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
         if (position is { } p && size.X > 0 && size.Y > 0)

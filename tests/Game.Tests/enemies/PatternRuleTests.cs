@@ -114,6 +114,8 @@ public class PatternRuleTests
             // Long enough for the round's slowest bullets to leave the field, so the pool never runs dry.
             game.Run(360);
         }
+        // A spawn's setting still being written behind the frames would be written inside the measure.
+        game.Engine.Settings.Flush();
         var before = GC.GetAllocatedBytesForCurrentThread();
         ship.StartSequence(ship.danxoanocBoss());
         ship.StartSequence(ship.dantoalienthanhBoss());

@@ -21,6 +21,8 @@ public class SteadyPlayTests
         var input = play.Engine.Input;
         input.FeedPointerDown(new Vector2(360, 900));
         play.Run(5);
+        // A spawn's setting still being written behind the frames would be written inside the measure.
+        play.Engine.Settings.Flush();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
         {
@@ -48,6 +50,7 @@ public class SteadyPlayTests
         {
             if (i == 240)
             {
+                game.Engine.Settings.Flush();
                 before = GC.GetAllocatedBytesForCurrentThread();
             }
             input.FeedKeyDown(i % 40 < 20 ? Key.Left : Key.Right);
@@ -71,6 +74,7 @@ public class SteadyPlayTests
         input.FeedKeyDown(Key.Back);
         input.FeedKeyUp(Key.Back);
         game.Run(2);
+        game.Engine.Settings.Flush();
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
         {

@@ -126,6 +126,8 @@ public class WeaponTests
         CombatFixture.Ship.status = 3;
         CombatFixture.Ship.id = 2;
         fight.Run(300);
+        // A spawn's setting still being written behind the frames would be written inside the measure.
+        fight.Engine.Settings.Flush();
         var before = GC.GetAllocatedBytesForCurrentThread();
         fight.Run(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
