@@ -182,7 +182,6 @@ internal sealed class SceneRenderer : IDisposable
         var toScreenX = _field.Width / (2f * camera.HalfWidth);
         var toScreenY = _field.Height / (2f * camera.OrthographicSize);
         var screen = new ScreenPlace(
-            _field.Height / (2f * camera.OrthographicSize),
             toScreenX,
             toScreenY,
             _field.X + 0.5f * _field.Width - cameraPosition.X * toScreenX,
@@ -235,7 +234,7 @@ internal sealed class SceneRenderer : IDisposable
                 shape = entry.Shape;
                 if (shape is not null)
                 {
-                    pixelsPerTexel = new NVector2(sprite.Size.X * screen.PixelsPerUnit / shape.TexelsWide, sprite.Size.Y * screen.PixelsPerUnit / shape.TexelsHigh);
+                    pixelsPerTexel = new NVector2(sprite.Size.X * screen.ToScreenY / shape.TexelsWide, sprite.Size.Y * screen.ToScreenY / shape.TexelsHigh);
                 }
             }
             if (shape is null)

@@ -11,7 +11,7 @@ namespace Starwake.Desktop.Drawing;
 /// </summary>
 internal sealed class SpriteBuffer : IDisposable
 {
-    private const int Corners = 4;
+    public const int Corners = 4;
     private const int IndicesPerSprite = 6;
 
     /// <summary>

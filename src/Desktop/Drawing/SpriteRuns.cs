@@ -11,8 +11,6 @@ internal static class SpriteRuns
 {
     public const int Stretch = 64;
 
-    private const int Corners = 4;
-
     /// <summary>
     /// Where the draw that starts at <paramref name="start"/> ends (at most <paramref name="limit"/>), its
     /// texture (null when it shows nothing), and whether everything in it only adds light. One texture
@@ -35,7 +33,7 @@ internal static class SpriteRuns
 
     private static bool AddsLight<T>(ReadOnlySpan<T?> textures, ReadOnlySpan<SpriteVertex> vertices, int slot)
         where T : class =>
-        textures[slot] is null || vertices[slot * Corners].Color.A == 0;
+        textures[slot] is null || vertices[slot * SpriteBuffer.Corners].Color.A == 0;
 
     private static bool StartsStretch<T>(ReadOnlySpan<T?> textures, ReadOnlySpan<SpriteVertex> vertices, int slot)
         where T : class =>

@@ -660,7 +660,8 @@ public sealed class PhysicsWorld
         // Most shapes sit well inside an unturned area and were inside before: their centre alone answers,
         // and nothing changes. The rest take the full test.
         // One compare of centre and radius at once: x and y within the box, the radius at least the sure one.
-        var low = Vector128.Create(box.Min.X, box.Min.Y, box.SureRadius(), 0f);
+        var sure = box.SureRadius();
+        var low = Vector128.Create(box.Min.X, box.Min.Y, sure, 0f);
         var high = Vector128.Create(box.Max.X, box.Max.Y, float.PositiveInfinity, 0f);
         // The area's own object never counts as inside it; it mostly has no other shape, or every shape takes the full test.
         CollectAreaShapes(area);
@@ -692,7 +693,7 @@ public sealed class PhysicsWorld
         }
         foreach (var k in pending.AsSpan(0, later))
         {
-            inside += TrackShape(area, box, marks, k, slots[k]);
+            inside += TrackShape(area, box, sure, marks, k, slots[k]);
         }
         _insideCount += inside;
     }
@@ -710,12 +711,12 @@ public sealed class PhysicsWorld
 
     /// <summary>One shape against a bounds area, with the exact test and the own-object rule; 1 when it is inside.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private int TrackShape(Collider area, in ShapeProxy box, long[] marks, int k, int slot)
+    private int TrackShape(Collider area, in ShapeProxy box, float sure, long[] marks, int k, int slot)
     {
         var mark = _marks[k];
         var wasInside = marks[slot] == mark;
         ref readonly var s = ref _shapes[k];
-        if ((box.SurelyHolds(s.Centre, s.Radius, box.SureRadius()) || box.Overlaps(Proxy(k))) && !_areaShapes.Contains(slot))
+        if ((box.SurelyHolds(s.Centre, s.Radius, sure) || box.Overlaps(Proxy(k))) && !_areaShapes.Contains(slot))
         {
             if (!wasInside)
             {
