@@ -286,12 +286,14 @@ public sealed class PhysicsWorld
         var entries = _entries;
         var movers = _lane.Members;
         var list = _byLayer[layer];
+        var room = list.Length;
         var n = count;
         var k = gathered;
-        // Every shape is gathered at most once, and the arrays hold them all: these writes need no checks.
+        // Every shape is gathered at most once, the arrays hold them all and the list's room is asked: these writes need no checks.
         ref var shapes = ref MemoryMarshal.GetArrayDataReference(_shapes);
         ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
         ref var marks = ref MemoryMarshal.GetArrayDataReference(_marks);
+        ref var listed = ref MemoryMarshal.GetArrayDataReference(list);
         for (; i < order.Length; i++)
         {
             var slot = order[i];
@@ -307,7 +309,7 @@ public sealed class PhysicsWorld
             ref readonly var m = ref movers[e.LaneSlot];
             // The plain sum can only differ from the full turn in the sign of a zero, except for a
             // position that is not finite (0 * inf).
-            if (m.Parent != plain || m.Position * 0f != Vector3.Zero || n == list.Length)
+            if (m.Parent != plain || m.Position * 0f != Vector3.Zero || n == room)
             {
                 break;
             }
@@ -315,7 +317,7 @@ public sealed class PhysicsWorld
             Unsafe.Add(ref shapes, k) = new GatheredShape(new Vector2(position.X, position.Y), CircleCollider.WorldRadius(m.Scale, e.Radius), -1);
             Unsafe.Add(ref slots, k) = slot;
             Unsafe.Add(ref marks, k) = e.Mark;
-            list[n++] = k++;
+            Unsafe.Add(ref listed, n++) = k++;
         }
         count = n;
         gathered = k;
@@ -703,18 +705,30 @@ public sealed class PhysicsWorld
         var pending = _pending;
         var later = 0;
         var inside = 0;
-        foreach (var k in shapes)
+        if (quick)
         {
-            var s = Unsafe.As<GatheredShape, Vector128<float>>(ref gathered[k]);
-            var holds = Vector128.GreaterThanOrEqual(s, low) & Vector128.LessThanOrEqual(s, high);
-            if (quick && (holds.ExtractMostSignificantBits() & 7) == 7 && marks[slots[k]] == shapeMarks[k])
+            // The gather's arrays hold every shape of the lists: only the marks, read by slot, are checked.
+            ref var first = ref MemoryMarshal.GetArrayDataReference(gathered);
+            ref var slot = ref MemoryMarshal.GetArrayDataReference(slots);
+            ref var mark = ref MemoryMarshal.GetArrayDataReference(shapeMarks);
+            foreach (var k in shapes)
             {
-                inside++;
+                var s = Unsafe.As<GatheredShape, Vector128<float>>(ref Unsafe.Add(ref first, k));
+                var holds = Vector128.GreaterThanOrEqual(s, low) & Vector128.LessThanOrEqual(s, high);
+                if ((holds.ExtractMostSignificantBits() & 7) == 7 && marks[Unsafe.Add(ref slot, k)] == Unsafe.Add(ref mark, k))
+                {
+                    inside++;
+                }
+                else
+                {
+                    pending[later++] = k;
+                }
             }
-            else
-            {
-                pending[later++] = k;
-            }
+        }
+        else
+        {
+            shapes.CopyTo(pending);
+            later = shapes.Length;
         }
         if (Sse.IsSupported)
         {
