@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Game.Art;
@@ -50,6 +51,11 @@ internal sealed class SceneRenderer : IDisposable
     private float _canvasScale;
     private UiButton? _focused;
     private float _focusPulse;
+
+    /// <summary>While a note is to be drawn: the canvas boxes the widgets of this frame cover, for the note to keep clear of.</summary>
+    private readonly List<(NVector2 Min, NVector2 Max)> _taken = [];
+    private bool _noting;
+    private (NVector2 Min, NVector2 Max)? _notePlace;
 
     private Scene? _prepainted;
     private readonly HashSet<Sprite> _toPaint = [];
@@ -110,19 +116,26 @@ internal sealed class SceneRenderer : IDisposable
             DrawSprites(scene.SpriteList, camera);
         }
         Begin();
+        _taken.Clear();
+        _noting = note is not null;
         DrawCanvases(scene.Canvases);
         if (note is not null)
         {
             DrawNote(note);
         }
+        else
+        {
+            _notePlace = null;
+        }
         _batch.End();
     }
 
-    /// <summary>A dark strip near the bottom of the field with the note in the game's font.</summary>
+    /// <summary>A dark strip with the note in the game's font, low in the field where it covers no widget.</summary>
     private void DrawNote(string note)
     {
-        var min = new NVector2(110f, 40f);
-        var max = new NVector2(Canvas.ReferenceSize.X - 110f, 100f);
+        var width = TextLayout.Measure(note, 0, note.Length) * NoteSize + 2f * NotePlace.Padding;
+        var (min, max) = NotePlace.Find(width, CollectionsMarshal.AsSpan(_taken), _notePlace);
+        _notePlace = (min, max);
         var topLeft = ToPixels(min.X, max.Y);
         var size = new Vector2((max.X - min.X) * _canvasScale, (max.Y - min.Y) * _canvasScale);
         _batch.Draw(_atlas.White.Texture, new Rectangle((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y), _atlas.White.Source, Tint.Cover(new Color(0f, 0f, 0f, 0.7f)));
@@ -430,6 +443,11 @@ internal sealed class SceneRenderer : IDisposable
             var (min, max) = rect.CanvasRect;
             min.Y -= sink;
             max.Y -= sink;
+            // Only what shows: an empty box that holds others would hide the gaps between them.
+            if (_noting && (go.Get<UiImage>() is { IsActiveAndEnabled: true } || go.Get<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 }))
+            {
+                _taken.Add((min, max));
+            }
             if (go.Get<UiImage>() is { IsActiveAndEnabled: true } image)
             {
                 DrawImage(image, min, max, look, alpha);
@@ -447,6 +465,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             var (min, max) = rect.CanvasRect;
             var (hintMin, hintMax, align) = KeyHintLayout.Box(min, max);
+            if (_noting)
+            {
+                _taken.Add((hintMin, hintMax));
+            }
             DrawText(hint, KeyHintLayout.Size, align, Apply(KeyHintColor, look, alpha), hintMin, hintMax);
         }
         if (rect is not null && button is not null && button == _focused)
@@ -461,6 +483,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         min -= new NVector2(FocusRingLayout.Gap);
         max += new NVector2(FocusRingLayout.Gap);
+        if (_noting)
+        {
+            var reach = new NVector2(FocusRingLayout.Glow / 2f);
+            _taken.Add((min - reach, max + reach));
+        }
         var glow = FocusColor.WithAlpha(0.3f * _focusPulse);
         Frame(min - new NVector2(FocusRingLayout.Glow / 2f), max + new NVector2(FocusRingLayout.Glow / 2f), FocusRingLayout.Glow, glow);
         var line = FocusLineColor.WithAlpha(0.8f * _focusPulse);
