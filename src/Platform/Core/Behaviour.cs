@@ -164,6 +164,18 @@ public abstract class Behaviour
         {
             calls |= BehaviourCalls.Contacts;
         }
+        if (Overrides(type, nameof(OnCreate)))
+        {
+            calls |= BehaviourCalls.Create;
+        }
+        if (Overrides(type, nameof(OnActivate)))
+        {
+            calls |= BehaviourCalls.Activate;
+        }
+        if (Overrides(type, nameof(OnDeactivate)))
+        {
+            calls |= BehaviourCalls.Deactivate;
+        }
         return calls;
     }
 
