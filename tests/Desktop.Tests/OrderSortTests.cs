@@ -6,25 +6,40 @@ namespace Starwake.Desktop.Tests;
 public class OrderSortTests
 {
     [Theory]
-    [InlineData(new[] { 3, 1, 2, 1, 3, 0, 1 })]
-    [InlineData(new[] { -5, 20, -5, 0, 20, 7 })]
-    [InlineData(new[] { int.MaxValue, int.MinValue, 0, int.MinValue, 5 })]
-    [InlineData(new[] { 2, 2, 2 })]
-    [InlineData(new[] { 9 })]
-    [InlineData(new int[0])]
-    public void Items_get_their_places_by_order_with_equal_orders_as_they_came(int[] orders)
+    [InlineData(new[] { 3, 1, 2, 1, 3, 0, 1 }, new int[0])]
+    [InlineData(new[] { 3, 1, 2, 1, 3, 0, 1 }, new[] { 1, 5 })]
+    [InlineData(new[] { -5, 20, -5, 0, 20, 7 }, new[] { 0 })]
+    [InlineData(new[] { int.MaxValue, int.MinValue, 0, int.MinValue, 5 }, new int[0])]
+    [InlineData(new[] { int.MaxValue, int.MinValue, 0, int.MinValue, 5 }, new[] { 3 })]
+    [InlineData(new[] { 2, 2, 2, 2 }, new[] { 1 })]
+    [InlineData(new[] { 9 }, new int[0])]
+    [InlineData(new[] { 9, -9 }, new[] { 0, 1 })]
+    [InlineData(new int[0], new int[0])]
+    public void Shown_items_get_their_places_by_order_with_equal_orders_as_they_came(int[] orders, int[] hidden)
     {
         var sort = new OrderSort();
-        var expected = Enumerable.Range(0, orders.Length).OrderBy(i => orders[i]).ToArray();
-        // Twice with one sorter: the second run reuses what the first grew.
+        var shown = Enumerable.Range(0, orders.Length).Select(i => !hidden.Contains(i)).ToArray();
+        var expected = Enumerable.Range(0, orders.Length).Where(i => shown[i]).OrderBy(i => orders[i]).ToArray();
+        // One sorter twice, the second time passing over the followers of a place as a run does.
         for (var round = 0; round < 2; round++)
         {
-            var places = new int[orders.Length + 1];
-            sort.Sort(orders, places.AsSpan(0, orders.Length));
-            var placed = new int[orders.Length];
+            Assert.Equal(expected.Length, sort.Ready(shown, orders));
+            var placed = new int[expected.Length];
+            var last = (Order: 0, Place: -1);
             for (var i = 0; i < orders.Length; i++)
             {
-                placed[places[i]] = i;
+                if (!shown[i])
+                {
+                    continue;
+                }
+                var follows = round == 1 && last.Place >= 0 && last.Order == orders[i];
+                if (follows)
+                {
+                    sort.Took(orders[i], 1);
+                }
+                var place = follows ? last.Place + 1 : sort.Next(orders[i]);
+                placed[place] = i;
+                last = (orders[i], place);
             }
             Assert.Equal(expected, placed);
         }

@@ -267,11 +267,12 @@ public class WindowTests
         var display = Display.Require("xdotool", "xdotool");
         using var temp = new TempFolder();
         var replay = ReplayCommandTests.Record(temp);
-        // Three 5 ms taps on the speed key (canvas 360, 1200) and one on the play screen's pause button (654, 66),
+        // Three 5 ms taps on the speed key (canvas 360, 1200), one on the play screen's pause button (654, 66) and
+        // one on the shield's charge button (86, 1180), which the replay does not take but answers by playing on,
         // each answered by the click; then Escape, held well past the map's first frames as a hand holds a key.
         var script = "\"$1\" --replay \"$4\" --frames 900 --data-dir \"$2\" --trace \"$3\" & pid=$! trace=$3; "
             + "live '\"state\":\"watch\"'; tap() { xdotool mousemove --window $w $1 $2 mousedown 1 sleep 0.005 mouseup 1; }; "
-            + "for n in 1 2 3; do tap 270 900; eventually traced '\"clip\":\"button\"' $n; done; tap 490 50; eventually traced '\"clip\":\"button\"' 4; "
+            + "for n in 1 2 3; do tap 270 900; eventually traced '\"clip\":\"button\"' $n; done; tap 490 50; eventually traced '\"clip\":\"button\"' 4; tap 65 885; eventually traced '\"clip\":\"button\"' 5; "
             + "xdotool keydown Escape; eventually traced '\"name\":\"MapLevel\"'; sleep 0.5; xdotool keyup Escape; wait $pid";
         var run = Starwake.RunScript(script, [temp["data"], temp["trace.jsonl"], replay], display);
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Starwake.Desktop.Drawing;
 
 /// <summary>
-/// Gives items their places in draw order, equal orders kept in the order given: a counting sort, one
-/// pass to count and one to place, when the orders span a modest range (they do: a few dozen layers),
-/// else a comparison sort of order-and-index keys, which gives the same places. The items never move:
-/// each learns its place, so the caller can visit them in the order they lie in memory. Allocates only to grow.
+/// Gives the shown items their places in draw order, equal orders kept in the order given, one item
+/// after the other as the caller walks them: a count per order, then a running place per order, when
+/// the orders span a modest range (they do: a few dozen layers); else a comparison sort of order-and-index
+/// keys, which gives the same places. The items never move and no place is stored for them, so the
+/// caller visits them in the order they lie in memory. Allocates only to grow.
 /// </summary>
 internal sealed class OrderSort
 {
@@ -12,66 +15,109 @@ internal sealed class OrderSort
     public const long CountedOrders = 1 << 16;
 
     private long[] _keys = [];
-    private int[] _starts = [];
+    private int[] _sorted = [];
+    private int[] _next = [];
+    private bool _counted;
+    private int _low;
+    private int _taken;
 
-    /// <summary>Writes, for each of the first <paramref name="count"/> orders, its item's place in draw order into <paramref name="places"/>.</summary>
-    public void Sort(ReadOnlySpan<int> orders, Span<int> places)
+    /// <summary>
+    /// Readies the places of the items that show and returns how many do; <see cref="Next"/> then gives
+    /// them one by one, in item order.
+    /// </summary>
+    public int Ready(ReadOnlySpan<bool> shown, ReadOnlySpan<int> orders)
     {
+        var count = 0;
         var low = int.MaxValue;
         var high = int.MinValue;
-        for (var i = 0; i < orders.Length; i++)
+        for (var i = 0; i < shown.Length; i++)
         {
-            low = Math.Min(low, orders[i]);
-            high = Math.Max(high, orders[i]);
+            if (shown[i])
+            {
+                low = Math.Min(low, orders[i]);
+                high = Math.Max(high, orders[i]);
+                count++;
+            }
         }
-        Sort(orders, places, low, high);
-    }
-
-    /// <summary>As <see cref="Sort(ReadOnlySpan{int}, Span{int})"/> for a caller that knows the lowest and highest order.</summary>
-    public void Sort(ReadOnlySpan<int> orders, Span<int> places, int low, int high)
-    {
-        var count = orders.Length;
+        _taken = 0;
         // With nothing to place the lowest and highest orders are the empty range's sentinels.
         if (count == 0)
         {
-            return;
+            return 0;
         }
         var span = (long)high - low + 1;
-        if (span > CountedOrders)
+        _counted = span <= CountedOrders;
+        _low = low;
+        if (_counted)
         {
-            if (_keys.Length < count)
+            Count(shown, orders, (int)span);
+        }
+        else
+        {
+            Compare(shown, orders, count);
+        }
+        return count;
+    }
+
+    /// <summary>The place of the next shown item, whose order this is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Next(int order) => _counted ? _next[order - _low]++ : _sorted[_taken++];
+
+    /// <summary>Passes over the next <paramref name="count"/> shown items, all of this order, whose places follow the last one given.</summary>
+    public void Took(int order, int count)
+    {
+        if (_counted)
+        {
+            _next[order - _low] += count;
+        }
+        else
+        {
+            _taken += count;
+        }
+    }
+
+    private void Count(ReadOnlySpan<bool> shown, ReadOnlySpan<int> orders, int buckets)
+    {
+        if (_next.Length < buckets)
+        {
+            _next = new int[Math.Max(buckets, _next.Length * 2)];
+        }
+        var next = _next.AsSpan(0, buckets);
+        next.Clear();
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (shown[i])
             {
-                _keys = new long[Math.Max(count, _keys.Length * 2)];
+                next[orders[i] - _low]++;
             }
-            for (var i = 0; i < count; i++)
+        }
+        var place = 0;
+        for (var b = 0; b < buckets; b++)
+        {
+            (next[b], place) = (place, place + next[b]);
+        }
+    }
+
+    private void Compare(ReadOnlySpan<bool> shown, ReadOnlySpan<int> orders, int count)
+    {
+        if (_keys.Length < count)
+        {
+            _keys = new long[Math.Max(count, _keys.Length * 2)];
+            _sorted = new int[_keys.Length];
+        }
+        var k = 0;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (shown[i])
             {
-                _keys[i] = ((long)orders[i] << 32) | (uint)i;
+                _keys[k] = ((long)orders[i] << 32) | (uint)k;
+                k++;
             }
-            Array.Sort(_keys, 0, count);
-            for (var place = 0; place < count; place++)
-            {
-                places[(int)(uint)_keys[place]] = place;
-            }
-            return;
         }
-        var buckets = (int)span;
-        if (_starts.Length < buckets + 1)
+        Array.Sort(_keys, 0, count);
+        for (var place = 0; place < count; place++)
         {
-            _starts = new int[Math.Max(buckets + 1, _starts.Length * 2)];
-        }
-        var starts = _starts.AsSpan(0, buckets + 1);
-        starts.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            starts[orders[i] - low + 1]++;
-        }
-        for (var b = 1; b <= buckets; b++)
-        {
-            starts[b] += starts[b - 1];
-        }
-        for (var i = 0; i < count; i++)
-        {
-            places[i] = starts[orders[i] - low]++;
+            _sorted[(int)(uint)_keys[place]] = place;
         }
     }
 }

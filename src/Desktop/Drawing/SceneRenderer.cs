@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Game.Art;
@@ -44,15 +45,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<PlacedGlyph> _glyphs = [];
     private readonly OrderSort _byOrder = new();
-    private int[] _orders = new int[256];
-    private int[] _places = new int[256];
-    private int[] _shown = new int[256];
     private Canvas[] _canvases = new Canvas[16];
     private long[] _canvasKeys = new long[16];
     private Rectangle _field;
     private float _canvasScale;
     private UiButton? _focused;
     private float _focusPulse;
+
+    /// <summary>While a note is to be drawn: the canvas boxes the widgets of this frame cover, for the note to keep clear of.</summary>
+    private readonly List<(NVector2 Min, NVector2 Max)> _taken = [];
+    private bool _noting;
+    private (NVector2 Min, NVector2 Max)? _notePlace;
 
     private Scene? _prepainted;
     private readonly HashSet<Sprite> _toPaint = [];
@@ -113,19 +116,26 @@ internal sealed class SceneRenderer : IDisposable
             DrawSprites(scene.SpriteList, camera);
         }
         Begin();
+        _taken.Clear();
+        _noting = note is not null;
         DrawCanvases(scene.Canvases);
         if (note is not null)
         {
             DrawNote(note);
         }
+        else
+        {
+            _notePlace = null;
+        }
         _batch.End();
     }
 
-    /// <summary>A dark strip near the bottom of the field with the note in the game's font.</summary>
+    /// <summary>A dark strip with the note in the game's font, low in the field where it covers no widget.</summary>
     private void DrawNote(string note)
     {
-        var min = new NVector2(110f, 40f);
-        var max = new NVector2(Canvas.ReferenceSize.X - 110f, 100f);
+        var width = TextLayout.Measure(note, 0, note.Length) * NoteSize + 2f * NotePlace.Padding;
+        var (min, max) = NotePlace.Find(width, CollectionsMarshal.AsSpan(_taken), _notePlace);
+        _notePlace = (min, max);
         var topLeft = ToPixels(min.X, max.Y);
         var size = new Vector2((max.X - min.X) * _canvasScale, (max.Y - min.Y) * _canvasScale);
         _batch.Draw(_atlas.White.Texture, new Rectangle((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y), _atlas.White.Source, Tint.Cover(new Color(0f, 0f, 0f, 0.7f)));
@@ -145,37 +155,14 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
 
     /// <summary>
-    /// The sprites in three passes over the scene's draw data: the orders of those that show; their places
-    /// in draw order; then each one's vertices written at its place, its pose read from its mover's lane
-    /// or its transform. One upload sends them all.
+    /// The sprites in passes over the scene's draw data: the orders of those that show, counted; then each
+    /// one's vertices written at its place in draw order, its pose read from its mover's lane or its
+    /// transform. One upload sends them all.
     /// </summary>
     private void DrawSprites(SpriteList list, Camera camera)
     {
         var began = Stopwatch.GetTimestamp();
-        var shownFlags = list.Shown;
-        var orders = list.Orders;
-        if (_orders.Length < shownFlags.Length)
-        {
-            var size = Math.Max(shownFlags.Length, _orders.Length * 2);
-            _orders = new int[size];
-            _places = new int[size];
-            _shown = new int[size];
-        }
-        var count = 0;
-        var low = int.MaxValue;
-        var high = int.MinValue;
-        for (var i = 0; i < shownFlags.Length; i++)
-        {
-            if (shownFlags[i])
-            {
-                var order = orders[i];
-                low = Math.Min(low, order);
-                high = Math.Max(high, order);
-                _orders[count] = order;
-                _shown[count++] = i;
-            }
-        }
-        _byOrder.Sort(_orders.AsSpan(0, count), _places.AsSpan(0, count), low, high);
+        var count = _byOrder.Ready(list.Shown, list.Orders);
         _quads.Reserve(count);
         var cameraPosition = camera.Transform.Position;
         // As the camera's own WorldToScreen, with the camera read once per frame.
@@ -186,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
             toScreenY,
             _field.X + 0.5f * _field.Width - cameraPosition.X * toScreenX,
             _field.Y + 0.5f * _field.Height + cameraPosition.Y * toScreenY);
-        SpritesDrawn = PlaceSprites(list, count, screen);
+        SpritesDrawn = PlaceSprites(list, screen);
         var written = Stopwatch.GetTimestamp();
         _quads.Submit(count, _scissor, _field);
         SpriteWork = Stopwatch.GetElapsedTime(began, written);
@@ -194,15 +181,15 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Writes the vertices of the first <paramref name="count"/> shown sprites at their places and returns
-    /// how many show. What runs of sprites share (an image, a parent, a colour) is worked out once per run
-    /// and kept in locals, as the bullets come in long runs.
+    /// Writes the vertices of the shown sprites at their places and returns how many show. What runs of
+    /// sprites share (an image, a parent, a colour) is worked out once per run and kept in locals; the
+    /// pooled bullets that follow one another in one look go through <see cref="PlaceRun"/>.
     /// </summary>
-    private int PlaceSprites(SpriteList list, int count, ScreenPlace screen)
+    private int PlaceSprites(SpriteList list, ScreenPlace screen)
     {
+        var shown = list.Shown;
+        var orders = list.Orders;
         var draws = list.Draws;
-        var shown = _shown.AsSpan(0, count);
-        var places = _places.AsSpan(0, count);
         var drawn = 0;
         var lastColor = Vector128<int>.AllBitsSet;
         var lastAdditive = false;
@@ -210,6 +197,7 @@ internal sealed class SceneRenderer : IDisposable
         Sprite? lastSprite = null;
         Texture2D? texture = null;
         SpriteShape? shape = null;
+        var look = default(QuadLook);
         var pixelsPerTexel = NVector2.Zero;
         Transform? lastParent = null;
         var parentPosition = NVector3.Zero;
@@ -220,11 +208,15 @@ internal sealed class SceneRenderer : IDisposable
         var runFirst = 0;
         var runCount = 0;
         Texture2D? runTexture = null;
-        for (var k = 0; k < shown.Length; k++)
+        for (var slot = 0; slot < shown.Length; slot++)
         {
-            var slot = shown[k];
+            if (!shown[slot])
+            {
+                continue;
+            }
+            var order = orders[slot];
+            var place = _byOrder.Next(order);
             ref readonly var d = ref draws[slot];
-            var place = places[k];
             var sprite = d.Sprite!;
             if (sprite != lastSprite)
             {
@@ -289,16 +281,9 @@ internal sealed class SceneRenderer : IDisposable
                 lastAdditive = d.Additive;
                 tint = lastAdditive ? Tint.Add(d.Color) : Tint.Cover(d.Color);
             }
-            // The world turns counter-clockwise with y up; the screen's y points down, so the screen turns
-            // the other way. The turn's cosine and sine straight from the rotation's z and w.
-            var zz = turnZ * turnZ;
-            var ww = turnW * turnW;
-            var length = zz + ww;
-            var (cos, sin) = (1f, 0f);
-            if (length > 0f)
+            if (look.Shape != shape || look.Tint != tint)
             {
-                var inverse = 1f / length;
-                (cos, sin) = ((ww - zz) * inverse, -2f * turnZ * turnW * inverse);
+                look = new QuadLook(shape, tint);
             }
             if (texture == runTexture && place == runFirst + runCount)
             {
@@ -312,14 +297,88 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 (runFirst, runCount, runTexture) = (place, 1, texture);
             }
-            _quads.Put(place, shape, screen.Left + x * screen.ToScreenX, screen.Top - y * screen.ToScreenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y, cos, sin, tint);
+            var (cos, sin) = ScreenTurn(turnZ, turnW);
+            var pose = Vector128.Create(screen.Left + x * screen.ToScreenX, screen.Top - y * screen.ToScreenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y);
+            _quads.Put(place, look, pose, cos, sin);
             drawn++;
+            if (parent is null || !parentTurns)
+            {
+                // Without a turn above them, the world pose is a scale and a shift: x, y, then the scale's x and y.
+                var (shift, stretch) = parent is null
+                    ? (Vector128<float>.Zero, Vector128<float>.One)
+                    : (Vector128.Create(parentPosition.X, parentPosition.Y, 0f, 0f), Vector128.Create(parentScale.X, parentScale.Y, parentScale.X, parentScale.Y));
+                var run = new LaneRun(order, sprite, parent, color, d.Additive, shift, stretch);
+                var placed = PlaceRun(list, slot + 1, run, look, screen, pixelsPerTexel, place + 1, out var stopped);
+                _byOrder.Took(order, placed);
+                runCount += placed;
+                drawn += placed;
+                slot = stopped - 1;
+            }
         }
         if (runTexture is not null)
         {
             _quads.Texture(runFirst, runCount, runTexture);
         }
         return drawn;
+    }
+
+    /// <summary>
+    /// Places the sprites from slot <paramref name="from"/> on that are drawn as the one just placed (its
+    /// order, image, tint and parent) and whose movers' lane holds their poses, at the places after it:
+    /// a crowd of pooled bullets in a short loop with little to keep. Returns how many it placed and,
+    /// in <paramref name="stopped"/>, the slot of the first sprite it left.
+    /// </summary>
+    private int PlaceRun(SpriteList list, int from, in LaneRun run, in QuadLook look, ScreenPlace screen, NVector2 pixelsPerTexel, int firstPlace, out int stopped)
+    {
+        var shown = list.Shown;
+        var orders = list.Orders;
+        var draws = list.Draws;
+        // The screen's mapping in the same lanes: x and y to pixels, the scale to pixels per texel.
+        var toScreen = Vector128.Create(screen.ToScreenX, -screen.ToScreenY, pixelsPerTexel.X, pixelsPerTexel.Y);
+        var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
+        var placed = 0;
+        var slot = from;
+        for (; slot < shown.Length; slot++)
+        {
+            if (!shown[slot])
+            {
+                continue;
+            }
+            ref readonly var d = ref draws[slot];
+            if (orders[slot] != run.Order || d.Sprite != run.Sprite || d.Additive != run.Additive || Unsafe.BitCast<Color, Vector128<int>>(d.Color) != run.Color
+                || !list.LanePose(slot, out var parent, out var local, out var turn) || parent != run.Parent)
+            {
+                break;
+            }
+            var world = local.AsVector128() * run.Stretch + run.Shift;
+            if (world.GetElement(2) == 0f || world.GetElement(3) == 0f)
+            {
+                break;
+            }
+            var (cos, sin) = ScreenTurn(turn.X, turn.Y);
+            _quads.Put(firstPlace + placed, look, screenShift + world * toScreen, cos, sin);
+            placed++;
+        }
+        stopped = slot;
+        return placed;
+    }
+
+    /// <summary>
+    /// The screen's turn of a rotation about z, from its z and w. The world turns counter-clockwise with y
+    /// up; the screen's y points down, so the screen turns the other way.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (float Cos, float Sin) ScreenTurn(float z, float w)
+    {
+        var zz = z * z;
+        var ww = w * w;
+        var length = zz + ww;
+        if (!(length > 0f))
+        {
+            return (1f, 0f);
+        }
+        var inverse = 1f / length;
+        return ((ww - zz) * inverse, -2f * z * w * inverse);
     }
 
     private void DrawCanvases(IReadOnlyList<Canvas> all)
@@ -384,6 +443,11 @@ internal sealed class SceneRenderer : IDisposable
             var (min, max) = rect.CanvasRect;
             min.Y -= sink;
             max.Y -= sink;
+            // Only what shows: an empty box that holds others would hide the gaps between them.
+            if (_noting && (go.Get<UiImage>() is { IsActiveAndEnabled: true } || go.Get<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 }))
+            {
+                _taken.Add((min, max));
+            }
             if (go.Get<UiImage>() is { IsActiveAndEnabled: true } image)
             {
                 DrawImage(image, min, max, look, alpha);
@@ -401,6 +465,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             var (min, max) = rect.CanvasRect;
             var (hintMin, hintMax, align) = KeyHintLayout.Box(min, max);
+            if (_noting)
+            {
+                _taken.Add((hintMin, hintMax));
+            }
             DrawText(hint, KeyHintLayout.Size, align, Apply(KeyHintColor, look, alpha), hintMin, hintMax);
         }
         if (rect is not null && button is not null && button == _focused)
@@ -415,6 +483,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         min -= new NVector2(FocusRingLayout.Gap);
         max += new NVector2(FocusRingLayout.Gap);
+        if (_noting)
+        {
+            var reach = new NVector2(FocusRingLayout.Glow / 2f);
+            _taken.Add((min - reach, max + reach));
+        }
         var glow = FocusColor.WithAlpha(0.3f * _focusPulse);
         Frame(min - new NVector2(FocusRingLayout.Glow / 2f), max + new NVector2(FocusRingLayout.Glow / 2f), FocusRingLayout.Glow, glow);
         var line = FocusLineColor.WithAlpha(0.8f * _focusPulse);

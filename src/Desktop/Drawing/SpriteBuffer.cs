@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -77,26 +80,37 @@ internal sealed class SpriteBuffer : IDisposable
     }
 
     /// <summary>
-    /// The vertices of the sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="scaleX"/>
-    /// and <paramref name="scaleY"/> pixels per texel (negative mirrors), turned by (cos, sin), its pivot at
-    /// (x, y). Its texture is given with <see cref="Texture"/>.
+    /// The vertices of the sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="pose"/>'s
+    /// z and w pixels per texel (negative mirrors), turned by (cos, sin), its pivot at the pose's x and y.
+    /// Its texture is given with <see cref="Texture"/>.
     /// </summary>
-    public void Put(int slot, SpriteShape shape, float x, float y, float scaleX, float scaleY, float cos, float sin, Color color)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Put(int slot, in QuadLook look, Vector128<float> pose, float cos, float sin)
     {
-        // A parallelogram: one corner and the two sides from it.
-        var left = shape.Left * scaleX;
-        var top = shape.Top * scaleY;
-        var width = (shape.Right - shape.Left) * scaleX;
-        var height = (shape.Bottom - shape.Top) * scaleY;
-        var corner = new Vector2(x + left * cos - top * sin, y + left * sin + top * cos);
-        var across = new Vector2(width * cos, width * sin);
-        var down = new Vector2(-height * sin, height * cos);
-        var quad = _vertices.AsSpan(slot * Corners, Corners);
-        quad[3] = new SpriteVertex(corner + across + down, color, new Vector2(shape.U1, shape.V1));
-        quad[0] = new SpriteVertex(corner, color, new Vector2(shape.U0, shape.V0));
-        quad[1] = new SpriteVertex(corner + across, color, new Vector2(shape.U1, shape.V0));
-        quad[2] = new SpriteVertex(corner + down, color, new Vector2(shape.U0, shape.V1));
+        // A parallelogram: one corner and the two sides from it, two corners to a row of four lanes,
+        // each lane worked out by the same steps as one float would be.
+        var sides = look.Box * Vector128.Shuffle(pose, Vector128.Create(2, 3, 2, 3));
+        var turn = Vector128.Create(cos, sin, cos, sin);
+        var normal = Vector128.Create(-sin, cos, -sin, cos);
+        var at = Vector128.Shuffle(pose, Vector128.Create(0, 1, 0, 1));
+        var corner = at + Vector128.Shuffle(sides, Vector128.Create(0, 0, 0, 0)) * turn + Vector128.Shuffle(sides, Vector128.Create(1, 1, 1, 1)) * normal;
+        // Corners 0 and 1, then 2 and 3: the second of each pair is one width along.
+        var top = corner + (Vector128.Shuffle(sides, Vector128.Create(2, 2, 2, 2)) & WidthLanes) * turn;
+        var bottom = top + Vector128.Shuffle(sides, Vector128.Create(3, 3, 3, 3)) * normal;
+        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(_vertices.AsSpan(slot * Corners, Corners)));
+        Vector128.ConditionalSelect(Lanes01, top, look.Row0).StoreUnsafe(ref row);
+        Vector128.ConditionalSelect(Lanes12, Vector128.Shuffle(top, Vector128.Create(0, 2, 3, 0)), look.Row1).StoreUnsafe(ref row, 4);
+        Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(bottom, Vector128.Create(0, 0, 0, 1)), look.Row2).StoreUnsafe(ref row, 8);
+        Vector128.ConditionalSelect(Lane3, Vector128.Shuffle(bottom, Vector128.Create(2, 2, 2, 2)), look.Row3).StoreUnsafe(ref row, 12);
+        Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(bottom, Vector128.Create(3, 3, 3, 3)), look.Row4).StoreUnsafe(ref row, 16);
     }
+
+    private static Vector128<float> WidthLanes => Vector128.Create(0, 0, -1, -1).AsSingle();
+    private static Vector128<float> Lanes01 => Vector128.Create(-1, -1, 0, 0).AsSingle();
+    private static Vector128<float> Lanes12 => Vector128.Create(0, -1, -1, 0).AsSingle();
+    private static Vector128<float> Lanes23 => Vector128.Create(0, 0, -1, -1).AsSingle();
+    private static Vector128<float> Lane3 => Vector128.Create(0, 0, 0, -1).AsSingle();
+    private static Vector128<float> Lane0 => Vector128.Create(-1, 0, 0, 0).AsSingle();
 
     /// <summary>
     /// The texture of the sprites in the draw places from <paramref name="first"/> on, given once for a run

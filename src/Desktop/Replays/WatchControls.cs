@@ -14,7 +14,8 @@ namespace Starwake.Desktop.Replays;
 /// The viewer's hands while a replay plays: the devices drive the watch bar, never the game, which
 /// hears only the recorded input. Space, P, a pad's A or Start pause; 1, 2 and 4 (Tab, Right, the
 /// right shoulder: the next) set the speed; Escape, Backspace or B return to the map (the pad's Back
-/// takes a screenshot, as in play); the mouse clicks the bar's keys, and the play screen's pause button.
+/// takes a screenshot, as in play); the mouse clicks the bar's keys, and the play screen's pause button;
+/// a click anywhere else on the field pauses or plays, as on a video, so no click goes unanswered.
 /// </summary>
 internal sealed class WatchControls
 {
@@ -34,7 +35,8 @@ internal sealed class WatchControls
         var pressed = true;
         // The play screen's own pause button pauses the replay too: it is where a player looks for it.
         if (Went(keys, Keys.Space) || Went(keys, Keys.P) || Went(pad, PadButton.A) || Went(pad, PadButton.Start)
-            || (clicked && (Hit(engine, field, at, WatchBar.PauseKey) || Hit(engine, field, at, PauseLayout.PauseButton))))
+            || (clicked && (Hit(engine, field, at, WatchBar.PauseKey) || Hit(engine, field, at, PauseLayout.PauseButton)
+                || (field.Contains(at) && !Hit(engine, field, at, WatchBar.SpeedKey) && !Hit(engine, field, at, WatchBar.MapKey)))))
         {
             session.TogglePause();
         }
