@@ -306,7 +306,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_bounds_area_that_answers_from_the_centre_never_disagrees_with_the_exact_test()
+    public void A_bounds_area_that_answers_from_the_centre_or_a_side_never_disagrees_with_the_exact_test()
     {
         var random = new Random(5);
         var rounded = 0;
@@ -327,6 +327,27 @@ public class ContactTests
         }
         // Circles this small are missed by the exact test's rounding even with their centre inside: the margin matters.
         Assert.True(rounded > 0);
+
+        // Circles leaving across a side or a corner, their centres out by about their radius, which runs up to the box's size.
+        var touching = 0;
+        for (var i = 0; i < 200_000; i++)
+        {
+            var scale = MathF.Pow(10, random.Next(-3, 6));
+            var half = new Vector2(Next(random, 0, scale), Next(random, 0, scale));
+            var box = ShapeProxy.Box(new Vector2(Next(random, -3, 3), Next(random, -3, 3)) * scale, half, 0);
+            var radius = scale * MathF.Pow(10, Next(random, -8, 0.5f));
+            var across = random.Next(2) == 0 ? box.Max : box.Min;
+            var out1 = radius * Next(random, 0.9f, 1.1f) * (across == box.Max ? 1 : -1);
+            var along = random.Next(4) == 0 ? radius * Next(random, -0.5f, 0.5f) : 0f;
+            var at = random.Next(2) == 0
+                ? new Vector2(across.X + out1, Next(random, box.Min.Y, box.Max.Y) + along)
+                : new Vector2(Next(random, box.Min.X, box.Max.X) + along, across.Y + out1);
+            var exact = box.Overlaps(ShapeProxy.Circle(at, radius));
+            var sure = box.SurelyTouches(at, radius, box.SureRadius());
+            Assert.True(exact || !sure, $"box {box.Centre} {half}, circle {at} {radius}");
+            touching += sure ? 1 : 0;
+        }
+        Assert.True(touching > 10_000);
 
         static float Next(Random random, float from, float to) => from + (to - from) * random.NextSingle();
     }

@@ -48,6 +48,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    /// <summary>The same list for the engine's walks over each spawned and recycled object, with no interface calls.</summary>
+    internal List<Behaviour> BehaviourList => _behaviours;
+
     /// <summary>Behaviours here that take contact calls; most bullets have none, and then nothing is asked.</summary>
     internal int ContactTakers { get; private set; }
 

@@ -313,7 +313,7 @@ public sealed class Scene
 
     private void CreateObject(GameObject go)
     {
-        var list = go.Behaviours;
+        var list = go.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {
             if (!list[i].Created && go.ActiveInHierarchy)
@@ -325,7 +325,7 @@ public sealed class Scene
 
     private void ActivateObject(GameObject go)
     {
-        var list = go.Behaviours;
+        var list = go.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -358,7 +358,7 @@ public sealed class Scene
 
     private void DeactivateObject(GameObject go)
     {
-        var list = go.Behaviours;
+        var list = go.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -386,11 +386,18 @@ public sealed class Scene
     /// <summary>Deactivation stops the object's timers, timed sequences and tweens.</summary>
     private void StopObject(GameObject go)
     {
-        var list = go.Behaviours;
+        var list = go.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {
-            Timers.Cancel(list[i], null);
-            Sequences.Stop(list[i]);
+            var b = list[i];
+            if (b.TimerCount != 0)
+            {
+                Timers.Cancel(b, null);
+            }
+            if (b.SequenceCount != 0)
+            {
+                Sequences.Stop(b);
+            }
         }
         Tweens.Kill(go.Transform);
     }
@@ -591,7 +598,7 @@ public sealed class Scene
         var go = t.GameObject;
         go.IsDestroyed = true;
         go.ActiveInHierarchy = false;
-        var list = go.Behaviours;
+        var list = go.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];

@@ -740,6 +740,23 @@ public sealed class PhysicsWorld
                     pending[later++] = k;
                 }
             }
+            // A shape leaving across one side stays inside for a few steps with its centre out: a second,
+            // short walk over those set aside keeps the loop above free of calls.
+            var kept = 0;
+            for (var i = 0; i < later; i++)
+            {
+                var k = pending[i];
+                ref readonly var s = ref gathered[k];
+                if (box.SurelyTouches(s.Centre, s.Radius, sure) && marks[slots[k]] == shapeMarks[k])
+                {
+                    inside++;
+                }
+                else
+                {
+                    pending[kept++] = k;
+                }
+            }
+            later = kept;
         }
         else
         {
@@ -875,7 +892,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var list = go.Behaviours;
+        var list = go.BehaviourList;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];

@@ -77,6 +77,24 @@ internal readonly struct ShapeProxy
         && Min.X <= centre.X && centre.X <= Max.X
         && Min.Y <= centre.Y && centre.Y <= Max.Y;
 
+    /// <summary>
+    /// Whether a circle whose centre is off this unturned box across one side only, by at most its radius
+    /// less the sure one, surely overlaps it, without the exact test; false means only that the exact test
+    /// must decide. The sure radius keeps the answer clear of the exact test's rounding: the circle is at
+    /// least twice it and at most the box's reach, so the rounding of every sum is far below it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool SurelyTouches(Vector2 centre, float radius, float sureRadius)
+    {
+        if (!(radius >= 2f * sureRadius && radius <= sureRadius * (1 << 19)))
+        {
+            return false;
+        }
+        var within = radius - sureRadius;
+        var acrossX = Min.Y <= centre.Y && centre.Y <= Max.Y && Min.X - within <= centre.X && centre.X <= Max.X + within;
+        return acrossX || (Min.X <= centre.X && centre.X <= Max.X && Min.Y - within <= centre.Y && centre.Y <= Max.Y + within);
+    }
+
     public bool Overlaps(in ShapeProxy o)
     {
         if (!BoundsOverlap(o))
