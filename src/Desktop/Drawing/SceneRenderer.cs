@@ -298,7 +298,7 @@ internal sealed class SceneRenderer : IDisposable
                 (runFirst, runCount, runTexture) = (place, 1, texture);
             }
             var pose = Vector128.Create(screen.Left + x * screen.ToScreenX, screen.Top - y * screen.ToScreenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y);
-            _quads.Put(place, look, pose, ScreenTurn(turnZ, turnW));
+            SpriteBuffer.Put(_quads.From(place), 0, look, pose, ScreenTurn(turnZ, turnW));
             drawn++;
             if (parent is null || !parentTurns)
             {
@@ -332,6 +332,8 @@ internal sealed class SceneRenderer : IDisposable
         var shown = list.Shown;
         var orders = list.Orders;
         var draws = list.Draws;
+        var poses = list.LanePoses;
+        var quads = _quads.From(firstPlace);
         // The screen's mapping in the same lanes: x and y to pixels, the scale to pixels per texel.
         var toScreen = Vector128.Create(screen.ToScreenX, -screen.ToScreenY, pixelsPerTexel.X, pixelsPerTexel.Y);
         var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
@@ -345,7 +347,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             ref readonly var d = ref draws[slot];
             if (orders[slot] != run.Order || d.Sprite != run.Sprite || d.Additive != run.Additive || Unsafe.BitCast<Color, Vector128<int>>(d.Color) != run.Color
-                || !list.LanePose(slot, out var parent, out var local, out var turn) || parent != run.Parent)
+                || !poses.Read(slot, out var parent, out var local, out var turn) || parent != run.Parent)
             {
                 break;
             }
@@ -354,7 +356,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 break;
             }
-            _quads.Put(firstPlace + placed, look, screenShift + world * toScreen, ScreenTurn(turn.X, turn.Y));
+            SpriteBuffer.Put(quads, placed, look, screenShift + world * toScreen, ScreenTurn(turn.X, turn.Y));
             placed++;
         }
         stopped = slot;

@@ -79,14 +79,17 @@ internal sealed class SpriteBuffer : IDisposable
         }
     }
 
+    /// <summary>The vertices of the draw places from <paramref name="first"/> on, for <see cref="Put"/>.</summary>
+    public Span<SpriteVertex> From(int first) => _vertices.AsSpan(first * Corners, (_textures.Length - first) * Corners);
+
     /// <summary>
-    /// The vertices of the sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="pose"/>'s
-    /// z and w pixels per texel (negative mirrors), turned by <paramref name="turn"/>'s (cos, sin, cos, sin),
-    /// its pivot at the pose's x and y.
-    /// Its texture is given with <see cref="Texture"/>.
+    /// The vertices of the sprite in draw place <paramref name="place"/> of <paramref name="places"/>: its box
+    /// scaled by <paramref name="pose"/>'s z and w pixels per texel (negative mirrors), turned by
+    /// <paramref name="turn"/>'s (cos, sin, cos, sin), its pivot at the pose's x and y. Its texture is
+    /// given with <see cref="Texture"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Put(int slot, in QuadLook look, Vector128<float> pose, Vector128<float> turn)
+    public static void Put(Span<SpriteVertex> places, int place, in QuadLook look, Vector128<float> pose, Vector128<float> turn)
     {
         // A parallelogram: one corner and the two sides from it, two corners to a row of four lanes,
         // each lane worked out by the same steps as one float would be.
@@ -98,7 +101,7 @@ internal sealed class SpriteBuffer : IDisposable
         // Corners 0 and 1, then 2 and 3: the second of each pair is one width along.
         var top = corner + (Vector128.Shuffle(sides, Vector128.Create(2, 2, 2, 2)) & WidthLanes) * turn;
         var bottom = top + Vector128.Shuffle(sides, Vector128.Create(3, 3, 3, 3)) * normal;
-        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(_vertices.AsSpan(slot * Corners, Corners)));
+        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(places.Slice(place * Corners, Corners)));
         Vector128.ConditionalSelect(Lanes01, top, look.Row0).StoreUnsafe(ref row);
         Vector128.ConditionalSelect(Lanes12, Vector128.Shuffle(top, Vector128.Create(0, 2, 3, 0)), look.Row1).StoreUnsafe(ref row, 4);
         Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(bottom, Vector128.Create(0, 0, 0, 1)), look.Row2).StoreUnsafe(ref row, 8);
