@@ -199,7 +199,8 @@ internal static class Launcher
             }
             var settings = new WindowSettings(options.Fullscreen, options.Frames, options.Screenshot, script, extras.Watch, game.Watcher);
             Begin(engine, options, extras);
-            var art = PaintedSprites.Start(FirstSprites(engine, options.Fullscreen ?? engine.PlayerOptions.Fullscreen), SpriteAtlas.MaxTexture);
+            var cache = engineOptions.DataFolder is { } folder ? new ArtCache(folder) : null;
+            var art = PaintedSprites.Start(FirstSprites(engine, options.Fullscreen ?? engine.PlayerOptions.Fullscreen), SpriteAtlas.MaxTexture, cache);
             return new WindowStart(engine, game, settings, art);
         }
         catch

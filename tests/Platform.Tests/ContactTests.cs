@@ -284,6 +284,27 @@ public class ContactTests
         Assert.Equal(sure, box.SurelyHolds(circle.Centre, circle.Radius, box.SureRadius()));
     }
 
+    [Theory]
+    [InlineData(0.5f, 2f)]
+    [InlineData(-3f, 2f)]
+    [InlineData(2f, -3f)]
+    [InlineData(0f, -0f)]
+    [InlineData(-0f, -2f)]
+    [InlineData(1e-40f, -1e-41f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(1f, float.NegativeInfinity)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, float.NaN)]
+    [InlineData(-0f, float.NaN)]
+    public void A_circles_world_radius_takes_the_larger_size_of_its_scale_as_the_plain_sum_does(float x, float y)
+    {
+        var plain = 0.3f * MathF.Max(MathF.Abs(x), MathF.Abs(y));
+
+        var radius = CircleCollider.WorldRadius(new Vector3(x, y, 7f), 0.3f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(plain) & (float.IsNaN(plain) ? 0x7F800000 : -1), BitConverter.SingleToInt32Bits(radius) & (float.IsNaN(radius) ? 0x7F800000 : -1));
+    }
+
     [Fact]
     public void A_bounds_area_that_answers_from_the_centre_never_disagrees_with_the_exact_test()
     {

@@ -192,7 +192,20 @@ public class MoverTests
                 shot.Name = $"shot{i}";
                 shots.Add(shot);
             }
-            world.Run(20);
+            world.Run(10);
+            // Shapes that stop taking part, on their own or with their objects, sit between the others of a run.
+            for (var i = 3; i < shots.Count; i += 7)
+            {
+                if (i % 2 == 0)
+                {
+                    shots[i].SetActive(false);
+                }
+                else
+                {
+                    shots[i].Get<CircleCollider>()!.Enabled = false;
+                }
+            }
+            world.Run(10);
             return [.. shots.Select(s => s.Get<Probe>()!).Append(area.Get<Probe>()!).Append(wall.Get<Probe>()!)
                 .SelectMany(p => p.Calls.Where(c => c.StartsWith("begin", StringComparison.Ordinal) || c.StartsWith("end", StringComparison.Ordinal)).Select(c => $"{p.GameObject.Name}: {c}"))];
         }

@@ -13,8 +13,11 @@ internal sealed class PaintedSprites
 
     private PaintedSprites(Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> work) => _work = work;
 
-    /// <summary>Starts painting those of the sprites that have a painter and fit a texture as they are.</summary>
-    public static PaintedSprites Start(IEnumerable<Sprite> sprites, int maxTexture)
+    /// <summary>
+    /// Starts painting those of the sprites that have a painter and fit a texture as they are; those the
+    /// cache keeps are read from it when it has them, and kept in it once painted when it has not.
+    /// </summary>
+    public static PaintedSprites Start(IEnumerable<Sprite> sprites, int maxTexture, ArtCache? cache = null)
     {
         var todo = new List<(Sprite Sprite, int W, int H)>();
         foreach (var sprite in sprites)
@@ -26,7 +29,7 @@ internal sealed class PaintedSprites
         }
         return new PaintedSprites(Task.Run(() =>
         {
-            var painted = Paint(todo);
+            var painted = Paint(todo, cache);
             var all = new (Sprite, byte[], Exception?)[todo.Count];
             for (var i = 0; i < todo.Count; i++)
             {
@@ -40,7 +43,7 @@ internal sealed class PaintedSprites
     public (Sprite Sprite, byte[] Pixels, Exception? Failure)[] Take() => _work.GetAwaiter().GetResult();
 
     /// <summary>Premultiplied RGBA of each sprite at the given size, painted in parallel; a painter that throws leaves its failure beside its pixels.</summary>
-    public static (byte[] Pixels, Exception? Failure)[] Paint(IReadOnlyList<(Sprite Sprite, int W, int H)> todo)
+    public static (byte[] Pixels, Exception? Failure)[] Paint(IReadOnlyList<(Sprite Sprite, int W, int H)> todo, ArtCache? cache = null)
     {
         var painted = new (byte[] Pixels, Exception? Failure)[todo.Count];
         // The largest first, one at a time to whichever core is free: handed out in runs, the few big
@@ -55,14 +58,30 @@ internal sealed class PaintedSprites
         {
             var (sprite, w, h) = todo[i];
             var pixels = new byte[w * h * 4];
+            var kept = cache is not null && ArtCache.Keeps(sprite);
+            if (kept && cache!.TryRead(sprite, w, h, pixels))
+            {
+                painted[i] = (pixels, null);
+                return;
+            }
+            if (kept)
+            {
+                // A copy that failed its check may have filled part of it.
+                Array.Clear(pixels);
+            }
             try
             {
                 sprite.Painter!(pixels, w, h);
-                painted[i] = (pixels, null);
             }
             catch (Exception e)
             {
                 painted[i] = (pixels, e);
+                return;
+            }
+            painted[i] = (pixels, null);
+            if (kept)
+            {
+                cache!.Write(sprite, w, h, pixels);
             }
         });
         return painted;

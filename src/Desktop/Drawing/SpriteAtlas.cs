@@ -13,6 +13,13 @@ internal sealed class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
 
+    /// <summary>
+    /// How tall a page's texture starts; it doubles when a sprite is placed below it, up to the page's
+    /// size. A first screen's art fits in it, and a texture a quarter of a page's is made and cleared in a
+    /// quarter of the time. A power of two that divides the page's size, as each height it grows to.
+    /// </summary>
+    public const int FirstPageHeight = 1024;
+
     /// <summary>The largest texture the HiDef profile allows.</summary>
     public const int MaxTexture = 4096;
 
@@ -22,6 +29,10 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<Sprite, AtlasEntry> _alone = [];
     private readonly List<Texture2D> _textures = [];
     private readonly Dictionary<Sprite, byte[]> _prepainted = [];
+    // The sprites in the page being filled, whose entries follow its texture when it grows.
+    private readonly List<Sprite> _onPage = [];
+    // Textures a page grew out of: a frame may still be drawing from them, so they go at the next screen.
+    private readonly List<Texture2D> _outgrown = [];
     private PaintedSprites? _ahead;
     private Texture2D? _page;
     private ShelfPacker? _packer;
@@ -35,7 +46,7 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Plain white texels for flat rectangles, inset so that filtering never reaches an edge.</summary>
-    public AtlasEntry White { get; }
+    public AtlasEntry White { get; private set; }
 
     public int PageCount { get; private set; }
 
@@ -75,6 +86,11 @@ internal sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void Prepaint(IReadOnlyCollection<Sprite> sprites)
     {
+        foreach (var t in _outgrown)
+        {
+            t.Dispose();
+        }
+        _outgrown.Clear();
         TakeAhead();
         var todo = new List<(Sprite Sprite, int W, int H)>();
         foreach (var sprite in sprites)
@@ -138,10 +154,15 @@ internal sealed class SpriteAtlas : IDisposable
         }
         if (_packer is null || !_packer.TryPlace(paddedW, paddedH, out var at))
         {
-            _page = NewTexture(PageSize, PageSize);
+            _page = NewTexture(PageSize, FirstPageHeight);
             _packer = new ShelfPacker(PageSize, PageSize);
+            _onPage.Clear();
             PageCount++;
             _packer.TryPlace(paddedW, paddedH, out at);
+        }
+        if (at.Y + paddedH > _page!.Height)
+        {
+            Grow(at.Y + paddedH);
         }
         var pixels = Paint(sprite, w, h);
         var padded = new byte[paddedW * paddedH * 4];
@@ -150,9 +171,42 @@ internal sealed class SpriteAtlas : IDisposable
             Buffer.BlockCopy(pixels, row * w * 4, padded, ((row + 1) * paddedW + 1) * 4, w * 4);
         }
         _page!.SetData(0, new Rectangle(at.X, at.Y, paddedW, paddedH), padded, 0, padded.Length);
+        _onPage.Add(sprite);
         var source = new Rectangle(at.X + 1, at.Y + 1, w, h);
-        return new AtlasEntry(_page, source, VisibleBounds.Of(pixels, w, h) is var (min, max) ? new SpriteShape(min, max, source, sprite.Pivot, PageSize, PageSize) : null);
+        return new AtlasEntry(_page, source, VisibleBounds.Of(pixels, w, h) is var (min, max) ? new SpriteShape(min, max, source, sprite.Pivot, PageSize, _page.Height) : null);
     }
+
+    /// <summary>
+    /// Swaps the page's texture for one tall enough for <paramref name="rows"/> rows, with the texels
+    /// placed so far copied to the same places, and moves the page's entries to it.
+    /// </summary>
+    private void Grow(int rows)
+    {
+        var old = _page!;
+        var height = old.Height;
+        while (height < rows)
+        {
+            height *= 2;
+        }
+        var grown = NewTexture(PageSize, height);
+        var texels = new byte[PageSize * old.Height * 4];
+        old.GetData(texels);
+        grown.SetData(0, new Rectangle(0, 0, PageSize, old.Height), texels, 0, texels.Length);
+        foreach (var sprite in _onPage)
+        {
+            _packed[sprite] = Moved(_packed[sprite], grown, old.Height);
+        }
+        if (White.Texture == old)
+        {
+            White = Moved(White, grown, old.Height);
+        }
+        _textures.Remove(old);
+        _outgrown.Add(old);
+        _page = grown;
+    }
+
+    private static AtlasEntry Moved(AtlasEntry entry, Texture2D grown, int oldHeight) =>
+        entry with { Texture = grown, Shape = entry.Shape?.Taller(oldHeight, grown.Height) };
 
     private (int W, int H) Dimensions(Sprite sprite)
     {
@@ -208,10 +262,11 @@ internal sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures)
+        foreach (var t in _textures.Concat(_outgrown))
         {
             t.Dispose();
         }
         _textures.Clear();
+        _outgrown.Clear();
     }
 }

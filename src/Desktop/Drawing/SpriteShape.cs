@@ -27,6 +27,21 @@ internal sealed class SpriteShape
         TexelsHigh = source.Height;
     }
 
+    private SpriteShape(SpriteShape shape, float vScale)
+    {
+        (Left, Top, Right, Bottom) = (shape.Left, shape.Top, shape.Right, shape.Bottom);
+        (U0, U1) = (shape.U0, shape.U1);
+        (V0, V1) = (shape.V0 * vScale, shape.V1 * vScale);
+        (TexelsWide, TexelsHigh) = (shape.TexelsWide, shape.TexelsHigh);
+    }
+
+    /// <summary>
+    /// The same box once its texture has grown from <paramref name="oldHeight"/> to <paramref name="newHeight"/>
+    /// texels, its texels where they were. Both heights are powers of two, so the coordinates are the
+    /// very ones a texture of the new height from the start gives.
+    /// </summary>
+    public SpriteShape Taller(int oldHeight, int newHeight) => new(this, oldHeight / (float)newHeight);
+
     public float Left { get; }
     public float Top { get; }
     public float Right { get; }

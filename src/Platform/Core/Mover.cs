@@ -37,7 +37,7 @@ public class Mover : Behaviour
     /// <summary>Whether its frame call runs after each move; set at first when the subclass has one.</summary>
     public bool CallsFrame
     {
-        get => _lane is null ? _callsFrame : _lane[Slot].CallsFrame;
+        get => _lane is null ? _callsFrame : _lane.CallsFrameAt(Slot);
         set
         {
             if (_lane is null)
@@ -46,7 +46,7 @@ public class Mover : Behaviour
             }
             else
             {
-                _lane[Slot].CallsFrame = value;
+                _lane.SetCallsFrame(Slot, value);
             }
         }
     }
@@ -68,7 +68,7 @@ public class Mover : Behaviour
     {
         if (_lane is not null)
         {
-            _lane[Slot].Runs = Started && IsActiveAndEnabled;
+            _lane.SetRuns(Slot, Started && IsActiveAndEnabled);
         }
     }
 
@@ -85,10 +85,10 @@ public class Mover : Behaviour
         RelocateShapes();
     }
 
-    internal void LeftLane(in MoverState state, in MoverCourse course)
+    internal void LeftLane(in MoverState state, in MoverMotion motion, in MoverCourse course)
     {
         _velocity = course.Velocity;
-        _callsFrame = state.CallsFrame;
+        _callsFrame = motion.CallsFrame;
         _lane = null;
         Transform.LeaveLane(state, course);
         RelocateShapes();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Starwake.Platform;
 
@@ -9,6 +10,9 @@ namespace Starwake.Platform;
 internal sealed class MoverLane
 {
     private MoverState[] _members = new MoverState[64];
+    private MoverMotion[] _motions = new MoverMotion[64];
+    // Creation orders only grow along the lane, so the move finds where a frame call stands by halving.
+    private long[] _orders = new long[64];
     private MoverCourse[] _courses = new MoverCourse[64];
     private bool _gone;
 
@@ -25,23 +29,31 @@ internal sealed class MoverLane
 
     public Vector2 VelocityAt(int slot) => _courses[slot].Velocity;
 
+    public bool CallsFrameAt(int slot) => _motions[slot].CallsFrame;
+
     public void SetRotation(int slot, Quaternion rotation)
     {
         _courses[slot].Rotation = rotation;
-        _members[slot].StepTime = float.NaN;
+        _motions[slot].StepTime = float.NaN;
     }
 
     public void SetVelocity(int slot, Vector2 velocity)
     {
         _courses[slot].Velocity = velocity;
-        _members[slot].StepTime = float.NaN;
+        _motions[slot].StepTime = float.NaN;
     }
+
+    public void SetCallsFrame(int slot, bool calls) => _motions[slot].CallsFrame = calls;
+
+    public void SetRuns(int slot, bool runs) => _motions[slot].Runs = runs;
 
     public void Join(Mover mover)
     {
         if (Count == _members.Length)
         {
             Array.Resize(ref _members, Count * 2);
+            Array.Resize(ref _motions, Count * 2);
+            Array.Resize(ref _orders, Count * 2);
             Array.Resize(ref _courses, Count * 2);
         }
         var slot = Count++;
@@ -49,12 +61,15 @@ internal sealed class MoverLane
         _members[slot] = new MoverState
         {
             Parent = t.Parent,
-            Order = mover.CreationOrder,
             Position = t.LocalPosition,
             Scale = t.LocalScale,
+        };
+        _motions[slot] = new MoverMotion
+        {
             StepTime = float.NaN,
             CallsFrame = mover.CallsFrame,
         };
+        _orders[slot] = mover.CreationOrder;
         _courses[slot] = new MoverCourse
         {
             Rotation = t.LocalRotation,
@@ -67,55 +82,85 @@ internal sealed class MoverLane
     /// <summary>The member hands its state back to its mover and transform; its slot is dropped at the next compaction.</summary>
     public void Leave(int slot)
     {
-        ref var m = ref _members[slot];
         ref var c = ref _courses[slot];
-        m.Runs = false;
+        _motions[slot].Runs = false;
         c.Gone = true;
         _gone = true;
-        c.Owner.LeftLane(m, c);
+        c.Owner.LeftLane(_members[slot], _motions[slot], c);
     }
 
     /// <summary>Moves the members from <paramref name="from"/> whose order is below <paramref name="before"/>; returns where it stopped.</summary>
     public int MoveUntil(int from, int end, long before, float dt, Scene scene)
     {
-        var i = from;
-        while (i < end)
+        var stop = FirstFrom(from, end, before);
+        for (var i = Move(from, stop, dt); i < stop; i = Move(i + 1, stop, dt))
         {
             try
             {
-                for (; i < end; i++)
-                {
-                    ref var m = ref _members[i];
-                    if (m.Order >= before)
-                    {
-                        return i;
-                    }
-                    if (!m.Runs)
-                    {
-                        continue;
-                    }
-                    // The turn of the step costs more than the rest of the move, and mostly it is the last one.
-                    if (m.StepTime != dt)
-                    {
-                        ref readonly var c = ref _courses[i];
-                        m.Step = Vector3.Transform(new Vector3(c.Velocity.X * dt, c.Velocity.Y * dt, 0f), c.Rotation);
-                        m.StepTime = dt;
-                    }
-                    m.Position += m.Step;
-                    if (m.CallsFrame)
-                    {
-                        // Its own call may add members and so replace the arrays: m is not used after it.
-                        _courses[i].Owner.OnFrame();
-                    }
-                }
+                // Its own call may add members and so replace the arrays.
+                _courses[i].Owner.OnFrame();
             }
             catch (Exception e) when (!scene.Engine.ThrowOnError)
             {
                 scene.Engine.ReportError(e, _courses[i].Owner);
-                i++;
             }
         }
-        return i;
+        return stop;
+    }
+
+    /// <summary>
+    /// Moves the members from <paramref name="from"/> on, up to the first that calls its frame and is moved
+    /// too, whose slot it returns; <paramref name="stop"/> when none does. Kept apart from the guarded
+    /// frame calls, so that its walk is held in registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Move(int from, int stop, float dt)
+    {
+        var motions = _motions;
+        var members = _members;
+        var courses = _courses;
+        for (var i = from; i < stop; i++)
+        {
+            ref var m = ref motions[i];
+            if (!m.Runs)
+            {
+                continue;
+            }
+            // The turn of the step costs more than the rest of the move, and mostly it is the last one.
+            if (m.StepTime != dt)
+            {
+                ref readonly var c = ref courses[i];
+                m.Step = Vector3.Transform(new Vector3(c.Velocity.X * dt, c.Velocity.Y * dt, 0f), c.Rotation);
+                m.StepTime = dt;
+            }
+            members[i].Position += m.Step;
+            if (m.CallsFrame)
+            {
+                return i;
+            }
+        }
+        return stop;
+    }
+
+    /// <summary>The first slot in [from, end) whose order is not below <paramref name="before"/>, or end.</summary>
+    private int FirstFrom(int from, int end, long before)
+    {
+        var orders = _orders;
+        var low = from;
+        var high = end;
+        while (low < high)
+        {
+            var mid = (int)(((uint)low + (uint)high) >> 1);
+            if (orders[mid] < before)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+        return low;
     }
 
     /// <summary>Drops the slots of members that left, keeping the order; the rest learn their new slots.</summary>
@@ -136,12 +181,16 @@ internal sealed class MoverLane
             if (kept != i)
             {
                 _members[kept] = _members[i];
+                _motions[kept] = _motions[i];
+                _orders[kept] = _orders[i];
                 _courses[kept] = _courses[i];
                 _courses[kept].Owner.Reslotted(kept);
             }
             kept++;
         }
         Array.Clear(_members, kept, Count - kept);
+        Array.Clear(_motions, kept, Count - kept);
+        Array.Clear(_orders, kept, Count - kept);
         Array.Clear(_courses, kept, Count - kept);
         Count = kept;
     }

@@ -34,6 +34,12 @@ public sealed class CircleCollider : Collider
     internal static ShapeProxy WorldCircle(Vector3 position, Vector3 lossy, float radius) =>
         ShapeProxy.Circle(new Vector2(position.X, position.Y), WorldRadius(lossy, radius));
 
+    /// <summary>
+    /// The radius times the larger size of the scale's x and y. Their sizes are compared as the integers
+    /// of their bits, which order as the numbers do and put a NaN above all: the same answer as the
+    /// larger of the two, for a fraction of the work in the gather's walk.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static float WorldRadius(Vector3 lossy, float radius) => radius * MathF.Max(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
+    internal static float WorldRadius(Vector3 lossy, float radius) =>
+        radius * BitConverter.Int32BitsToSingle(Math.Max(BitConverter.SingleToInt32Bits(lossy.X) & int.MaxValue, BitConverter.SingleToInt32Bits(lossy.Y) & int.MaxValue));
 }

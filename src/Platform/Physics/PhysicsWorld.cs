@@ -237,39 +237,24 @@ public sealed class PhysicsWorld
         _parentPlain = false;
         _boxCount = 0;
         _gatherLayer = -2;
-        var movers = _lane.Members;
-        var entries = _entries;
-        var shapes = _shapes;
-        var slots = _slots;
-        var marks = _marks;
+        var order = CollectionsMarshal.AsSpan(_order);
         var live = 0;
         // The common shape, a lane circle under the parent last looked up, one that neither turns nor
-        // scales, on the layer of the shape before, takes the short way with no calls; any other the long one.
+        // scales, on the layer of the shape before, takes the short way; any other the long one.
         var layer = -2;
-        int[] list = [];
         var n = 0;
-        var plain = NoPlainParent;
-        var plainPosition = Vector3.Zero;
-        foreach (var slot in CollectionsMarshal.AsSpan(_order))
+        for (var i = 0; i < order.Length; i++)
         {
-            ref readonly var e = ref entries[slot];
-            if (e.QuickLayer == layer)
+            if (layer >= 0)
             {
-                ref readonly var m = ref movers[e.LaneSlot];
-                // The plain sum can only differ from the full turn in the sign of a zero, except for a
-                // position that is not finite (0 * inf).
-                if (m.Parent == plain && m.Position * 0f == Vector3.Zero && n < list.Length)
+                i = GatherRun(order, i, layer, _parentPlain ? _parent! : NoPlainParent, _parentPosition, ref n, ref live);
+                if (i == order.Length)
                 {
-                    var k = live++;
-                    var position = plainPosition + m.Position;
-                    shapes[k] = new GatheredShape(new Vector2(position.X, position.Y), CircleCollider.WorldRadius(m.Scale, e.Radius), -1);
-                    slots[k] = slot;
-                    marks[k] = e.Mark;
-                    list[n++] = k;
-                    continue;
+                    break;
                 }
             }
-            if (!e.Live)
+            var slot = order[i];
+            if (!_entries[slot].Live)
             {
                 continue;
             }
@@ -281,16 +266,62 @@ public sealed class PhysicsWorld
             layer = _gatherLayer;
             if (layer >= 0)
             {
-                list = _byLayer[layer];
                 n = _layerCount[layer];
             }
-            plain = _parentPlain ? _parent! : NoPlainParent;
-            plainPosition = _parentPosition;
         }
         if (layer >= 0)
         {
             _layerCount[layer] = n;
         }
+    }
+
+    /// <summary>
+    /// The short way, from <paramref name="i"/> on: lane circles on the layer under the plain parent are
+    /// added to the layer's list and shapes that do not take part are passed over, up to the first shape
+    /// that needs the long way, whose index it returns. A loop with no calls, so that it stays in registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int GatherRun(ReadOnlySpan<int> order, int i, int layer, object plain, Vector3 plainPosition, ref int count, ref int gathered)
+    {
+        var entries = _entries;
+        var movers = _lane.Members;
+        var list = _byLayer[layer];
+        var room = list.Length;
+        var n = count;
+        var k = gathered;
+        // Every shape is gathered at most once, the arrays hold them all and the list's room is asked: these writes need no checks.
+        ref var shapes = ref MemoryMarshal.GetArrayDataReference(_shapes);
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
+        ref var marks = ref MemoryMarshal.GetArrayDataReference(_marks);
+        ref var listed = ref MemoryMarshal.GetArrayDataReference(list);
+        for (; i < order.Length; i++)
+        {
+            var slot = order[i];
+            ref readonly var e = ref entries[slot];
+            if (e.QuickLayer != layer)
+            {
+                if (e.Live)
+                {
+                    break;
+                }
+                continue;
+            }
+            ref readonly var m = ref movers[e.LaneSlot];
+            // The plain sum can only differ from the full turn in the sign of a zero, except for a
+            // position that is not finite (0 * inf).
+            if (m.Parent != plain || m.Position * 0f != Vector3.Zero || n == room)
+            {
+                break;
+            }
+            var position = plainPosition + m.Position;
+            Unsafe.Add(ref shapes, k) = new GatheredShape(new Vector2(position.X, position.Y), CircleCollider.WorldRadius(m.Scale, e.Radius), -1);
+            Unsafe.Add(ref slots, k) = slot;
+            Unsafe.Add(ref marks, k) = e.Mark;
+            Unsafe.Add(ref listed, n++) = k++;
+        }
+        count = n;
+        gathered = k;
+        return i;
     }
 
     /// <summary>Gathers any shape the short way does not take; it leaves the layer it added the shape to and the last parent it looked up for the short way.</summary>
@@ -674,18 +705,30 @@ public sealed class PhysicsWorld
         var pending = _pending;
         var later = 0;
         var inside = 0;
-        foreach (var k in shapes)
+        if (quick)
         {
-            var s = Unsafe.As<GatheredShape, Vector128<float>>(ref gathered[k]);
-            var holds = Vector128.GreaterThanOrEqual(s, low) & Vector128.LessThanOrEqual(s, high);
-            if (quick && (holds.ExtractMostSignificantBits() & 7) == 7 && marks[slots[k]] == shapeMarks[k])
+            // The gather's arrays hold every shape of the lists: only the marks, read by slot, are checked.
+            ref var first = ref MemoryMarshal.GetArrayDataReference(gathered);
+            ref var slot = ref MemoryMarshal.GetArrayDataReference(slots);
+            ref var mark = ref MemoryMarshal.GetArrayDataReference(shapeMarks);
+            foreach (var k in shapes)
             {
-                inside++;
+                var s = Unsafe.As<GatheredShape, Vector128<float>>(ref Unsafe.Add(ref first, k));
+                var holds = Vector128.GreaterThanOrEqual(s, low) & Vector128.LessThanOrEqual(s, high);
+                if ((holds.ExtractMostSignificantBits() & 7) == 7 && marks[Unsafe.Add(ref slot, k)] == Unsafe.Add(ref mark, k))
+                {
+                    inside++;
+                }
+                else
+                {
+                    pending[later++] = k;
+                }
             }
-            else
-            {
-                pending[later++] = k;
-            }
+        }
+        else
+        {
+            shapes.CopyTo(pending);
+            later = shapes.Length;
         }
         if (Sse.IsSupported)
         {

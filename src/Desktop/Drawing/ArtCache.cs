@@ -1,0 +1,123 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using Starwake.Platform;
+
+namespace Starwake.Desktop.Drawing;
+
+/// <summary>
+/// The backdrops' pixels kept in the data folder from one run to the next: each is a fifth of a second of
+/// a core's painting and a millisecond to read, and the first screen's four are painted while the window
+/// opens. One folder per build of the code that paints them, so art that changed is painted anew; a file
+/// that is short or fails its checksum is painted again and replaced. A folder that cannot be read or
+/// written only means painting, as without it.
+/// </summary>
+internal sealed class ArtCache
+{
+    public const string Folder = "cache";
+
+    private static readonly byte[] Magic = "SWART1\r\n"u8.ToArray();
+    private const int HeaderLength = 24;
+
+    private readonly string _root;
+
+    public ArtCache(string dataFolder) => _root = Path.Combine(dataFolder, Folder, "art");
+
+    /// <summary>Whether the sprite's pixels are kept: the repeating backdrops, large, named once each and costly to paint.</summary>
+    public static bool Keeps(Sprite sprite) => sprite.Tiling && sprite.Painter is not null;
+
+    /// <summary>Fills <paramref name="pixels"/> (width x height premultiplied RGBA) from the kept copy; false when there is none that is whole.</summary>
+    public bool TryRead(Sprite sprite, int width, int height, byte[] pixels)
+    {
+        try
+        {
+            using var file = File.OpenHandle(PathOf(sprite, width, height), FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (RandomAccess.GetLength(file) != HeaderLength + pixels.Length)
+            {
+                return false;
+            }
+            Span<byte> header = stackalloc byte[HeaderLength];
+            if (RandomAccess.Read(file, header, 0) != HeaderLength || !header[..Magic.Length].SequenceEqual(Magic)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
+            {
+                return false;
+            }
+            var read = 0;
+            while (read < pixels.Length)
+            {
+                var n = RandomAccess.Read(file, pixels.AsSpan(read), HeaderLength + read);
+                if (n <= 0)
+                {
+                    return false;
+                }
+                read += n;
+            }
+            return BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the sprite's freshly painted pixels for the next run; a folder that cannot take them is left as it is.</summary>
+    public void Write(Sprite sprite, int width, int height, byte[] pixels)
+    {
+        var content = new byte[HeaderLength + pixels.Length];
+        Magic.CopyTo(content, 0);
+        BinaryPrimitives.WriteInt32LittleEndian(content.AsSpan(8), width);
+        BinaryPrimitives.WriteInt32LittleEndian(content.AsSpan(12), height);
+        BinaryPrimitives.WriteUInt64LittleEndian(content.AsSpan(16), Checksum(pixels));
+        pixels.CopyTo(content, HeaderLength);
+        try
+        {
+            var path = PathOf(sprite, width, height);
+            AtomicFile.Write(path, content);
+            RemoveOtherBuilds(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Painted again next time.
+        }
+    }
+
+    /// <summary>The folder of the code that paints the sprite: its module's build, so that a new build never reads an old one's art.</summary>
+    private string PathOf(Sprite sprite, int width, int height) =>
+        Path.Combine(_root, sprite.Painter!.Method.Module.ModuleVersionId.ToString("N"), $"{FileName(sprite.Name)}-{width}x{height}.rgba");
+
+    private static string FileName(string name) =>
+        string.Create(name.Length, name, (span, n) =>
+        {
+            for (var i = 0; i < n.Length; i++)
+            {
+                span[i] = char.IsAsciiLetterOrDigit(n[i]) || n[i] is '-' or '_' ? n[i] : '_';
+            }
+        });
+
+    /// <summary>The art of earlier builds goes once this build has kept its own.</summary>
+    private void RemoveOtherBuilds(string current)
+    {
+        foreach (var folder in Directory.GetDirectories(_root))
+        {
+            if (!string.Equals(Path.GetFullPath(folder), Path.GetFullPath(current), StringComparison.Ordinal))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>A 64-bit mix of the pixels, eight bytes at a time: catches a file cut short or changed on disk.</summary>
+    public static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        var hash = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        foreach (var w in words)
+        {
+            hash = ulong.RotateLeft((hash ^ w) * 0xFF51AFD7ED558CCDUL, 31);
+        }
+        for (var i = words.Length * 8; i < bytes.Length; i++)
+        {
+            hash = ulong.RotateLeft((hash ^ bytes[i]) * 0xFF51AFD7ED558CCDUL, 31);
+        }
+        return hash;
+    }
+}

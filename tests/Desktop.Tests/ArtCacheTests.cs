@@ -1,0 +1,85 @@
+using Starwake.Desktop.Drawing;
+using Starwake.Platform;
+using Xunit;
+
+namespace Starwake.Desktop.Tests;
+
+public class ArtCacheTests
+{
+    private const int Width = 24;
+    private const int Height = 10;
+
+    /// <summary>A repeating sprite whose paintings are counted in <paramref name="paints"/>[0].</summary>
+    private static Sprite Backdrop(string name, byte shade, int[] paints) => new(name, Width, Height, (rgba, _, _) =>
+    {
+        Interlocked.Increment(ref paints[0]);
+        for (var i = 0; i < rgba.Length; i++)
+        {
+            rgba[i] = (byte)(shade + i);
+        }
+    }, pixelsPerUnit: 1f) { Tiling = true };
+
+    private static byte[] PaintOnce(Sprite sprite, ArtCache cache) =>
+        PaintedSprites.Paint([(sprite, Width, Height)], cache)[0].Pixels;
+
+    [Fact]
+    public void A_kept_backdrop_is_read_back_as_painted_and_not_painted_again()
+    {
+        using var temp = new TempFolder();
+        var paints = new int[1];
+        var sprite = Backdrop("BackdropTest", 7, paints);
+        var first = PaintOnce(sprite, new ArtCache(temp.Path));
+        var second = PaintOnce(sprite, new ArtCache(temp.Path));
+        Assert.Equal(first, second);
+        Assert.Equal(1, paints[0]);
+        // Sprites that do not repeat are never kept: a name alone does not say what they show.
+        var plain = new Sprite("Plain", Width, Height, (rgba, _, _) => { Interlocked.Increment(ref paints[0]); rgba.Fill(1); }, pixelsPerUnit: 1f);
+        PaintOnce(plain, new ArtCache(temp.Path));
+        PaintOnce(plain, new ArtCache(temp.Path));
+        Assert.Equal(3, paints[0]);
+        Assert.Single(Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories));
+    }
+
+    public static TheoryData<string, Action<string>> Damages => new()
+    {
+        { "cut short", path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..^5]) },
+        { "a pixel changed", path => { var bytes = File.ReadAllBytes(path); bytes[^3] ^= 0x10; File.WriteAllBytes(path, bytes); } },
+        { "a different size", path => { var bytes = File.ReadAllBytes(path); bytes[8] = 23; File.WriteAllBytes(path, bytes); } },
+        { "not ours", path => File.WriteAllText(path, "hello") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_copy_is_painted_again_and_replaced(string damage, Action<string> spoil)
+    {
+        using var temp = new TempFolder();
+        var paints = new int[1];
+        var sprite = Backdrop("BackdropTest", 40, paints);
+        var painted = PaintOnce(sprite, new ArtCache(temp.Path));
+        var file = Assert.Single(Directory.GetFiles(temp.Path, "*.rgba", SearchOption.AllDirectories));
+        spoil(file);
+        Assert.True(painted.SequenceEqual(PaintOnce(sprite, new ArtCache(temp.Path))), damage);
+        Assert.Equal(2, paints[0]);
+        Assert.Equal(painted, PaintOnce(sprite, new ArtCache(temp.Path)));
+        Assert.Equal(2, paints[0]);
+    }
+
+    [Fact]
+    public void Another_build_s_art_is_removed_once_this_build_keeps_its_own_and_a_folder_that_cannot_be_written_only_means_painting()
+    {
+        using var temp = new TempFolder();
+        var old = Path.Combine(temp.Path, ArtCache.Folder, "art", "0123456789abcdef0123456789abcdef");
+        Directory.CreateDirectory(old);
+        File.WriteAllText(Path.Combine(old, "BackdropTest-24x10.rgba"), "old");
+        var paints = new int[1];
+        PaintOnce(Backdrop("BackdropTest", 1, paints), new ArtCache(temp.Path));
+        Assert.False(Directory.Exists(old));
+
+        // The data folder is a file: nothing can be kept, and the art is painted each time.
+        var blocked = temp["blocked"];
+        File.WriteAllText(blocked, "");
+        var sprite = Backdrop("BackdropOther", 2, paints);
+        Assert.Equal(PaintOnce(sprite, new ArtCache(blocked)), PaintOnce(sprite, new ArtCache(blocked)));
+        Assert.Equal(3, paints[0]);
+    }
+}
