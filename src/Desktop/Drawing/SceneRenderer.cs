@@ -175,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
             _field.Y + 0.5f * _field.Height + cameraPosition.Y * toScreenY);
         SpritesDrawn = PlaceSprites(list, screen);
         var written = Stopwatch.GetTimestamp();
-        _quads.Submit(count, _scissor);
+        _quads.Submit(count, _scissor, _field);
         SpriteWork = Stopwatch.GetElapsedTime(began, written);
         SpriteSubmit = Stopwatch.GetElapsedTime(written);
     }

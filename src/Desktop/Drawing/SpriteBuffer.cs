@@ -166,11 +166,17 @@ internal sealed class SpriteBuffer : IDisposable
         _vertices.AsSpan(slot * Corners, Corners).Clear();
     }
 
-    /// <summary>Sends the first <paramref name="sprites"/> places in one upload and draws them, a texture at a time.</summary>
-    public void Submit(int sprites, RasterizerState rasterizer)
+    /// <summary>
+    /// Sends those of the first <paramref name="sprites"/> places that may show in <paramref name="field"/>
+    /// in one upload and draws them, a texture at a time.
+    /// </summary>
+    public void Submit(int sprites, RasterizerState rasterizer, Rectangle field)
     {
+        var placed = sprites;
+        sprites = SpriteCull.KeepShowing<Texture2D>(_textures.AsSpan(0, placed), _vertices.AsSpan(0, placed * Corners), field);
         if (sprites == 0)
         {
+            Array.Clear(_textures, 0, placed);
             return;
         }
         var vertices = sprites * Corners;
@@ -211,7 +217,7 @@ internal sealed class SpriteBuffer : IDisposable
             }
             start = end;
         }
-        Array.Clear(_textures, 0, sprites);
+        Array.Clear(_textures, 0, placed);
     }
 
     private void Draw(Texture2D texture, int first, int count)
