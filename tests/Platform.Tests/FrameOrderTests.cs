@@ -202,6 +202,46 @@ public class FrameOrderTests
         Assert.Equal(["create", "activate"], slept.Calls);
     }
 
+    private class Waking : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+
+        public override void OnActivate() => Calls.Add($"{GetType().Name} activate");
+    }
+
+    private sealed class LateWaking : Waking
+    {
+        public override void OnDeactivate() => Calls.Add("LateWaking deactivate");
+    }
+
+    private sealed class Made(List<string> calls) : Behaviour
+    {
+        public override void OnCreate() => calls.Add("Made create");
+    }
+
+    [Fact]
+    public void Creation_activation_and_deactivation_calls_reach_the_behaviours_that_have_them_also_from_a_base_class()
+    {
+        var calls = new List<string>();
+        var late = new LateWaking();
+        var waking = new Waking();
+        using var world = new World(scene =>
+        {
+            var go = new GameObject("go");
+            go.Add(new Made(calls));
+            go.Add(waking);
+            go.Add(late);
+            scene.Add(go);
+        });
+        var go = world.Scene.Find("go")!;
+        go.SetActive(false);
+        go.SetActive(true);
+
+        Assert.Equal(["Made create"], calls);
+        Assert.Equal(["Waking activate", "Waking activate"], waking.Calls);
+        Assert.Equal(["LateWaking activate", "LateWaking deactivate", "LateWaking activate"], late.Calls);
+    }
+
     private sealed class Ticker(List<string> ticks, string name) : Behaviour
     {
         public override void OnFirstFrame() => InvokeRepeating(name, 0.1, 0.1, () => ticks.Add($"{name}@{Time.Frame}"));

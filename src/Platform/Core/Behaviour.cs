@@ -145,24 +145,28 @@ public abstract class Behaviour
     /// <summary>Platform hook: whether it is started or active and enabled changed.</summary>
     internal virtual void StateChanged() { }
 
+    // Each call the engine skips for a type that does not override it; both contact calls count as one.
+    private static readonly (string Method, BehaviourCalls Call)[] Skippable =
+    [
+        (nameof(OnFrame), BehaviourCalls.Frame),
+        (nameof(OnPhysicsStep), BehaviourCalls.PhysicsStep),
+        (nameof(OnFirstFrame), BehaviourCalls.FirstFrame),
+        (nameof(OnContactBegin), BehaviourCalls.Contacts),
+        (nameof(OnContactEnd), BehaviourCalls.Contacts),
+        (nameof(OnCreate), BehaviourCalls.Create),
+        (nameof(OnActivate), BehaviourCalls.Activate),
+        (nameof(OnDeactivate), BehaviourCalls.Deactivate),
+    ];
+
     private static BehaviourCalls FindCalls([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         var calls = BehaviourCalls.None;
-        if (Overrides(type, nameof(OnFrame)))
+        foreach (var (method, call) in Skippable)
         {
-            calls |= BehaviourCalls.Frame;
-        }
-        if (Overrides(type, nameof(OnPhysicsStep)))
-        {
-            calls |= BehaviourCalls.PhysicsStep;
-        }
-        if (Overrides(type, nameof(OnFirstFrame)))
-        {
-            calls |= BehaviourCalls.FirstFrame;
-        }
-        if (Overrides(type, nameof(OnContactBegin)) || Overrides(type, nameof(OnContactEnd)))
-        {
-            calls |= BehaviourCalls.Contacts;
+            if (Overrides(type, method))
+            {
+                calls |= call;
+            }
         }
         return calls;
     }

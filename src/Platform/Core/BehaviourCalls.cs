@@ -9,4 +9,7 @@ internal enum BehaviourCalls
     PhysicsStep = 2,
     FirstFrame = 4,
     Contacts = 8,
+    Create = 16,
+    Activate = 32,
+    Deactivate = 64,
 }

@@ -349,7 +349,11 @@ public sealed class Scene
             // Its first-frame call comes in the frame after the one it became active in.
             b.CreatedFrame = Engine.Time.CurrentOrBeforeFirst;
         }
-        Call(b, static x => x.OnActivate());
+        // Most pooled objects' behaviours have none: a call per behaviour and spawn or recycle adds up.
+        if ((b.EngineCalls & BehaviourCalls.Activate) != 0)
+        {
+            Call(b, static x => x.OnActivate());
+        }
     }
 
     private void DeactivateObject(GameObject go)
@@ -372,7 +376,10 @@ public sealed class Scene
         if (b.Activated)
         {
             b.Activated = false;
-            Call(b, static x => x.OnDeactivate());
+            if ((b.EngineCalls & BehaviourCalls.Deactivate) != 0)
+            {
+                Call(b, static x => x.OnDeactivate());
+            }
         }
     }
 
@@ -404,7 +411,10 @@ public sealed class Scene
         }
         _pendingFirstFrame.Add(b);
         b.Registered(this);
-        Call(b, static x => x.OnCreate());
+        if ((b.EngineCalls & BehaviourCalls.Create) != 0)
+        {
+            Call(b, static x => x.OnCreate());
+        }
     }
 
     internal void OnBehaviourAdded(Behaviour b)

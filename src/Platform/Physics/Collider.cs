@@ -83,8 +83,9 @@ public abstract class Collider : Behaviour
 
     internal override void Suspended()
     {
+        // The change of state that suspends it has been taken in already; only its generation is new.
         Generation++;
-        World?.Sync(this);
+        World?.Remark(this);
     }
 
     internal override void StateChanged() => World?.Sync(this);

@@ -141,8 +141,13 @@ public sealed class PhysicsWorld
             return;
         }
         ref var e = ref _entries[c.Slot];
-        e.Object = c.GameObject;
-        e.Mark = ((long)c.Id << 32) | (uint)c.Generation;
+        // A store of an object costs a write barrier; mostly it is the same object.
+        var go = c.GameObject;
+        if (e.Object != go)
+        {
+            e.Object = go;
+        }
+        e.Mark = MarkOf(c);
         e.Layer = (byte)c.Layer;
         e.Live = c.IsActiveAndEnabled;
         e.IsBounds = c.IsBounds;
@@ -152,6 +157,17 @@ public sealed class PhysicsWorld
         e.Radius = circle?.Radius ?? 0f;
         e.QuickLayer = e.Live && e.LaneCircle && !e.IsBounds ? (sbyte)e.Layer : (sbyte)-1;
     }
+
+    /// <summary>Takes in a new generation of the shape, when nothing else of it changed since the last <see cref="Sync"/>.</summary>
+    internal void Remark(Collider c)
+    {
+        if (c.Slot >= 0 && _entries[c.Slot].Collider == c)
+        {
+            _entries[c.Slot].Mark = MarkOf(c);
+        }
+    }
+
+    private static long MarkOf(Collider c) => ((long)c.Id << 32) | (uint)c.Generation;
 
     internal void Register(Body b) => _bodies.Add(b);
     internal void Unregister(Collider c) => _dirty = true;
