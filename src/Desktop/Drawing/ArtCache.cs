@@ -5,11 +5,11 @@ using Starwake.Platform;
 namespace Starwake.Desktop.Drawing;
 
 /// <summary>
-/// The backdrops' pixels kept in the data folder from one run to the next: each is a fifth of a second of
-/// a core's painting and a millisecond to read, and the first screen's four are painted while the window
-/// opens. One folder per build of the code that paints them, so art that changed is painted anew; a file
-/// that is short or fails its checksum is painted again and replaced. A folder that cannot be read or
-/// written only means painting, as without it.
+/// The backdrops' pixels kept in the data folder from one run to the next: each takes every core tens of
+/// milliseconds to paint and one a millisecond to read, and the first screen's four would otherwise be
+/// painted while the window opens, on the cores it needs. One folder per build of the code that paints
+/// them, so art that changed is painted anew; a file that is short or fails its checksum is painted
+/// again and replaced. A folder that cannot be read or written only means painting, as without it.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -72,7 +72,9 @@ internal sealed class ArtCache
         {
             var path = PathOf(sprite, width, height);
             AtomicFile.Write(path, content);
-            RemoveOtherBuilds(Path.GetDirectoryName(path)!);
+            var folder = Path.GetDirectoryName(path)!;
+            AtomicFile.RemoveStaleTemps(folder);
+            RemoveOtherBuilds(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -15,6 +15,8 @@ internal sealed class OrderSort
     public const long CountedOrders = 1 << 16;
 
     private long[] _keys = [];
+    private int[] _rowOrders = [];
+    private int[] _rowLengths = [];
     private int[] _sorted = [];
     private int[] _next = [];
     private bool _counted;
@@ -27,19 +29,49 @@ internal sealed class OrderSort
     /// </summary>
     public int Ready(ReadOnlySpan<bool> shown, ReadOnlySpan<int> orders)
     {
+        // Items of one order come in long rows (a pool's bullets): each row is counted in a register and
+        // noted once, so the counts per order are added up over the rows, not item by item.
+        if (_rowOrders.Length < shown.Length)
+        {
+            _rowOrders = new int[Math.Max(shown.Length, _rowOrders.Length * 2)];
+            _rowLengths = new int[_rowOrders.Length];
+        }
+        var rows = 0;
+        var rowOrder = 0;
+        var rowLength = 0;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (!shown[i])
+            {
+                continue;
+            }
+            if (orders[i] == rowOrder && rowLength > 0)
+            {
+                rowLength++;
+                continue;
+            }
+            if (rowLength > 0)
+            {
+                (_rowOrders[rows], _rowLengths[rows]) = (rowOrder, rowLength);
+                rows++;
+            }
+            (rowOrder, rowLength) = (orders[i], 1);
+        }
+        if (rowLength > 0)
+        {
+            (_rowOrders[rows], _rowLengths[rows]) = (rowOrder, rowLength);
+            rows++;
+        }
+        _taken = 0;
         var count = 0;
         var low = int.MaxValue;
         var high = int.MinValue;
-        for (var i = 0; i < shown.Length; i++)
+        for (var r = 0; r < rows; r++)
         {
-            if (shown[i])
-            {
-                low = Math.Min(low, orders[i]);
-                high = Math.Max(high, orders[i]);
-                count++;
-            }
+            count += _rowLengths[r];
+            low = Math.Min(low, _rowOrders[r]);
+            high = Math.Max(high, _rowOrders[r]);
         }
-        _taken = 0;
         // With nothing to place the lowest and highest orders are the empty range's sentinels.
         if (count == 0)
         {
@@ -50,7 +82,7 @@ internal sealed class OrderSort
         _low = low;
         if (_counted)
         {
-            Count(shown, orders, (int)span);
+            Count(rows, (int)span);
         }
         else
         {
@@ -76,7 +108,7 @@ internal sealed class OrderSort
         }
     }
 
-    private void Count(ReadOnlySpan<bool> shown, ReadOnlySpan<int> orders, int buckets)
+    private void Count(int rows, int buckets)
     {
         if (_next.Length < buckets)
         {
@@ -84,12 +116,9 @@ internal sealed class OrderSort
         }
         var next = _next.AsSpan(0, buckets);
         next.Clear();
-        for (var i = 0; i < shown.Length; i++)
+        for (var r = 0; r < rows; r++)
         {
-            if (shown[i])
-            {
-                next[orders[i] - _low]++;
-            }
+            next[_rowOrders[r] - _low] += _rowLengths[r];
         }
         var place = 0;
         for (var b = 0; b < buckets; b++)

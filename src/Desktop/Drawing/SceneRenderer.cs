@@ -297,9 +297,8 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 (runFirst, runCount, runTexture) = (place, 1, texture);
             }
-            var (cos, sin) = ScreenTurn(turnZ, turnW);
             var pose = Vector128.Create(screen.Left + x * screen.ToScreenX, screen.Top - y * screen.ToScreenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y);
-            _quads.Put(place, look, pose, cos, sin);
+            SpriteBuffer.Put(_quads.From(place), 0, look, pose, ScreenTurn(turnZ, turnW));
             drawn++;
             if (parent is null || !parentTurns)
             {
@@ -333,6 +332,8 @@ internal sealed class SceneRenderer : IDisposable
         var shown = list.Shown;
         var orders = list.Orders;
         var draws = list.Draws;
+        var poses = list.LanePoses;
+        var quads = _quads.From(firstPlace);
         // The screen's mapping in the same lanes: x and y to pixels, the scale to pixels per texel.
         var toScreen = Vector128.Create(screen.ToScreenX, -screen.ToScreenY, pixelsPerTexel.X, pixelsPerTexel.Y);
         var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
@@ -346,7 +347,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             ref readonly var d = ref draws[slot];
             if (orders[slot] != run.Order || d.Sprite != run.Sprite || d.Additive != run.Additive || Unsafe.BitCast<Color, Vector128<int>>(d.Color) != run.Color
-                || !list.LanePose(slot, out var parent, out var local, out var turn) || parent != run.Parent)
+                || !poses.Read(slot, out var parent, out var local, out var turn) || parent != run.Parent)
             {
                 break;
             }
@@ -355,8 +356,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 break;
             }
-            var (cos, sin) = ScreenTurn(turn.X, turn.Y);
-            _quads.Put(firstPlace + placed, look, screenShift + world * toScreen, cos, sin);
+            SpriteBuffer.Put(quads, placed, look, screenShift + world * toScreen, ScreenTurn(turn.X, turn.Y));
             placed++;
         }
         stopped = slot;
@@ -364,21 +364,22 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The screen's turn of a rotation about z, from its z and w. The world turns counter-clockwise with y
-    /// up; the screen's y points down, so the screen turns the other way.
+    /// The screen's turn of a rotation about z, from its z and w, as (cos, sin, cos, sin). The world turns
+    /// counter-clockwise with y up; the screen's y points down, so the screen turns the other way.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (float Cos, float Sin) ScreenTurn(float z, float w)
+    private static Vector128<float> ScreenTurn(float z, float w)
     {
         var zz = z * z;
         var ww = w * w;
         var length = zz + ww;
         if (!(length > 0f))
         {
-            return (1f, 0f);
+            return Vector128.Create(1f, 0f, 1f, 0f);
         }
         var inverse = 1f / length;
-        return ((ww - zz) * inverse, -2f * z * w * inverse);
+        var turn = Vector128.CreateScalarUnsafe((ww - zz) * inverse).WithElement(1, -2f * z * w * inverse);
+        return Vector128.Shuffle(turn, Vector128.Create(0, 1, 0, 1));
     }
 
     private void DrawCanvases(IReadOnlyList<Canvas> all)

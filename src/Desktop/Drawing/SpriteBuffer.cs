@@ -79,25 +79,29 @@ internal sealed class SpriteBuffer : IDisposable
         }
     }
 
+    /// <summary>The vertices of the draw places from <paramref name="first"/> on, for <see cref="Put"/>.</summary>
+    public Span<SpriteVertex> From(int first) => _vertices.AsSpan(first * Corners, (_textures.Length - first) * Corners);
+
     /// <summary>
-    /// The vertices of the sprite in draw place <paramref name="slot"/>: its box scaled by <paramref name="pose"/>'s
-    /// z and w pixels per texel (negative mirrors), turned by (cos, sin), its pivot at the pose's x and y.
-    /// Its texture is given with <see cref="Texture"/>.
+    /// The vertices of the sprite in draw place <paramref name="place"/> of <paramref name="places"/>: its box
+    /// scaled by <paramref name="pose"/>'s z and w pixels per texel (negative mirrors), turned by
+    /// <paramref name="turn"/>'s (cos, sin, cos, sin), its pivot at the pose's x and y. Its texture is
+    /// given with <see cref="Texture"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Put(int slot, in QuadLook look, Vector128<float> pose, float cos, float sin)
+    public static void Put(Span<SpriteVertex> places, int place, in QuadLook look, Vector128<float> pose, Vector128<float> turn)
     {
         // A parallelogram: one corner and the two sides from it, two corners to a row of four lanes,
         // each lane worked out by the same steps as one float would be.
         var sides = look.Box * Vector128.Shuffle(pose, Vector128.Create(2, 3, 2, 3));
-        var turn = Vector128.Create(cos, sin, cos, sin);
-        var normal = Vector128.Create(-sin, cos, -sin, cos);
+        // (-sin, cos, -sin, cos)
+        var normal = Vector128.Shuffle(turn, Vector128.Create(1, 0, 3, 2)) ^ NegateEven;
         var at = Vector128.Shuffle(pose, Vector128.Create(0, 1, 0, 1));
         var corner = at + Vector128.Shuffle(sides, Vector128.Create(0, 0, 0, 0)) * turn + Vector128.Shuffle(sides, Vector128.Create(1, 1, 1, 1)) * normal;
         // Corners 0 and 1, then 2 and 3: the second of each pair is one width along.
         var top = corner + (Vector128.Shuffle(sides, Vector128.Create(2, 2, 2, 2)) & WidthLanes) * turn;
         var bottom = top + Vector128.Shuffle(sides, Vector128.Create(3, 3, 3, 3)) * normal;
-        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(_vertices.AsSpan(slot * Corners, Corners)));
+        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(places.Slice(place * Corners, Corners)));
         Vector128.ConditionalSelect(Lanes01, top, look.Row0).StoreUnsafe(ref row);
         Vector128.ConditionalSelect(Lanes12, Vector128.Shuffle(top, Vector128.Create(0, 2, 3, 0)), look.Row1).StoreUnsafe(ref row, 4);
         Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(bottom, Vector128.Create(0, 0, 0, 1)), look.Row2).StoreUnsafe(ref row, 8);
@@ -105,6 +109,7 @@ internal sealed class SpriteBuffer : IDisposable
         Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(bottom, Vector128.Create(3, 3, 3, 3)), look.Row4).StoreUnsafe(ref row, 16);
     }
 
+    private static Vector128<float> NegateEven => Vector128.Create(-0f, 0f, -0f, 0f);
     private static Vector128<float> WidthLanes => Vector128.Create(0, 0, -1, -1).AsSingle();
     private static Vector128<float> Lanes01 => Vector128.Create(-1, -1, 0, 0).AsSingle();
     private static Vector128<float> Lanes12 => Vector128.Create(0, -1, -1, 0).AsSingle();

@@ -272,6 +272,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             HasDrawn = true;
             IsFixedTimeStep = true;
+            StartLatency.End();
             _afterFirstPicture?.Invoke();
         }
         _settings.Watch?.DrawDone();

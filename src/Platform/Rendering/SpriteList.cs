@@ -80,27 +80,8 @@ public sealed class SpriteList
         Array.Clear(_transforms, kept, count - kept);
     }
 
-    /// <summary>
-    /// For a sprite whose pose its mover's lane holds, what of it reaches a flat screen: its parent, the x
-    /// and y of its position and then of its scale (in that order), and the z and w of its turn; false
-    /// when its transform holds the pose.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool LanePose(int slot, out Transform? parent, out Vector4 place, out Vector2 turn)
-    {
-        var laneSlot = _draws[slot].LaneSlot;
-        if (laneSlot < 0)
-        {
-            (parent, place, turn) = (null, default, default);
-            return false;
-        }
-        ref readonly var m = ref _lane[laneSlot];
-        parent = m.Parent;
-        place = new Vector4(m.Position.X, m.Position.Y, m.Scale.X, m.Scale.Y);
-        var rotation = _lane.RotationAt(laneSlot);
-        turn = new Vector2(rotation.Z, rotation.W);
-        return true;
-    }
+    /// <summary>The poses the mover lane holds, for this frame's walk: read again after anything that adds a sprite or a mover.</summary>
+    public LanePoses LanePoses => new(Draws, _lane);
 
     /// <summary>The parent of the sprite in the slot and its pose under it, by its transform's own local values.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

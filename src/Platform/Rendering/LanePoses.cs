@@ -1,0 +1,44 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Starwake.Platform;
+
+/// <summary>
+/// A frame's view of the poses that the scene's mover lane holds for its sprites, for a host's walk over
+/// thousands of them: the arrays are read once, not again for every sprite.
+/// </summary>
+public readonly ref struct LanePoses
+{
+    private readonly ReadOnlySpan<SpriteDraw> _draws;
+    private readonly ReadOnlySpan<MoverState> _members;
+    private readonly MoverLane _lane;
+
+    internal LanePoses(ReadOnlySpan<SpriteDraw> draws, MoverLane lane)
+    {
+        _draws = draws;
+        _members = lane.Members.AsSpan(0, lane.Count);
+        _lane = lane;
+    }
+
+    /// <summary>
+    /// For a sprite whose pose its mover's lane holds, what of it reaches a flat screen: its parent, the x
+    /// and y of its position and then of its scale (in that order), and the z and w of its turn; false
+    /// when its transform holds the pose.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Read(int slot, out Transform? parent, out Vector4 place, out Vector2 turn)
+    {
+        var laneSlot = _draws[slot].LaneSlot;
+        if (laneSlot < 0)
+        {
+            (parent, place, turn) = (null, default, default);
+            return false;
+        }
+        ref readonly var m = ref _members[laneSlot];
+        parent = m.Parent;
+        place = new Vector4(m.Position.X, m.Position.Y, m.Scale.X, m.Scale.Y);
+        var rotation = _lane.RotationAt(laneSlot);
+        turn = new Vector2(rotation.Z, rotation.W);
+        return true;
+    }
+}
