@@ -85,12 +85,12 @@ public class Mover : Behaviour
         RelocateShapes();
     }
 
-    internal void LeftLane(in MoverState state, in MoverMotion motion, in MoverCourse course)
+    internal void LeftLane(in MoverState state, in MoverMotion motion, in MoverCourse course, Quaternion rotation)
     {
         _velocity = course.Velocity;
         _callsFrame = motion.CallsFrame;
         _lane = null;
-        Transform.LeaveLane(state, course);
+        Transform.LeaveLane(state, rotation);
         RelocateShapes();
     }
 

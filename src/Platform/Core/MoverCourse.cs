@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Starwake.Platform;
 
 /// <summary>
-/// The rest of a mover's record in the lane: its turn and velocity, read only when its step is worked out
-/// again, and whose it is.
+/// The rest of a mover's record in the lane: the x and y of its turn and its velocity, read only when its step
+/// is worked out again, and whose it is. The turn's z and w, which the sprite walk reads, stand apart.
 /// </summary>
 internal struct MoverCourse
 {
-    public Quaternion Rotation;
+    public Vector2 TurnXY;
     public Vector2 Velocity;
     public Mover Owner;
 

@@ -14,6 +14,8 @@ internal sealed class MoverLane
     // Creation orders only grow along the lane, so the move finds where a frame call stands by halving.
     private long[] _orders = new long[64];
     private MoverCourse[] _courses = new MoverCourse[64];
+    // The z and w of each turn, all a flat sprite needs of it, so the sprite walk reads 8 bytes, not the course.
+    private Vector2[] _turnsZW = new Vector2[64];
     private bool _gone;
 
     public int Count { get; private set; }
@@ -21,11 +23,14 @@ internal sealed class MoverLane
     /// <summary>The members by slot; replaced when the lane grows, so read it again after anything that may add one.</summary>
     public MoverState[] Members => _members;
 
+    /// <summary>The z and w of the members' turns by slot; replaced with <see cref="Members"/>.</summary>
+    public Vector2[] TurnsZW => _turnsZW;
+
     public ref MoverState this[int slot] => ref _members[slot];
 
     public Mover OwnerAt(int slot) => _courses[slot].Owner;
 
-    public Quaternion RotationAt(int slot) => _courses[slot].Rotation;
+    public Quaternion RotationAt(int slot) => Turn(_courses[slot].TurnXY, _turnsZW[slot]);
 
     public Vector2 VelocityAt(int slot) => _courses[slot].Velocity;
 
@@ -33,7 +38,8 @@ internal sealed class MoverLane
 
     public void SetRotation(int slot, Quaternion rotation)
     {
-        _courses[slot].Rotation = rotation;
+        _courses[slot].TurnXY = new Vector2(rotation.X, rotation.Y);
+        _turnsZW[slot] = new Vector2(rotation.Z, rotation.W);
         _motions[slot].StepTime = float.NaN;
     }
 
@@ -55,6 +61,7 @@ internal sealed class MoverLane
             Array.Resize(ref _motions, Count * 2);
             Array.Resize(ref _orders, Count * 2);
             Array.Resize(ref _courses, Count * 2);
+            Array.Resize(ref _turnsZW, Count * 2);
         }
         var slot = Count++;
         var t = mover.Transform;
@@ -70,9 +77,11 @@ internal sealed class MoverLane
             CallsFrame = mover.CallsFrame,
         };
         _orders[slot] = mover.CreationOrder;
+        var rotation = t.LocalRotation;
+        _turnsZW[slot] = new Vector2(rotation.Z, rotation.W);
         _courses[slot] = new MoverCourse
         {
-            Rotation = t.LocalRotation,
+            TurnXY = new Vector2(rotation.X, rotation.Y),
             Velocity = mover.Velocity,
             Owner = mover,
         };
@@ -86,7 +95,7 @@ internal sealed class MoverLane
         _motions[slot].Runs = false;
         c.Gone = true;
         _gone = true;
-        c.Owner.LeftLane(_members[slot], _motions[slot], c);
+        c.Owner.LeftLane(_members[slot], _motions[slot], c, RotationAt(slot));
     }
 
     /// <summary>Moves the members from <paramref name="from"/> whose order is below <paramref name="before"/>; returns where it stopped.</summary>
@@ -119,6 +128,7 @@ internal sealed class MoverLane
         var motions = _motions;
         var members = _members;
         var courses = _courses;
+        var turnsZW = _turnsZW;
         for (var i = from; i < stop; i++)
         {
             ref var m = ref motions[i];
@@ -130,7 +140,8 @@ internal sealed class MoverLane
             if (m.StepTime != dt)
             {
                 ref readonly var c = ref courses[i];
-                m.Step = Vector3.Transform(new Vector3(c.Velocity.X * dt, c.Velocity.Y * dt, 0f), c.Rotation);
+                var turn = Turn(c.TurnXY, turnsZW[i]);
+                m.Step = Vector3.Transform(new Vector3(c.Velocity.X * dt, c.Velocity.Y * dt, 0f), turn);
                 m.StepTime = dt;
             }
             members[i].Position += m.Step;
@@ -141,6 +152,9 @@ internal sealed class MoverLane
         }
         return stop;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Quaternion Turn(Vector2 xy, Vector2 zw) => new(xy.X, xy.Y, zw.X, zw.Y);
 
     /// <summary>The first slot in [from, end) whose order is not below <paramref name="before"/>, or end.</summary>
     private int FirstFrom(int from, int end, long before)
@@ -184,6 +198,7 @@ internal sealed class MoverLane
                 _motions[kept] = _motions[i];
                 _orders[kept] = _orders[i];
                 _courses[kept] = _courses[i];
+                _turnsZW[kept] = _turnsZW[i];
                 _courses[kept].Owner.Reslotted(kept);
             }
             kept++;
@@ -192,6 +207,7 @@ internal sealed class MoverLane
         Array.Clear(_motions, kept, Count - kept);
         Array.Clear(_orders, kept, Count - kept);
         Array.Clear(_courses, kept, Count - kept);
+        Array.Clear(_turnsZW, kept, Count - kept);
         Count = kept;
     }
 }

@@ -101,11 +101,11 @@ public sealed class Transform
         _laneSlot = slot;
     }
 
-    internal void LeaveLane(in MoverState state, in MoverCourse course)
+    internal void LeaveLane(in MoverState state, Quaternion rotation)
     {
         _lane = null;
         _localPosition = state.Position;
-        _localRotation = course.Rotation;
+        _localRotation = rotation;
         _localScale = state.Scale;
     }
 

@@ -11,13 +11,13 @@ public readonly ref struct LanePoses
 {
     private readonly ReadOnlySpan<SpriteDraw> _draws;
     private readonly ReadOnlySpan<MoverState> _members;
-    private readonly MoverLane _lane;
+    private readonly ReadOnlySpan<Vector2> _turnsZW;
 
     internal LanePoses(ReadOnlySpan<SpriteDraw> draws, MoverLane lane)
     {
         _draws = draws;
         _members = lane.Members.AsSpan(0, lane.Count);
-        _lane = lane;
+        _turnsZW = lane.TurnsZW.AsSpan(0, lane.Count);
     }
 
     /// <summary>
@@ -37,8 +37,7 @@ public readonly ref struct LanePoses
         ref readonly var m = ref _members[laneSlot];
         parent = m.Parent;
         place = new Vector4(m.Position.X, m.Position.Y, m.Scale.X, m.Scale.Y);
-        var rotation = _lane.RotationAt(laneSlot);
-        turn = new Vector2(rotation.Z, rotation.W);
+        turn = _turnsZW[laneSlot];
         return true;
     }
 }
