@@ -65,10 +65,20 @@ public class SpriteListTests
         var ship = world.Add("ship", new Vector3(1f, 0f, 0f), new SpriteRenderer { Sprite = Ring, Order = 2 });
         var renderer = ship.Get<SpriteRenderer>()!;
         var shots = new List<GameObject>();
+        // The turns the shots were given, so that a lane whose slots moved without their turns shows; the
+        // pool's parent may round them by an ulp.
+        var turns = new Dictionary<GameObject, Quaternion>();
+        GameObject Spawn(Vector3 at, Quaternion turn)
+        {
+            var shot = world.Pool.Spawn(Shot, at, turn);
+            turns[shot] = turn;
+            return shot;
+        }
         (string Step, Action Do)[] steps =
         [
-            ("spawn", () => shots.AddRange([.. Enumerable.Range(0, 4).Select(i => world.Pool.Spawn(Shot, new Vector3(i, 0f, 0f), Rotations.Z(10 * i)))])),
+            ("spawn", () => shots.AddRange([.. Enumerable.Range(0, 4).Select(i => Spawn(new Vector3(i, 0f, 0f), Rotations.Z(10 * i)))])),
             ("reparent", () => shots[1].Transform.SetParent(field.Transform)),
+            ("turn a shot in the lane", () => shots[3].Transform.Rotation = turns[shots[3]] = Rotations.Z(70)),
             ("colour, order, image, glow", () =>
             {
                 renderer.Color = new Color(1f, 0.5f, 0.25f, 0.5f);
@@ -84,7 +94,7 @@ public class SpriteListTests
             ("disable", () => renderer.Enabled = false),
             ("hide the parent", () => field.SetActive(false)),
             ("recycle", () => world.Pool.Recycle(shots[0])),
-            ("respawn", () => shots[0] = world.Pool.Spawn(Shot, new Vector3(0f, -2f, 0f), Quaternion.Identity)),
+            ("respawn", () => shots[0] = Spawn(new Vector3(0f, -2f, 0f), Rotations.Z(5))),
             ("show again", () =>
             {
                 field.SetActive(true);
@@ -99,7 +109,7 @@ public class SpriteListTests
             ("a late renderer and more", () =>
             {
                 world.Add("late", new Vector3(0f, 3f, 0f), new SpriteRenderer { Sprite = Ring });
-                shots.Add(world.Pool.Spawn(Shot, new Vector3(2f, 2f, 0f), Rotations.Z(-45)));
+                shots.Add(Spawn(new Vector3(2f, 2f, 0f), Rotations.Z(-45)));
             }),
             ("change every renderer after the others moved up", () =>
             {
@@ -119,6 +129,7 @@ public class SpriteListTests
             world.Run(1);
             AssertInStep(world.Scene);
             Assert.True(world.Scene.Sprites.All(r => !r.Destroyed), step);
+            Assert.All(turns.Where(p => !p.Key.IsDestroyed), p => Assert.True(Quaternion.Dot(p.Key.Transform.Rotation, p.Value) > 0.99999f, step));
         }
         Assert.DoesNotContain(renderer, world.Scene.Sprites);
         Assert.Contains(world.Scene.Sprites, r => r.GameObject.Name == "late");
