@@ -23,11 +23,19 @@ internal sealed class ArtCache
     public ArtCache(string dataFolder) => _root = Path.Combine(dataFolder, Folder, "art");
 
     /// <summary>Whether the sprite's pixels are kept: the repeating backdrops, large, named once each and costly to paint.</summary>
-    public static bool Keeps(Sprite sprite) => sprite.Tiling && sprite.Painter is not null;
+    private static bool Keeps(Sprite sprite) => sprite.Tiling && sprite.Painter is not null;
 
-    /// <summary>Fills <paramref name="pixels"/> (width x height premultiplied RGBA) from the kept copy; false when there is none that is whole.</summary>
+    /// <summary>
+    /// Fills <paramref name="pixels"/> (width x height premultiplied RGBA) from the kept copy; false, with
+    /// the pixels left clear for painting, when the sprite is not one kept or there is no copy that is whole.
+    /// </summary>
     public bool TryRead(Sprite sprite, int width, int height, byte[] pixels)
     {
+        if (!Keeps(sprite))
+        {
+            return false;
+        }
+        var filling = false;
         try
         {
             using var file = File.OpenHandle(PathOf(sprite, width, height), FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -42,26 +50,38 @@ internal sealed class ArtCache
                 return false;
             }
             var read = 0;
+            filling = true;
             while (read < pixels.Length)
             {
                 var n = RandomAccess.Read(file, pixels.AsSpan(read), HeaderLength + read);
                 if (n <= 0)
                 {
-                    return false;
+                    return Spoilt(pixels);
                 }
                 read += n;
             }
-            return BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(pixels);
+            return BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(pixels) || Spoilt(pixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return false;
+            return filling && Spoilt(pixels);
         }
     }
 
-    /// <summary>Keeps the sprite's freshly painted pixels for the next run; a folder that cannot take them is left as it is.</summary>
+    /// <summary>A copy that failed part-way may have filled some of the pixels: they go back to clear for painting.</summary>
+    private static bool Spoilt(byte[] pixels)
+    {
+        Array.Clear(pixels);
+        return false;
+    }
+
+    /// <summary>Keeps the sprite's freshly painted pixels for the next run, if it is one kept; a folder that cannot take them is left as it is.</summary>
     public void Write(Sprite sprite, int width, int height, byte[] pixels)
     {
+        if (!Keeps(sprite))
+        {
+            return;
+        }
         var content = new byte[HeaderLength + pixels.Length];
         Magic.CopyTo(content, 0);
         BinaryPrimitives.WriteInt32LittleEndian(content.AsSpan(8), width);

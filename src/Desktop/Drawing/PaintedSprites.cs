@@ -58,16 +58,10 @@ internal sealed class PaintedSprites
         {
             var (sprite, w, h) = todo[i];
             var pixels = new byte[w * h * 4];
-            var kept = cache is not null && ArtCache.Keeps(sprite);
-            if (kept && cache!.TryRead(sprite, w, h, pixels))
+            if (cache?.TryRead(sprite, w, h, pixels) == true)
             {
                 painted[i] = (pixels, null);
                 return;
-            }
-            if (kept)
-            {
-                // A copy that failed its check may have filled part of it.
-                Array.Clear(pixels);
             }
             try
             {
@@ -79,10 +73,7 @@ internal sealed class PaintedSprites
                 return;
             }
             painted[i] = (pixels, null);
-            if (kept)
-            {
-                cache!.Write(sprite, w, h, pixels);
-            }
+            cache?.Write(sprite, w, h, pixels);
         });
         return painted;
     }

@@ -444,16 +444,18 @@ internal sealed class SceneRenderer : IDisposable
             var (min, max) = rect.CanvasRect;
             min.Y -= sink;
             max.Y -= sink;
+            var image = go.Get<UiImage>() is { IsActiveAndEnabled: true } shownImage ? shownImage : null;
+            var text = go.Get<UiText>() is { IsActiveAndEnabled: true } shownText ? shownText : null;
             // Only what shows: an empty box that holds others would hide the gaps between them.
-            if (_noting && (go.Get<UiImage>() is { IsActiveAndEnabled: true } || go.Get<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 }))
+            if (_noting && (image is not null || text is { Text.Length: > 0 }))
             {
                 _taken.Add((min, max));
             }
-            if (go.Get<UiImage>() is { IsActiveAndEnabled: true } image)
+            if (image is not null)
             {
                 DrawImage(image, min, max, look, alpha);
             }
-            if (go.Get<UiText>() is { IsActiveAndEnabled: true } text)
+            if (text is not null)
             {
                 DrawText(text.Text, text.FontSize * rect.CanvasScale, text.Align, Apply(text.Color, look, alpha), min, max);
             }
@@ -484,13 +486,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         min -= new NVector2(FocusRingLayout.Gap);
         max += new NVector2(FocusRingLayout.Gap);
+        var reach = new NVector2(FocusRingLayout.Glow / 2f);
         if (_noting)
         {
-            var reach = new NVector2(FocusRingLayout.Glow / 2f);
             _taken.Add((min - reach, max + reach));
         }
         var glow = FocusColor.WithAlpha(0.3f * _focusPulse);
-        Frame(min - new NVector2(FocusRingLayout.Glow / 2f), max + new NVector2(FocusRingLayout.Glow / 2f), FocusRingLayout.Glow, glow);
+        Frame(min - reach, max + reach, FocusRingLayout.Glow, glow);
         var line = FocusLineColor.WithAlpha(0.8f * _focusPulse);
         Frame(min, max, FocusLine, line);
         var corner = FocusLineColor.WithAlpha(_focusPulse);

@@ -159,12 +159,8 @@ internal sealed class SpriteBuffer : IDisposable
         return made;
     }
 
-    /// <summary>A draw place that shows nothing: no area, and it joins whichever run it sits in.</summary>
-    public void Skip(int slot)
-    {
-        _textures[slot] = null;
-        _vertices.AsSpan(slot * Corners, Corners).Clear();
-    }
+    /// <summary>A draw place that shows nothing: with no texture it is left out of the upload, vertices and all.</summary>
+    public void Skip(int slot) => _textures[slot] = null;
 
     /// <summary>
     /// Sends those of the first <paramref name="sprites"/> places that may show in <paramref name="field"/>
