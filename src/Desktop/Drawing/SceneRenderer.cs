@@ -306,7 +306,7 @@ internal sealed class SceneRenderer : IDisposable
                 var (shift, stretch) = parent is null
                     ? (Vector128<float>.Zero, Vector128<float>.One)
                     : (Vector128.Create(parentPosition.X, parentPosition.Y, 0f, 0f), Vector128.Create(parentScale.X, parentScale.Y, parentScale.X, parentScale.Y));
-                var run = new LaneRun(order, sprite, parent, color, d.Additive, shift, stretch);
+                var run = new LaneRun(parent, shift, stretch);
                 var placed = PlaceRun(list, slot + 1, run, look, screen, pixelsPerTexel, place + 1, out var stopped);
                 _byOrder.Took(order, placed);
                 runCount += placed;
@@ -329,9 +329,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private int PlaceRun(SpriteList list, int from, in LaneRun run, in QuadLook look, ScreenPlace screen, NVector2 pixelsPerTexel, int firstPlace, out int stopped)
     {
-        var shown = list.Shown;
-        var orders = list.Orders;
-        var draws = list.Draws;
+        var runs = list.Runs;
         var poses = list.LanePoses;
         var quads = _quads.From(firstPlace);
         // The screen's mapping in the same lanes: x and y to pixels, the scale to pixels per texel.
@@ -339,15 +337,19 @@ internal sealed class SceneRenderer : IDisposable
         var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
         var placed = 0;
         var slot = from;
-        for (; slot < shown.Length; slot++)
+        for (; slot < runs.Length; slot++)
         {
-            if (!shown[slot])
+            var lane = runs[slot];
+            if (lane < 0)
             {
-                continue;
+                if (lane == SpriteList.RunSkips)
+                {
+                    continue;
+                }
+                break;
             }
-            ref readonly var d = ref draws[slot];
-            if (orders[slot] != run.Order || d.Sprite != run.Sprite || d.Additive != run.Additive || Unsafe.BitCast<Color, Vector128<int>>(d.Color) != run.Color
-                || !poses.Read(slot, out var parent, out var local, out var turn) || parent != run.Parent)
+            poses.ReadLane(lane, out var parent, out var local, out var turn);
+            if (parent != run.Parent)
             {
                 break;
             }

@@ -34,10 +34,17 @@ public readonly ref struct LanePoses
             (parent, place, turn) = (null, default, default);
             return false;
         }
+        ReadLane(laneSlot, out parent, out place, out turn);
+        return true;
+    }
+
+    /// <summary>As <see cref="Read"/>, for the lane slot a sprite's <see cref="SpriteList.Runs"/> step gave.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void ReadLane(int laneSlot, out Transform? parent, out Vector4 place, out Vector2 turn)
+    {
         ref readonly var m = ref _members[laneSlot];
         parent = m.Parent;
         place = new Vector4(m.Position.X, m.Position.Y, m.Scale.X, m.Scale.Y);
         turn = _turnsZW[laneSlot];
-        return true;
     }
 }
