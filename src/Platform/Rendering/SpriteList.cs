@@ -123,7 +123,6 @@ public sealed class SpriteList
         Array.Clear(_draws, kept, count - kept);
         Array.Clear(_shown, kept, count - kept);
         Array.Clear(_transforms, kept, count - kept);
-        Array.Clear(_runs, kept, count - kept);
     }
 
     /// <summary>The poses the mover lane holds, for this frame's walk: read again after anything that adds a sprite or a mover.</summary>
