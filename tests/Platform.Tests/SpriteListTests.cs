@@ -47,7 +47,7 @@ public class SpriteListTests
             if (list.LanePoses.Read(i, out var laneParent, out var place, out var turn))
             {
                 Assert.True(r.GameObject.Get<Mover>() is not null && laneParent == t.Parent, name);
-                Assert.True(place == new Vector4(position.X, position.Y, scale.X, scale.Y) && turn == new Vector2(rotation.Z, rotation.W), name);
+                Assert.True(place == new Vector4(position.X, position.Y, scale.X, scale.Y) && turn == Rotations.ScreenTurn(rotation.Z, rotation.W), name);
             }
             else
             {
