@@ -10,12 +10,17 @@ namespace Starwake.Desktop.Drawing;
 internal sealed class PaintedSprites
 {
     private readonly Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> _work;
+    private readonly ArtCache? _cache;
 
-    private PaintedSprites(Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> work) => _work = work;
+    private PaintedSprites(Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> work, ArtCache? cache)
+    {
+        _work = work;
+        _cache = cache;
+    }
 
     /// <summary>
     /// Starts painting those of the sprites that have a painter and fit a texture as they are; those the
-    /// cache keeps are read from it when it has them, and kept in it once painted when it has not.
+    /// cache keeps are read from it when it has them, and noted for it once painted when it has not.
     /// </summary>
     public static PaintedSprites Start(IEnumerable<Sprite> sprites, int maxTexture, ArtCache? cache = null)
     {
@@ -36,13 +41,19 @@ internal sealed class PaintedSprites
                 all[i] = (todo[i].Sprite, painted[i].Pixels, painted[i].Failure);
             }
             return all;
-        }));
+        }), cache);
     }
 
     /// <summary>Every sprite painted, waiting for the painting if it is still going on.</summary>
     public (Sprite Sprite, byte[] Pixels, Exception? Failure)[] Take() => _work.GetAwaiter().GetResult();
 
-    /// <summary>Premultiplied RGBA of each sprite at the given size, painted in parallel; a painter that throws leaves its failure beside its pixels.</summary>
+    /// <summary>Writes what was painted for the cache, on the thread pool once the painting is done: at the first picture, so the files never hold it up.</summary>
+    public Task WriteKept() => _cache is { } cache ? _work.ContinueWith(_ => cache.WriteKept(), TaskScheduler.Default) : Task.CompletedTask;
+
+    /// <summary>
+    /// Premultiplied RGBA of each sprite at the given size, painted in parallel; a painter that throws leaves
+    /// its failure beside its pixels. Fresh paintings the cache keeps are noted for its <see cref="ArtCache.WriteKept"/>.
+    /// </summary>
     public static (byte[] Pixels, Exception? Failure)[] Paint(IReadOnlyList<(Sprite Sprite, int W, int H)> todo, ArtCache? cache = null)
     {
         var painted = new (byte[] Pixels, Exception? Failure)[todo.Count];
@@ -73,7 +84,7 @@ internal sealed class PaintedSprites
                 return;
             }
             painted[i] = (pixels, null);
-            cache?.Write(sprite, w, h, pixels);
+            cache?.Keep(sprite, w, h, pixels);
         });
         return painted;
     }
