@@ -26,6 +26,11 @@ public class SpriteListTests
             var r = list.Renderers[i];
             ref readonly var d = ref list.Draws[i];
             var name = $"{r.GameObject.Name} in slot {i}";
+            // A run goes on through a slot drawn as the one before: into its lane pose when it shows.
+            var before = i > 0 ? list.Renderers[i - 1] : null;
+            var alike = before is not null && before.Order == r.Order && before.Sprite == r.Sprite && before.Color == r.Color && before.Additive == r.Additive;
+            var step = !alike ? SpriteList.RunEnds : !list.Shown[i] ? SpriteList.RunSkips : d.LaneSlot >= 0 ? d.LaneSlot : SpriteList.RunEnds;
+            Assert.True(list.Runs[i] == step, $"{name}: run step {list.Runs[i]}, not {step}");
             if (r.Destroyed)
             {
                 // Until the end of the frame drops it.
@@ -42,7 +47,7 @@ public class SpriteListTests
             if (list.LanePoses.Read(i, out var laneParent, out var place, out var turn))
             {
                 Assert.True(r.GameObject.Get<Mover>() is not null && laneParent == t.Parent, name);
-                Assert.True(place == new Vector4(position.X, position.Y, scale.X, scale.Y) && turn == new Vector2(rotation.Z, rotation.W), name);
+                Assert.True(place == new Vector4(position.X, position.Y, scale.X, scale.Y) && turn == Rotations.ScreenTurn(rotation.Z, rotation.W), name);
             }
             else
             {
@@ -79,6 +84,7 @@ public class SpriteListTests
             ("spawn", () => shots.AddRange([.. Enumerable.Range(0, 4).Select(i => Spawn(new Vector3(i, 0f, 0f), Rotations.Z(10 * i)))])),
             ("reparent", () => shots[1].Transform.SetParent(field.Transform)),
             ("turn a shot in the lane", () => shots[3].Transform.Rotation = turns[shots[3]] = Rotations.Z(70)),
+            ("tint a shot, which ends a run", () => shots[1].Get<SpriteRenderer>()!.Color = new Color(1f, 0.8f, 0.8f)),
             ("colour, order, image, glow", () =>
             {
                 renderer.Color = new Color(1f, 0.5f, 0.25f, 0.5f);

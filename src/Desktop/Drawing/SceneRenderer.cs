@@ -298,7 +298,7 @@ internal sealed class SceneRenderer : IDisposable
                 (runFirst, runCount, runTexture) = (place, 1, texture);
             }
             var pose = Vector128.Create(screen.Left + x * screen.ToScreenX, screen.Top - y * screen.ToScreenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y);
-            SpriteBuffer.Put(_quads.From(place), 0, look, pose, ScreenTurn(turnZ, turnW));
+            SpriteBuffer.Put(_quads.From(place), 0, look, pose, Twice(Rotations.ScreenTurn(turnZ, turnW)));
             drawn++;
             if (parent is null || !parentTurns)
             {
@@ -306,7 +306,7 @@ internal sealed class SceneRenderer : IDisposable
                 var (shift, stretch) = parent is null
                     ? (Vector128<float>.Zero, Vector128<float>.One)
                     : (Vector128.Create(parentPosition.X, parentPosition.Y, 0f, 0f), Vector128.Create(parentScale.X, parentScale.Y, parentScale.X, parentScale.Y));
-                var run = new LaneRun(order, sprite, parent, color, d.Additive, shift, stretch);
+                var run = new LaneRun(parent, shift, stretch);
                 var placed = PlaceRun(list, slot + 1, run, look, screen, pixelsPerTexel, place + 1, out var stopped);
                 _byOrder.Took(order, placed);
                 runCount += placed;
@@ -325,13 +325,13 @@ internal sealed class SceneRenderer : IDisposable
     /// Places the sprites from slot <paramref name="from"/> on that are drawn as the one just placed (its
     /// order, image, tint and parent) and whose movers' lane holds their poses, at the places after it:
     /// a crowd of pooled bullets in a short loop with little to keep. Returns how many it placed and,
-    /// in <paramref name="stopped"/>, the slot of the first sprite it left.
+    /// in <paramref name="stopped"/>, the slot of the first sprite it left. Kept apart from the general
+    /// walk, so that its loop has the registers to itself.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private int PlaceRun(SpriteList list, int from, in LaneRun run, in QuadLook look, ScreenPlace screen, NVector2 pixelsPerTexel, int firstPlace, out int stopped)
     {
-        var shown = list.Shown;
-        var orders = list.Orders;
-        var draws = list.Draws;
+        var runs = list.Runs;
         var poses = list.LanePoses;
         var quads = _quads.From(firstPlace);
         // The screen's mapping in the same lanes: x and y to pixels, the scale to pixels per texel.
@@ -339,48 +339,40 @@ internal sealed class SceneRenderer : IDisposable
         var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
         var placed = 0;
         var slot = from;
-        for (; slot < shown.Length; slot++)
+        for (; slot < runs.Length; slot++)
         {
-            if (!shown[slot])
+            var lane = runs[slot];
+            if (lane < 0)
             {
-                continue;
+                if (lane == SpriteList.RunSkips)
+                {
+                    continue;
+                }
+                break;
             }
-            ref readonly var d = ref draws[slot];
-            if (orders[slot] != run.Order || d.Sprite != run.Sprite || d.Additive != run.Additive || Unsafe.BitCast<Color, Vector128<int>>(d.Color) != run.Color
-                || !poses.Read(slot, out var parent, out var local, out var turn) || parent != run.Parent)
+            poses.ReadLane(lane, out var parent, out var local, out var turn);
+            if (parent != run.Parent)
             {
                 break;
             }
             var world = local.AsVector128() * run.Stretch + run.Shift;
-            if (world.GetElement(2) == 0f || world.GetElement(3) == 0f)
+            // A scale of zero in x or y shows nothing.
+            if ((Vector128.Equals(world, Vector128<float>.Zero).AsInt32() & ScaleLanes) != Vector128<int>.Zero)
             {
                 break;
             }
-            SpriteBuffer.Put(quads, placed, look, screenShift + world * toScreen, ScreenTurn(turn.X, turn.Y));
+            SpriteBuffer.Put(quads, placed, look, screenShift + world * toScreen, Twice(turn));
             placed++;
         }
         stopped = slot;
         return placed;
     }
 
-    /// <summary>
-    /// The screen's turn of a rotation about z, from its z and w, as (cos, sin, cos, sin). The world turns
-    /// counter-clockwise with y up; the screen's y points down, so the screen turns the other way.
-    /// </summary>
+    private static Vector128<int> ScaleLanes => Vector128.Create(0, 0, -1, -1);
+
+    /// <summary>A screen turn's (cos, sin) twice over, as <see cref="SpriteBuffer.Put"/> takes it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> ScreenTurn(float z, float w)
-    {
-        var zz = z * z;
-        var ww = w * w;
-        var length = zz + ww;
-        if (!(length > 0f))
-        {
-            return Vector128.Create(1f, 0f, 1f, 0f);
-        }
-        var inverse = 1f / length;
-        var turn = Vector128.CreateScalarUnsafe((ww - zz) * inverse).WithElement(1, -2f * z * w * inverse);
-        return Vector128.Shuffle(turn, Vector128.Create(0, 1, 0, 1));
-    }
+    private static Vector128<float> Twice(NVector2 turn) => Vector128.Create(Unsafe.BitCast<NVector2, double>(turn)).AsSingle();
 
     private void DrawCanvases(IReadOnlyList<Canvas> all)
     {

@@ -16,6 +16,8 @@ internal sealed class MoverLane
     private MoverCourse[] _courses = new MoverCourse[64];
     // The z and w of each turn, all a flat sprite needs of it, so the sprite walk reads 8 bytes, not the course.
     private Vector2[] _turnsZW = new Vector2[64];
+    // Each turn as a sprite is drawn at it, worked out when it is set rather than for every picture.
+    private Vector2[] _screenTurns = new Vector2[64];
     private bool _gone;
 
     public int Count { get; private set; }
@@ -25,6 +27,9 @@ internal sealed class MoverLane
 
     /// <summary>The z and w of the members' turns by slot; replaced with <see cref="Members"/>.</summary>
     public Vector2[] TurnsZW => _turnsZW;
+
+    /// <summary>The members' turns as <see cref="Rotations.ScreenTurn"/> gives them, by slot; replaced with <see cref="Members"/>.</summary>
+    public Vector2[] ScreenTurns => _screenTurns;
 
     public ref MoverState this[int slot] => ref _members[slot];
 
@@ -40,6 +45,7 @@ internal sealed class MoverLane
     {
         _courses[slot].TurnXY = new Vector2(rotation.X, rotation.Y);
         _turnsZW[slot] = new Vector2(rotation.Z, rotation.W);
+        _screenTurns[slot] = Rotations.ScreenTurn(rotation.Z, rotation.W);
         _motions[slot].StepTime = float.NaN;
     }
 
@@ -62,6 +68,7 @@ internal sealed class MoverLane
             Array.Resize(ref _orders, Count * 2);
             Array.Resize(ref _courses, Count * 2);
             Array.Resize(ref _turnsZW, Count * 2);
+            Array.Resize(ref _screenTurns, Count * 2);
         }
         var slot = Count++;
         var t = mover.Transform;
@@ -79,6 +86,7 @@ internal sealed class MoverLane
         _orders[slot] = mover.CreationOrder;
         var rotation = t.LocalRotation;
         _turnsZW[slot] = new Vector2(rotation.Z, rotation.W);
+        _screenTurns[slot] = Rotations.ScreenTurn(rotation.Z, rotation.W);
         _courses[slot] = new MoverCourse
         {
             TurnXY = new Vector2(rotation.X, rotation.Y),
@@ -199,6 +207,7 @@ internal sealed class MoverLane
                 _orders[kept] = _orders[i];
                 _courses[kept] = _courses[i];
                 _turnsZW[kept] = _turnsZW[i];
+                _screenTurns[kept] = _screenTurns[i];
                 _courses[kept].Owner.Reslotted(kept);
             }
             kept++;
@@ -208,6 +217,7 @@ internal sealed class MoverLane
         Array.Clear(_orders, kept, Count - kept);
         Array.Clear(_courses, kept, Count - kept);
         Array.Clear(_turnsZW, kept, Count - kept);
+        Array.Clear(_screenTurns, kept, Count - kept);
         Count = kept;
     }
 }

@@ -11,18 +11,19 @@ public readonly ref struct LanePoses
 {
     private readonly ReadOnlySpan<SpriteDraw> _draws;
     private readonly ReadOnlySpan<MoverState> _members;
-    private readonly ReadOnlySpan<Vector2> _turnsZW;
+    private readonly ReadOnlySpan<Vector2> _screenTurns;
 
     internal LanePoses(ReadOnlySpan<SpriteDraw> draws, MoverLane lane)
     {
         _draws = draws;
         _members = lane.Members.AsSpan(0, lane.Count);
-        _turnsZW = lane.TurnsZW.AsSpan(0, lane.Count);
+        _screenTurns = lane.ScreenTurns.AsSpan(0, lane.Count);
     }
 
     /// <summary>
     /// For a sprite whose pose its mover's lane holds, what of it reaches a flat screen: its parent, the x
-    /// and y of its position and then of its scale (in that order), and the z and w of its turn; false
+    /// and y of its position and then of its scale (in that order), and its turn as
+    /// <see cref="Rotations.ScreenTurn"/> gives it; false
     /// when its transform holds the pose.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -34,10 +35,17 @@ public readonly ref struct LanePoses
             (parent, place, turn) = (null, default, default);
             return false;
         }
+        ReadLane(laneSlot, out parent, out place, out turn);
+        return true;
+    }
+
+    /// <summary>As <see cref="Read"/>, for the lane slot a sprite's <see cref="SpriteList.Runs"/> step gave.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void ReadLane(int laneSlot, out Transform? parent, out Vector4 place, out Vector2 turn)
+    {
         ref readonly var m = ref _members[laneSlot];
         parent = m.Parent;
         place = new Vector4(m.Position.X, m.Position.Y, m.Scale.X, m.Scale.Y);
-        turn = _turnsZW[laneSlot];
-        return true;
+        turn = _screenTurns[laneSlot];
     }
 }

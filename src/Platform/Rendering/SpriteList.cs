@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Starwake.Platform;
 
@@ -16,6 +17,7 @@ public sealed class SpriteList
     private bool[] _shown = new bool[64];
     private int[] _orders = new int[64];
     private Transform[] _transforms = new Transform[64];
+    private int[] _runs = new int[64];
 
     internal SpriteList(MoverLane lane) => _lane = lane;
 
@@ -32,6 +34,20 @@ public sealed class SpriteList
     /// <summary>By slot: the draw order.</summary>
     public ReadOnlySpan<int> Orders => _orders.AsSpan(0, _renderers.Count);
 
+    /// <summary>In <see cref="Runs"/>: a hidden sprite drawn as the one before it, which a run passes over.</summary>
+    public const int RunSkips = -1;
+
+    /// <summary>In <see cref="Runs"/>: a sprite that ends a run.</summary>
+    public const int RunEnds = -2;
+
+    /// <summary>
+    /// By slot, for a host's walk over runs of sprites drawn alike (the same order, image, colour bits and
+    /// blending as the slot before): the lane slot of the pose of such a sprite that shows and whose
+    /// mover's lane holds it, <see cref="RunSkips"/> for such a sprite that is hidden, else <see cref="RunEnds"/>.
+    /// A run's walk then reads four bytes a slot, not its draw data.
+    /// </summary>
+    public ReadOnlySpan<int> Runs => _runs.AsSpan(0, _renderers.Count);
+
     internal void Add(SpriteRenderer r)
     {
         var slot = _renderers.Count;
@@ -41,6 +57,7 @@ public sealed class SpriteList
             Array.Resize(ref _shown, slot * 2);
             Array.Resize(ref _orders, slot * 2);
             Array.Resize(ref _transforms, slot * 2);
+            Array.Resize(ref _runs, slot * 2);
         }
         _renderers.Add(r);
         r.Listed(this, slot);
@@ -52,6 +69,34 @@ public sealed class SpriteList
         _shown[slot] = shown;
         _orders[slot] = order;
         _transforms[slot] = transform;
+        // A slot's step in a run depends on the slot before, so the one after is worked out again too.
+        _runs[slot] = RunStep(slot);
+        if (slot + 1 < _renderers.Count)
+        {
+            _runs[slot + 1] = RunStep(slot + 1);
+        }
+    }
+
+    private int RunStep(int slot)
+    {
+        if (slot == 0 || !DrawnAlike(slot - 1, slot))
+        {
+            return RunEnds;
+        }
+        if (!_shown[slot])
+        {
+            return RunSkips;
+        }
+        var lane = _draws[slot].LaneSlot;
+        return lane >= 0 ? lane : RunEnds;
+    }
+
+    private bool DrawnAlike(int a, int b)
+    {
+        ref readonly var x = ref _draws[a];
+        ref readonly var y = ref _draws[b];
+        return _orders[a] == _orders[b] && x.Sprite == y.Sprite && x.Additive == y.Additive
+            && Unsafe.BitCast<Color, Vector128<int>>(x.Color) == Unsafe.BitCast<Color, Vector128<int>>(y.Color);
     }
 
     /// <summary>Drops the destroyed renderers, keeping the order; the rest learn their new slots.</summary>
