@@ -9,34 +9,43 @@ public class ArtCacheTests
     private const int Width = 24;
     private const int Height = 10;
 
-    /// <summary>A repeating sprite whose paintings are counted in <paramref name="paints"/>[0].</summary>
-    private static Sprite Backdrop(string name, byte shade, int[] paints) => new(name, Width, Height, (rgba, _, _) =>
+    /// <summary>A keepable sprite whose paintings are counted in <paramref name="paints"/>[0].</summary>
+    private static Sprite Backdrop(string name, byte shade, int[] paints) => new Sprite(name, Width, Height, (rgba, _, _) =>
     {
         Interlocked.Increment(ref paints[0]);
         for (var i = 0; i < rgba.Length; i++)
         {
             rgba[i] = (byte)(shade + i);
         }
-    }, pixelsPerUnit: 1f) { Tiling = true };
+    }, pixelsPerUnit: 1f).Kept();
 
-    private static byte[] PaintOnce(Sprite sprite, ArtCache cache) =>
-        PaintedSprites.Paint([(sprite, Width, Height)], cache)[0].Pixels;
+    private static byte[] PaintOnce(Sprite sprite, ArtCache cache)
+    {
+        var pixels = PaintedSprites.Paint([(sprite, Width, Height)], cache)[0].Pixels;
+        cache.WriteKept();
+        return pixels;
+    }
 
     [Fact]
-    public void A_kept_backdrop_is_read_back_as_painted_and_not_painted_again()
+    public void A_kept_sprite_is_written_only_when_asked_then_read_back_as_painted_and_not_painted_again()
     {
         using var temp = new TempFolder();
         var paints = new int[1];
         var sprite = Backdrop("BackdropTest", 7, paints);
-        var first = PaintOnce(sprite, new ArtCache(temp.Path));
+        var cache = new ArtCache(temp.Path);
+        var first = PaintedSprites.Paint([(sprite, Width, Height)], cache)[0].Pixels;
+        Assert.False(Directory.Exists(Path.Combine(temp.Path, ArtCache.Folder)));
+        cache.WriteKept();
         var second = PaintOnce(sprite, new ArtCache(temp.Path));
         Assert.Equal(first, second);
         Assert.Equal(1, paints[0]);
-        // Sprites that do not repeat are never kept: a name alone does not say what they show.
-        var plain = new Sprite("Plain", Width, Height, (rgba, _, _) => { Interlocked.Increment(ref paints[0]); rgba.Fill(1); }, pixelsPerUnit: 1f);
-        PaintOnce(plain, new ArtCache(temp.Path));
-        PaintOnce(plain, new ArtCache(temp.Path));
-        Assert.Equal(3, paints[0]);
+        // Sprites the game does not mark are never kept, repeating or not: a name alone does not say what they show.
+        foreach (var plain in new[] { false, true }.Select(tiling => new Sprite($"Plain{tiling}", Width, Height, (rgba, _, _) => { Interlocked.Increment(ref paints[0]); rgba.Fill(1); }, pixelsPerUnit: 1f) { Tiling = tiling }))
+        {
+            PaintOnce(plain, new ArtCache(temp.Path));
+            PaintOnce(plain, new ArtCache(temp.Path));
+        }
+        Assert.Equal(5, paints[0]);
         Assert.Single(Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories));
     }
 

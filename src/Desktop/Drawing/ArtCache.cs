@@ -1,15 +1,19 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Drawing;
 
 /// <summary>
-/// The backdrops' pixels kept in the data folder from one run to the next: each takes every core tens of
-/// milliseconds to paint and one a millisecond to read, and the first screen's four would otherwise be
-/// painted while the window opens, on the cores it needs. One folder per build of the code that paints
-/// them, so art that changed is painted anew; a file that is short or fails its checksum is painted
-/// again and replaced. A folder that cannot be read or written only means painting, as without it.
+/// The pixels of keepable sprites kept in the data folder from one run to the next: a backdrop or the
+/// menu's planet takes a core tens of milliseconds to paint and a millisecond to read, and the first
+/// screen's art would otherwise be painted while the window opens, on the cores it needs. One folder per
+/// build of the code that paints them and kind of processor (the painting library picks its vector code
+/// by it), so art that changed is painted anew; a file that is short or fails its checksum is painted
+/// again and replaced. Fresh paintings are written later, off the first picture's way. A folder that
+/// cannot be read or written only means painting, as without it.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -18,12 +22,15 @@ internal sealed class ArtCache
     private static readonly byte[] Magic = "SWART1\r\n"u8.ToArray();
     private const int HeaderLength = 24;
 
+    private static readonly string Processor = ProcessorKind();
+
     private readonly string _root;
+    private readonly ConcurrentQueue<(Sprite Sprite, int Width, int Height, byte[] Pixels)> _unwritten = new();
 
     public ArtCache(string dataFolder) => _root = Path.Combine(dataFolder, Folder, "art");
 
-    /// <summary>Whether the sprite's pixels are kept: the repeating backdrops, large, named once each and costly to paint.</summary>
-    private static bool Keeps(Sprite sprite) => sprite.Tiling && sprite.Painter is not null;
+    /// <summary>Whether the sprite's pixels may be kept: the game says they depend on its code alone.</summary>
+    private static bool Keeps(Sprite sprite) => sprite.Keepable && sprite.Painter is not null;
 
     /// <summary>
     /// Fills <paramref name="pixels"/> (width x height premultiplied RGBA) from the kept copy; false, with
@@ -75,13 +82,44 @@ internal sealed class ArtCache
         return false;
     }
 
-    /// <summary>Keeps the sprite's freshly painted pixels for the next run, if it is one kept; a folder that cannot take them is left as it is.</summary>
-    public void Write(Sprite sprite, int width, int height, byte[] pixels)
+    /// <summary>
+    /// Notes the sprite's freshly painted pixels, if it is one kept, for <see cref="WriteKept"/>; from any
+    /// thread. The pixels must not change after.
+    /// </summary>
+    public void Keep(Sprite sprite, int width, int height, byte[] pixels)
     {
-        if (!Keeps(sprite))
+        if (Keeps(sprite))
+        {
+            _unwritten.Enqueue((sprite, width, height, pixels));
+        }
+    }
+
+    /// <summary>Writes the pixels noted so far for the next run, each file whole or not at all; a folder that cannot take them is left as it is.</summary>
+    public void WriteKept()
+    {
+        string? folder = null;
+        while (_unwritten.TryDequeue(out var kept))
+        {
+            folder = Write(kept.Sprite, kept.Width, kept.Height, kept.Pixels) ?? folder;
+        }
+        if (folder is null)
         {
             return;
         }
+        try
+        {
+            AtomicFile.RemoveStaleTemps(folder);
+            RemoveOtherBuilds(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Tried again after the next write.
+        }
+    }
+
+    /// <summary>The folder the file went into, or null when it could not be written.</summary>
+    private string? Write(Sprite sprite, int width, int height, byte[] pixels)
+    {
         var content = new byte[HeaderLength + pixels.Length];
         Magic.CopyTo(content, 0);
         BinaryPrimitives.WriteInt32LittleEndian(content.AsSpan(8), width);
@@ -92,19 +130,27 @@ internal sealed class ArtCache
         {
             var path = PathOf(sprite, width, height);
             AtomicFile.Write(path, content);
-            var folder = Path.GetDirectoryName(path)!;
-            AtomicFile.RemoveStaleTemps(folder);
-            RemoveOtherBuilds(folder);
+            return Path.GetDirectoryName(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // Painted again next time.
+            return null;
         }
     }
 
-    /// <summary>The folder of the code that paints the sprite: its module's build, so that a new build never reads an old one's art.</summary>
+    /// <summary>
+    /// The folder of the code that paints the sprite: its module's build, so that a new build never reads an
+    /// old one's art, and the processor's kind.
+    /// </summary>
     private string PathOf(Sprite sprite, int width, int height) =>
-        Path.Combine(_root, sprite.Painter!.Method.Module.ModuleVersionId.ToString("N"), $"{FileName(sprite.Name)}-{width}x{height}.rgba");
+        Path.Combine(_root, $"{sprite.Painter!.Method.Module.ModuleVersionId:N}-{Processor}", $"{FileName(sprite.Name)}-{width}x{height}.rgba");
+
+    private static string ProcessorKind()
+    {
+        var kind = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        return Avx512BW.IsSupported ? kind + "-avx512" : Avx2.IsSupported ? kind + "-avx2" : Avx.IsSupported ? kind + "-avx" : Sse41.IsSupported ? kind + "-sse41" : kind;
+    }
 
     private static string FileName(string name) =>
         string.Create(name.Length, name, (span, n) =>

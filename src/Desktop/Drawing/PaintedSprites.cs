@@ -9,13 +9,18 @@ namespace Starwake.Desktop.Drawing;
 /// </summary>
 internal sealed class PaintedSprites
 {
-    private readonly Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> _work;
+    private readonly Task<(Sprite Sprite, Painted Painted)[]> _work;
+    private readonly ArtCache? _cache;
 
-    private PaintedSprites(Task<(Sprite Sprite, byte[] Pixels, Exception? Failure)[]> work) => _work = work;
+    private PaintedSprites(Task<(Sprite Sprite, Painted Painted)[]> work, ArtCache? cache)
+    {
+        _work = work;
+        _cache = cache;
+    }
 
     /// <summary>
     /// Starts painting those of the sprites that have a painter and fit a texture as they are; those the
-    /// cache keeps are read from it when it has them, and kept in it once painted when it has not.
+    /// cache keeps are read from it when it has them, and noted for it once painted when it has not.
     /// </summary>
     public static PaintedSprites Start(IEnumerable<Sprite> sprites, int maxTexture, ArtCache? cache = null)
     {
@@ -30,22 +35,28 @@ internal sealed class PaintedSprites
         return new PaintedSprites(Task.Run(() =>
         {
             var painted = Paint(todo, cache);
-            var all = new (Sprite, byte[], Exception?)[todo.Count];
+            var all = new (Sprite, Painted)[todo.Count];
             for (var i = 0; i < todo.Count; i++)
             {
-                all[i] = (todo[i].Sprite, painted[i].Pixels, painted[i].Failure);
+                all[i] = (todo[i].Sprite, painted[i]);
             }
             return all;
-        }));
+        }), cache);
     }
 
     /// <summary>Every sprite painted, waiting for the painting if it is still going on.</summary>
-    public (Sprite Sprite, byte[] Pixels, Exception? Failure)[] Take() => _work.GetAwaiter().GetResult();
+    public (Sprite Sprite, Painted Painted)[] Take() => _work.GetAwaiter().GetResult();
 
-    /// <summary>Premultiplied RGBA of each sprite at the given size, painted in parallel; a painter that throws leaves its failure beside its pixels.</summary>
-    public static (byte[] Pixels, Exception? Failure)[] Paint(IReadOnlyList<(Sprite Sprite, int W, int H)> todo, ArtCache? cache = null)
+    /// <summary>Writes what was painted for the cache, on the thread pool once the painting is done: at the first picture, so the files never hold it up.</summary>
+    public Task WriteKept() => _cache is { } cache ? _work.ContinueWith(_ => cache.WriteKept(), TaskScheduler.Default) : Task.CompletedTask;
+
+    /// <summary>
+    /// Each sprite at the given size, painted in parallel, readied for the atlas; a painter that throws leaves
+    /// its failure beside its pixels. Fresh paintings the cache keeps are noted for its <see cref="ArtCache.WriteKept"/>.
+    /// </summary>
+    public static Painted[] Paint(IReadOnlyList<(Sprite Sprite, int W, int H)> todo, ArtCache? cache = null)
     {
-        var painted = new (byte[] Pixels, Exception? Failure)[todo.Count];
+        var painted = new Painted[todo.Count];
         // The largest first, one at a time to whichever core is free: handed out in runs, the few big
         // backdrops could fall to one core and be painted one after another.
         var order = new int[todo.Count];
@@ -58,22 +69,20 @@ internal sealed class PaintedSprites
         {
             var (sprite, w, h) = todo[i];
             var pixels = new byte[w * h * 4];
-            if (cache?.TryRead(sprite, w, h, pixels) == true)
+            if (cache?.TryRead(sprite, w, h, pixels) != true)
             {
-                painted[i] = (pixels, null);
-                return;
+                try
+                {
+                    sprite.Painter!(pixels, w, h);
+                }
+                catch (Exception e)
+                {
+                    painted[i] = Painted.Failed(pixels, e);
+                    return;
+                }
+                cache?.Keep(sprite, w, h, pixels);
             }
-            try
-            {
-                sprite.Painter!(pixels, w, h);
-            }
-            catch (Exception e)
-            {
-                painted[i] = (pixels, e);
-                return;
-            }
-            painted[i] = (pixels, null);
-            cache?.Write(sprite, w, h, pixels);
+            painted[i] = Painted.Of(pixels, w, h, SpriteAtlas.GoesOnPage(sprite, w, h));
         });
         return painted;
     }

@@ -28,7 +28,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<Sprite, AtlasEntry> _packed = [];
     private readonly Dictionary<Sprite, AtlasEntry> _alone = [];
     private readonly List<Texture2D> _textures = [];
-    private readonly Dictionary<Sprite, byte[]> _prepainted = [];
+    private readonly Dictionary<Sprite, Painted> _prepainted = [];
     // The sprites in the page being filled, whose entries follow its texture when it grows.
     private readonly List<Sprite> _onPage = [];
     // Textures a page grew out of: a frame may still be drawing from them, so they go at the next screen.
@@ -71,10 +71,10 @@ internal sealed class SpriteAtlas : IDisposable
         {
             var (w, h) = Dimensions(sprite);
             var texture = NewTexture(w, h);
-            var pixels = Paint(sprite, w, h);
-            texture.SetData(pixels);
+            var painted = Paint(sprite, w, h, onPage: false);
+            texture.SetData(painted.Pixels);
             var source = new Rectangle(0, 0, w, h);
-            entry = new AtlasEntry(texture, source, SpriteShape.Whole(source, sprite.Pivot, w, h), IsOpaque(pixels));
+            entry = new AtlasEntry(texture, source, SpriteShape.Whole(source, sprite.Pivot, w, h), painted.Opaque);
             _alone.Add(sprite, entry);
         }
         return entry;
@@ -104,21 +104,12 @@ internal sealed class SpriteAtlas : IDisposable
         var painted = PaintedSprites.Paint(todo);
         for (var i = 0; i < todo.Count; i++)
         {
-            Keep(todo[i].Sprite, painted[i].Pixels, painted[i].Failure);
+            Keep(todo[i].Sprite, painted[i]);
         }
     }
 
-    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    /// <summary>Whether the sprite at this size goes into a shared page rather than a texture of its own.</summary>
+    public static bool GoesOnPage(Sprite sprite, int width, int height) => !sprite.Tiling && width + 2 <= PageSize && height + 2 <= PageSize;
 
     /// <summary>Sprites painted before the atlas was made; taken, waiting for them if need be, when the atlas first paints.</summary>
     public void Adopt(PaintedSprites ahead) => _ahead = ahead;
@@ -129,29 +120,36 @@ internal sealed class SpriteAtlas : IDisposable
         {
             return;
         }
-        foreach (var (sprite, pixels, failure) in _ahead.Take())
+        foreach (var (sprite, painted) in _ahead.Take())
         {
             if (!_packed.ContainsKey(sprite) && !_alone.ContainsKey(sprite) && !_prepainted.ContainsKey(sprite))
             {
-                Keep(sprite, pixels, failure);
+                Keep(sprite, painted);
             }
         }
         _ahead = null;
     }
 
-    private void Keep(Sprite sprite, byte[] pixels, Exception? failure) =>
-        _prepainted.Add(sprite, failure is null ? pixels : Failed(sprite, pixels, failure));
+    private void Keep(Sprite sprite, Painted painted)
+    {
+        if (painted.Failure is { } failure)
+        {
+            var (w, h) = Dimensions(sprite);
+            painted = Painted.Of(Failed(sprite, painted.Pixels, failure), w, h, GoesOnPage(sprite, w, h));
+        }
+        _prepainted.Add(sprite, painted);
+    }
 
     private AtlasEntry Pack(Sprite sprite)
     {
         var (w, h) = Dimensions(sprite);
-        // One transparent texel around each sprite keeps filtering from bleeding in a neighbour.
-        var paddedW = w + 2;
-        var paddedH = h + 2;
-        if (paddedW > PageSize || paddedH > PageSize)
+        if (!GoesOnPage(sprite, w, h))
         {
             return GetAlone(sprite);
         }
+        // One transparent texel around each sprite keeps filtering from bleeding in a neighbour.
+        var paddedW = w + 2;
+        var paddedH = h + 2;
         if (_packer is null || !_packer.TryPlace(paddedW, paddedH, out var at))
         {
             _page = NewTexture(PageSize, FirstPageHeight);
@@ -164,16 +162,12 @@ internal sealed class SpriteAtlas : IDisposable
         {
             Grow(at.Y + paddedH);
         }
-        var pixels = Paint(sprite, w, h);
-        var padded = new byte[paddedW * paddedH * 4];
-        for (var row = 0; row < h; row++)
-        {
-            Buffer.BlockCopy(pixels, row * w * 4, padded, ((row + 1) * paddedW + 1) * 4, w * 4);
-        }
+        var painted = Paint(sprite, w, h, onPage: true);
+        var padded = painted.Padded!;
         _page!.SetData(0, new Rectangle(at.X, at.Y, paddedW, paddedH), padded, 0, padded.Length);
         _onPage.Add(sprite);
         var source = new Rectangle(at.X + 1, at.Y + 1, w, h);
-        return new AtlasEntry(_page, source, VisibleBounds.Of(pixels, w, h) is var (min, max) ? new SpriteShape(min, max, source, sprite.Pivot, PageSize, _page.Height) : null);
+        return new AtlasEntry(_page, source, painted.Visible is var (min, max) ? new SpriteShape(min, max, source, sprite.Pivot, PageSize, _page.Height) : null);
     }
 
     /// <summary>
@@ -221,29 +215,32 @@ internal sealed class SpriteAtlas : IDisposable
         return (Math.Max(1, (int)(w * shrink)), Math.Max(1, (int)(h * shrink)));
     }
 
-    /// <summary>Premultiplied RGBA; white where a sprite has no painter, transparent where painting failed.</summary>
-    private byte[] Paint(Sprite sprite, int w, int h)
+    /// <summary>Premultiplied RGBA, readied for a page or a texture of its own; white where a sprite has no painter, transparent where painting failed.</summary>
+    private Painted Paint(Sprite sprite, int w, int h, bool onPage)
     {
         TakeAhead();
         if (_prepainted.Remove(sprite, out var ready))
         {
-            return ready;
+            // The painters readied it by the same rule; a sprite drawn both ways is readied again here.
+            return (ready.Padded is not null) == onPage ? ready : Painted.Of(ready.Pixels, w, h, onPage);
         }
         var pixels = new byte[w * h * 4];
         if (sprite.Painter is null)
         {
             Array.Fill(pixels, (byte)255);
-            return pixels;
         }
-        try
+        else
         {
-            sprite.Painter(pixels, w, h);
+            try
+            {
+                sprite.Painter(pixels, w, h);
+            }
+            catch (Exception e)
+            {
+                Failed(sprite, pixels, e);
+            }
         }
-        catch (Exception e)
-        {
-            return Failed(sprite, pixels, e);
-        }
-        return pixels;
+        return Painted.Of(pixels, w, h, onPage);
     }
 
     private byte[] Failed(Sprite sprite, byte[] pixels, Exception e)

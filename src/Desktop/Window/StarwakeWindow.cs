@@ -33,6 +33,8 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
     private bool _finished;
     private bool _screenshotWanted;
     private Task<string?>? _shotSaving;
+    // The first screen's fresh paintings going into the art cache, after the first picture.
+    private Task? _artKeeping;
     private string _shotPath = "";
 
     /// <summary>How long the screenshot note stays, in real seconds.</summary>
@@ -273,6 +275,7 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
             HasDrawn = true;
             IsFixedTimeStep = true;
             StartLatency.End();
+            _artKeeping = _art.WriteKept();
             _afterFirstPicture?.Invoke();
         }
         _settings.Watch?.DrawDone();
@@ -430,6 +433,8 @@ internal sealed class StarwakeWindow : Microsoft.Xna.Framework.Game
         {
             _renderer?.Dispose();
             _input.Dispose();
+            // A short run (a screenshot at the first frame) still leaves the art for the next.
+            _artKeeping?.GetAwaiter().GetResult();
         }
         base.Dispose(disposing);
     }

@@ -40,7 +40,7 @@ public static class BackdropArt
                 canvas.DrawBitmap(nebula, 0, 0);
             }
             Stars(canvas, seed, w, h);
-        }, tiling: true);
+        }, tiling: true).Kept();
 
     /// <summary>
     /// The clouds are smooth, so they are worked out on a grid four times coarser and blended up,

@@ -87,7 +87,7 @@ public static class BitmapFont
         var height = (Top - Bottom) / Grid;
         var pivot = new Vector2(Margin / (shape.Width + 2 * Margin), -Bottom / (Top - Bottom));
         var name = $"glyph {(int)shape.Char} @{pixelsPerEm}";
-        return new Sprite(name, width, height, (rgba, w, h) => Paint.Render(rgba, w, h, (canvas, _, _) => Draw(canvas, shape, pixelsPerEm)), pivot, pixelsPerEm);
+        return new Sprite(name, width, height, (rgba, w, h) => Paint.Render(rgba, w, h, (canvas, _, _) => Draw(canvas, shape, pixelsPerEm)), pivot, pixelsPerEm).Kept();
     }
 
     private static void Draw(SKCanvas canvas, GlyphShape shape, int pixelsPerEm)

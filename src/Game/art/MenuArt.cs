@@ -10,24 +10,24 @@ namespace Starwake.Game.Art;
 /// </summary>
 public static class MenuArt
 {
-    public static readonly Sprite Play = Plates.WideButton("MenuPlay", 340, 120, Palette.Cyan, PlayIcon);
-    public static readonly Sprite Quit = Plates.WideButton("MenuQuit", 240, 84, Palette.Pink, PowerIcon);
-    public static readonly Sprite Yes = Plates.WideButton("PopupYes", 220, 96, Palette.Green, CheckIcon);
-    public static readonly Sprite No = Plates.WideButton("PopupNo", 220, 96, Palette.Red, CrossIcon);
-    public static readonly Sprite Rate = Plates.RoundButton("MenuRate", Palette.Amber, StarIcon);
-    public static readonly Sprite More = Plates.RoundButton("MenuMore", Palette.Violet, GridIcon);
-    public static readonly Sprite SoundOn = Plates.RoundButton("MenuSoundOn", Palette.Cyan, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: false));
-    public static readonly Sprite SoundOff = Plates.RoundButton("MenuSoundOff", Palette.Pink, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: true));
-    public static readonly Sprite Panel = Plates.Panel("PopupPanel", 600, 420, Palette.Violet, 0x1C1640, 0.42f);
-    public static readonly Sprite TitleBar = Paint.Sprite("MenuTitleBar", 560, 24, DrawTitleBar, pixelsPerUnit: 1);
+    public static readonly Sprite Play = Plates.WideButton("MenuPlay", 340, 120, Palette.Cyan, PlayIcon).Kept();
+    public static readonly Sprite Quit = Plates.WideButton("MenuQuit", 240, 84, Palette.Pink, PowerIcon).Kept();
+    public static readonly Sprite Yes = Plates.WideButton("PopupYes", 220, 96, Palette.Green, CheckIcon).Kept();
+    public static readonly Sprite No = Plates.WideButton("PopupNo", 220, 96, Palette.Red, CrossIcon).Kept();
+    public static readonly Sprite Rate = Plates.RoundButton("MenuRate", Palette.Amber, StarIcon).Kept();
+    public static readonly Sprite More = Plates.RoundButton("MenuMore", Palette.Violet, GridIcon).Kept();
+    public static readonly Sprite SoundOn = Plates.RoundButton("MenuSoundOn", Palette.Cyan, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: false)).Kept();
+    public static readonly Sprite SoundOff = Plates.RoundButton("MenuSoundOff", Palette.Pink, (c, x, y, s, k) => SpeakerIcon(c, x, y, s, k, muted: true)).Kept();
+    public static readonly Sprite Panel = Plates.Panel("PopupPanel", 600, 420, Palette.Violet, 0x1C1640, 0.42f).Kept();
+    public static readonly Sprite TitleBar = Paint.Sprite("MenuTitleBar", 560, 24, DrawTitleBar, pixelsPerUnit: 1).Kept();
 
     /// <summary>A planet seen from above its pole, so that spinning it in the screen plane looks right.</summary>
-    public static readonly Sprite Planet = Paint.Sprite("MenuPlanet", PlanetSize, PlanetSize, DrawPlanet);
+    public static readonly Sprite Planet = Paint.Sprite("MenuPlanet", PlanetSize, PlanetSize, DrawPlanet).Kept();
 
     /// <summary>Light, shadow and atmosphere laid over the planet; it does not turn with it.</summary>
-    public static readonly Sprite PlanetShade = Paint.Sprite("MenuPlanetShade", ShadeSize, ShadeSize, DrawPlanetShade);
+    public static readonly Sprite PlanetShade = Paint.Sprite("MenuPlanetShade", ShadeSize, ShadeSize, DrawPlanetShade).Kept();
 
-    public static readonly Sprite OrbitRing = Paint.Sprite("MenuOrbitRing", RingSize, RingSize, DrawOrbitRing);
+    public static readonly Sprite OrbitRing = Paint.Sprite("MenuOrbitRing", RingSize, RingSize, DrawOrbitRing).Kept();
 
     /// <summary>World size of the planet sprite; the planet's disc fills 92% of it.</summary>
     public const float PlanetSize = 2.9f;

@@ -7,25 +7,25 @@ namespace Starwake.Game.Art;
 /// <summary>The options panel: its plate, the value plates, the small step buttons, the volume bars and the menu's gear button.</summary>
 public static class OptionsArt
 {
-    public static readonly Sprite Panel = MapArtPanels.Panel("OptionsPanel", 680, 1150, Palette.Violet);
-    public static readonly Sprite Confirm = MapArtPanels.Panel("OptionsConfirm", 600, 380, Palette.Pink);
-    public static readonly Sprite Value = MapArtPanels.Plate("OptionsValue", 300, 62, Palette.Cyan);
+    public static readonly Sprite Panel = MapArtPanels.Panel("OptionsPanel", 680, 1150, Palette.Violet).Kept();
+    public static readonly Sprite Confirm = MapArtPanels.Panel("OptionsConfirm", 600, 380, Palette.Pink).Kept();
+    public static readonly Sprite Value = MapArtPanels.Plate("OptionsValue", 300, 62, Palette.Cyan).Kept();
 
     /// <summary>The bindings page's rows stand closer: a lower plate keeps a focus ring clear of the next row.</summary>
-    public static readonly Sprite Compact = MapArtPanels.Plate("OptionsCompact", 300, 52, Palette.Cyan);
-    public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Palette.Cyan);
-    public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Palette.Violet);
-    public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Palette.Pink);
+    public static readonly Sprite Compact = MapArtPanels.Plate("OptionsCompact", 300, 52, Palette.Cyan).Kept();
+    public static readonly Sprite Step = MapArtPanels.Plate("OptionsStep", 62, 62, Palette.Cyan).Kept();
+    public static readonly Sprite Wide = MapArtPanels.Plate("OptionsWide", 300, 70, Palette.Violet).Kept();
+    public static readonly Sprite Danger = MapArtPanels.Plate("OptionsDanger", 300, 70, Palette.Pink).Kept();
     /// <summary>The volume bars' steps: 130 units long, the fill 5 in from either end.</summary>
     public static readonly StepBar Volume = new(130f, 5f, PlayerOptions.MaxVolume);
 
     // Painted at the bar's own size, so the rim is not squeezed and the ticks fall on the steps.
-    public static readonly Sprite BarFrame = Paint.Sprite("OptionsBarFrame", Volume.Width, BarHeight, DrawBarFrame, BarPixelsPerUnit);
-    public static readonly Sprite BarFill = Paint.Sprite("OptionsBarFill", Volume.Width, BarHeight, DrawBarFill, BarPixelsPerUnit);
-    public static readonly Sprite Gear = Plates.RoundButton("MenuOptions", 0x7CFF8A, GearIcon);
+    public static readonly Sprite BarFrame = Paint.Sprite("OptionsBarFrame", Volume.Width, BarHeight, DrawBarFrame, BarPixelsPerUnit).Kept();
+    public static readonly Sprite BarFill = Paint.Sprite("OptionsBarFill", Volume.Width, BarHeight, DrawBarFill, BarPixelsPerUnit).Kept();
+    public static readonly Sprite Gear = Plates.RoundButton("MenuOptions", 0x7CFF8A, GearIcon).Kept();
 
     /// <summary>The pause menu's options line, the size of its other lines.</summary>
-    public static readonly Sprite PauseOptions = Plates.WideButton("PauseOptions", PauseArt.Resume.Size.X, PauseArt.Resume.Size.Y, Palette.Cyan, GearIcon);
+    public static readonly Sprite PauseOptions = Plates.WideButton("PauseOptions", PauseArt.Resume.Size.X, PauseArt.Resume.Size.Y, Palette.Cyan, GearIcon).Kept();
 
     private const float BarHeight = 30f;
 

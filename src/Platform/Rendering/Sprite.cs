@@ -36,6 +36,19 @@ public sealed class Sprite
     /// <summary>Repeat seamlessly when sampled past its edges (backdrops).</summary>
     public bool Tiling { get; init; }
 
+    /// <summary>
+    /// Its pixels depend on nothing but the code that paints them, its name and its size (no setting, text
+    /// or other state), so a host may keep them from one run to the next. Its name is its own among such sprites.
+    /// </summary>
+    public bool Keepable { get; private set; }
+
+    /// <summary>Marks the sprite <see cref="Keepable"/> where it is made, before any host paints it; the sprite itself.</summary>
+    public Sprite Kept()
+    {
+        Keepable = true;
+        return this;
+    }
+
     public int PixelWidth => Math.Max(1, (int)MathF.Round(Size.X * PixelsPerUnit));
     public int PixelHeight => Math.Max(1, (int)MathF.Round(Size.Y * PixelsPerUnit));
 
