@@ -5,6 +5,19 @@ namespace Starwake.Desktop.Tests;
 
 public class OrderSortTests
 {
+    /// <summary>Rows long enough to be counted a block at a time, broken mid-block by other orders, shown or hidden.</summary>
+    public static TheoryData<int[], int[]> LongRows()
+    {
+        var broken = Enumerable.Repeat(7, 40).ToArray();
+        (broken[17], broken[25], broken[39]) = (-3, 2, 6);
+        return new()
+        {
+            { broken, [5, 17] },
+            { broken, [25, 39] },
+            { [.. Enumerable.Repeat(1, 21), .. Enumerable.Repeat(0, 30), .. Enumerable.Repeat(1, 9)], [0, 20, 50] },
+        };
+    }
+
     [Theory]
     [InlineData(new[] { 3, 1, 2, 1, 3, 0, 1 }, new int[0])]
     [InlineData(new[] { 3, 1, 2, 1, 3, 0, 1 }, new[] { 1, 5 })]
@@ -15,6 +28,7 @@ public class OrderSortTests
     [InlineData(new[] { 9 }, new int[0])]
     [InlineData(new[] { 9, -9 }, new[] { 0, 1 })]
     [InlineData(new int[0], new int[0])]
+    [MemberData(nameof(LongRows))]
     public void Shown_items_get_their_places_by_order_with_equal_orders_as_they_came(int[] orders, int[] hidden)
     {
         var sort = new OrderSort();

@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Starwake.Desktop.Drawing;
 
@@ -36,11 +39,20 @@ internal sealed class OrderSort
             _rowOrders = new int[Math.Max(shown.Length, _rowOrders.Length * 2)];
             _rowLengths = new int[_rowOrders.Length];
         }
+        // The blocks below read the orders of as many slots as show.
+        orders = orders[..shown.Length];
         var rows = 0;
         var rowOrder = 0;
         var rowLength = 0;
         for (var i = 0; i < shown.Length; i++)
         {
+            // Within a row, a block of slots whose shown ones all carry its order is counted at once.
+            if (rowLength > 0 && i + Block <= shown.Length && SameOrders(shown, orders, i, rowOrder) is var inRow and >= 0)
+            {
+                rowLength += inRow;
+                i += Block - 1;
+                continue;
+            }
             if (!shown[i])
             {
                 continue;
@@ -89,6 +101,26 @@ internal sealed class OrderSort
             Compare(shown, orders, count);
         }
         return count;
+    }
+
+    /// <summary>Slots <see cref="SameOrders"/> looks at together.</summary>
+    private const int Block = 16;
+
+    /// <summary>
+    /// How many of the <see cref="Block"/> slots from <paramref name="from"/> show when all of those that
+    /// show are of <paramref name="order"/>; else -1.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int SameOrders(ReadOnlySpan<bool> shown, ReadOnlySpan<int> orders, int from, int order)
+    {
+        var shownBits = ~Vector128.Equals(Vector128.LoadUnsafe(ref Unsafe.As<bool, byte>(ref MemoryMarshal.GetReference(shown)), (nuint)from), Vector128<byte>.Zero).ExtractMostSignificantBits() & 0xFFFF;
+        ref var first = ref Unsafe.Add(ref MemoryMarshal.GetReference(orders), from);
+        var row = Vector128.Create(order);
+        var ofOrder = Vector128.Equals(Vector128.LoadUnsafe(ref first), row).ExtractMostSignificantBits()
+            | (Vector128.Equals(Vector128.LoadUnsafe(ref first, 4), row).ExtractMostSignificantBits() << 4)
+            | (Vector128.Equals(Vector128.LoadUnsafe(ref first, 8), row).ExtractMostSignificantBits() << 8)
+            | (Vector128.Equals(Vector128.LoadUnsafe(ref first, 12), row).ExtractMostSignificantBits() << 12);
+        return (shownBits & ~ofOrder) == 0 ? BitOperations.PopCount(shownBits) : -1;
     }
 
     /// <summary>The place of the next shown item, whose order this is.</summary>
