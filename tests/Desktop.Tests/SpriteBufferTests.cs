@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework;
 using Starwake.Desktop.Drawing;
@@ -43,5 +44,33 @@ public class SpriteBufferTests
         // The places around it are left as they were.
         Assert.All(places.AsSpan(0, SpriteBuffer.Corners).ToArray(), v => Assert.Equal(default, v));
         Assert.All(places.AsSpan(2 * SpriteBuffer.Corners).ToArray(), v => Assert.Equal(default, v));
+    }
+
+    /// <summary>Two quads written at once are, bit for bit, the two written one after the other, whatever their poses.</summary>
+    [Fact]
+    public void Two_quads_at_once_are_the_two_written_one_at_a_time()
+    {
+        var shape = new SpriteShape(new NVector2(3f, 1f), new NVector2(29f, 30f), new Rectangle(64, 128, 32, 32), new NVector2(0.5f, 0.25f), 2048, 2048);
+        var look = new QuadLook(shape, new Color(250, 128, 7, 200));
+        (float X, float Y, float ScaleX, float ScaleY, float Degrees)[] poses =
+            [(100.5f, 200.25f, 1.5f, 1.5f, 0f), (-3f, 7.75f, 0.8f, 1.2f, 33f), (512f, -0f, -1f, 1f, 90f), (1e-30f, 3e7f, 1e-20f, -1e20f, -147.5f)];
+        static Vector128<float> Pose((float X, float Y, float ScaleX, float ScaleY, float Degrees) p) => Vector128.Create(p.X, p.Y, p.ScaleX, p.ScaleY);
+        static Vector128<float> Turn((float X, float Y, float ScaleX, float ScaleY, float Degrees) p)
+        {
+            var (sin, cos) = MathF.SinCos(p.Degrees * MathF.PI / 180f);
+            return Vector128.Create(cos, sin, cos, sin);
+        }
+        foreach (var a in poses)
+        {
+            foreach (var b in poses)
+            {
+                var apart = new SpriteVertex[4 * SpriteBuffer.Corners];
+                SpriteBuffer.Put(apart, 1, look, Pose(a), Turn(a));
+                SpriteBuffer.Put(apart, 2, look, Pose(b), Turn(b));
+                var together = new SpriteVertex[4 * SpriteBuffer.Corners];
+                SpriteBuffer.PutTwo(together, 1, look, Vector256.Create(Pose(a), Pose(b)), Vector256.Create(Turn(a), Turn(b)));
+                Assert.Equal(MemoryMarshal.AsBytes(apart.AsSpan()).ToArray(), MemoryMarshal.AsBytes(together.AsSpan()).ToArray());
+            }
+        }
     }
 }

@@ -23,6 +23,7 @@ internal readonly struct QuadLook
         Row2 = Vector128.Create(u1, v0, 0, 0).AsSingle();
         Row3 = Vector128.Create(c, u0, v1, 0).AsSingle();
         Row4 = Vector128.Create(0, c, u1, v1).AsSingle();
+        (BoxTwice, RowsTwice) = (Vector256.Create(Box), new QuadRows(Vector256.Create(Row0), Vector256.Create(Row1), Vector256.Create(Row2), Vector256.Create(Row3), Vector256.Create(Row4)));
     }
 
     public SpriteShape Shape { get; }
@@ -36,6 +37,10 @@ internal readonly struct QuadLook
     public Vector128<float> Row2 { get; }
     public Vector128<float> Row3 { get; }
     public Vector128<float> Row4 { get; }
+
+    /// <summary>The box and the rows twice over, for two quads at once.</summary>
+    public Vector256<float> BoxTwice { get; }
+    public QuadRows RowsTwice { get; }
 
     private static uint Bits(float f) => BitConverter.SingleToUInt32Bits(f);
 }

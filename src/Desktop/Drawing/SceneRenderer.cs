@@ -337,6 +337,8 @@ internal sealed class SceneRenderer : IDisposable
         // The screen's mapping in the same lanes: x and y to pixels, the scale to pixels per texel.
         var toScreen = Vector128.Create(screen.ToScreenX, -screen.ToScreenY, pixelsPerTexel.X, pixelsPerTexel.Y);
         var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
+        var (toScreens, screenShifts) = (Vector256.Create(toScreen), Vector256.Create(screenShift));
+        var wide = Vector256.IsHardwareAccelerated;
         var placed = 0;
         var slot = from;
         for (; slot < runs.Length; slot++)
@@ -360,6 +362,20 @@ internal sealed class SceneRenderer : IDisposable
             if ((Vector128.Equals(world, Vector128<float>.Zero).AsInt32() & ScaleLanes) != Vector128<int>.Zero)
             {
                 break;
+            }
+            // Two at once where the next one goes on the run too: the same steps in the two halves of wider vectors.
+            if (wide && slot + 1 < runs.Length && runs[slot + 1] is >= 0 and var nextLane)
+            {
+                poses.ReadLane(nextLane, out var nextParent, out var nextLocal, out var nextTurn);
+                var nextWorld = nextLocal.AsVector128() * run.Stretch + run.Shift;
+                if (nextParent == run.Parent && (Vector128.Equals(nextWorld, Vector128<float>.Zero).AsInt32() & ScaleLanes) == Vector128<int>.Zero)
+                {
+                    var poses2 = screenShifts + Vector256.Create(world, nextWorld) * toScreens;
+                    SpriteBuffer.PutTwo(quads, placed, look, poses2, Vector256.Create(Twice(turn), Twice(nextTurn)));
+                    placed += 2;
+                    slot++;
+                    continue;
+                }
             }
             SpriteBuffer.Put(quads, placed, look, screenShift + world * toScreen, Twice(turn));
             placed++;

@@ -15,6 +15,9 @@ namespace Starwake.Desktop.Drawing;
 internal sealed class SpriteBuffer : IDisposable
 {
     public const int Corners = 4;
+
+    /// <summary>A quad's floats: four vertices of five (x, y, colour, u, v).</summary>
+    private const int QuadFloats = Corners * 5;
     private const int IndicesPerSprite = 6;
 
     /// <summary>
@@ -109,6 +112,43 @@ internal sealed class SpriteBuffer : IDisposable
         Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(bottom, Vector128.Create(3, 3, 3, 3)), look.Row4).StoreUnsafe(ref row, 16);
     }
 
+    /// <summary>
+    /// <see cref="Put"/> for the sprites in places <paramref name="place"/> and the one after, their poses and
+    /// turns in the lower and upper halves: each half worked out by the very steps of one.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutTwo(Span<SpriteVertex> places, int place, in QuadLook look, Vector256<float> poses, Vector256<float> turns)
+    {
+        var sides = look.BoxTwice * Vector256.Shuffle(poses, Vector256.Create(2, 3, 2, 3, 6, 7, 6, 7));
+        var normal = Vector256.Shuffle(turns, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)) ^ NegateEvenTwice;
+        var at = Vector256.Shuffle(poses, Vector256.Create(0, 1, 0, 1, 4, 5, 4, 5));
+        var corner = at + Vector256.Shuffle(sides, Vector256.Create(0, 0, 0, 0, 4, 4, 4, 4)) * turns + Vector256.Shuffle(sides, Vector256.Create(1, 1, 1, 1, 5, 5, 5, 5)) * normal;
+        var top = corner + (Vector256.Shuffle(sides, Vector256.Create(2, 2, 2, 2, 6, 6, 6, 6)) & WidthLanesTwice) * turns;
+        var bottom = top + Vector256.Shuffle(sides, Vector256.Create(3, 3, 3, 3, 7, 7, 7, 7)) * normal;
+        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(places.Slice(place * Corners, 2 * Corners)));
+        var rows = look.RowsTwice;
+        Store(ref row, 0, Vector256.ConditionalSelect(Lanes01Twice, top, rows.Row0));
+        Store(ref row, 4, Vector256.ConditionalSelect(Lanes12Twice, Vector256.Shuffle(top, Vector256.Create(0, 2, 3, 0, 4, 6, 7, 4)), rows.Row1));
+        Store(ref row, 8, Vector256.ConditionalSelect(Lanes23Twice, Vector256.Shuffle(bottom, Vector256.Create(0, 0, 0, 1, 4, 4, 4, 5)), rows.Row2));
+        Store(ref row, 12, Vector256.ConditionalSelect(Lane3Twice, Vector256.Shuffle(bottom, Vector256.Create(2, 2, 2, 2, 6, 6, 6, 6)), rows.Row3));
+        Store(ref row, 16, Vector256.ConditionalSelect(Lane0Twice, Vector256.Shuffle(bottom, Vector256.Create(3, 3, 3, 3, 7, 7, 7, 7)), rows.Row4));
+    }
+
+    /// <summary>A row of the first quad from the lower half, the same row of the next from the upper.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Store(ref float row, nuint at, Vector256<float> both)
+    {
+        both.GetLower().StoreUnsafe(ref row, at);
+        both.GetUpper().StoreUnsafe(ref row, at + QuadFloats);
+    }
+
+    private static Vector256<float> NegateEvenTwice => Vector256.Create(-0f, 0f, -0f, 0f, -0f, 0f, -0f, 0f);
+    private static Vector256<float> WidthLanesTwice => Vector256.Create(0, 0, -1, -1, 0, 0, -1, -1).AsSingle();
+    private static Vector256<float> Lanes01Twice => Vector256.Create(-1, -1, 0, 0, -1, -1, 0, 0).AsSingle();
+    private static Vector256<float> Lanes12Twice => Vector256.Create(0, -1, -1, 0, 0, -1, -1, 0).AsSingle();
+    private static Vector256<float> Lanes23Twice => Vector256.Create(0, 0, -1, -1, 0, 0, -1, -1).AsSingle();
+    private static Vector256<float> Lane3Twice => Vector256.Create(0, 0, 0, -1, 0, 0, 0, -1).AsSingle();
+    private static Vector256<float> Lane0Twice => Vector256.Create(-1, 0, 0, 0, -1, 0, 0, 0).AsSingle();
     private static Vector128<float> NegateEven => Vector128.Create(-0f, 0f, -0f, 0f);
     private static Vector128<float> WidthLanes => Vector128.Create(0, 0, -1, -1).AsSingle();
     private static Vector128<float> Lanes01 => Vector128.Create(-1, -1, 0, 0).AsSingle();

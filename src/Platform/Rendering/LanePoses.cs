@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Starwake.Platform;
 
@@ -45,7 +46,8 @@ public readonly ref struct LanePoses
     {
         ref readonly var m = ref _members[laneSlot];
         parent = m.Parent;
-        place = new Vector4(m.Position.X, m.Position.Y, m.Scale.X, m.Scale.Y);
+        // The x and y of each as one 8-byte read.
+        place = Vector128.Create(Unsafe.As<Vector3, double>(ref Unsafe.AsRef(in m.Position)), Unsafe.As<Vector3, double>(ref Unsafe.AsRef(in m.Scale))).AsSingle().AsVector4();
         turn = _screenTurns[laneSlot];
     }
 }
