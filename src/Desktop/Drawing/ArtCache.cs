@@ -94,14 +94,25 @@ internal sealed class ArtCache
         }
     }
 
-    /// <summary>Writes the pixels noted so far for the next run, each file whole or not at all; a folder that cannot take them is left as it is.</summary>
+    /// <summary>
+    /// Writes the pixels noted so far for the next run, each file whole or not at all, several at once (each
+    /// waits for the disk); a folder that cannot take them is left as it is.
+    /// </summary>
     public void WriteKept()
     {
-        string? folder = null;
-        while (_unwritten.TryDequeue(out var kept))
+        var kept = new List<(Sprite Sprite, int Width, int Height, byte[] Pixels)>();
+        while (_unwritten.TryDequeue(out var one))
         {
-            folder = Write(kept.Sprite, kept.Width, kept.Height, kept.Pixels) ?? folder;
+            kept.Add(one);
         }
+        string? folder = null;
+        Parallel.ForEach(kept, k =>
+        {
+            if (Write(k.Sprite, k.Width, k.Height, k.Pixels) is { } written)
+            {
+                Volatile.Write(ref folder, written);
+            }
+        });
         if (folder is null)
         {
             return;
