@@ -47,6 +47,13 @@ public class ArtCacheTests
         }
         Assert.Equal(5, paints[0]);
         Assert.Single(Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories));
+
+        // Names that differ only where a file name cannot follow them keep copies of their own.
+        var star = PaintOnce(Backdrop("Backdrop*", 40, paints), new ArtCache(temp.Path));
+        var query = PaintOnce(Backdrop("Backdrop?", 90, paints), new ArtCache(temp.Path));
+        Assert.Equal(star, PaintOnce(Backdrop("Backdrop*", 40, paints), new ArtCache(temp.Path)));
+        Assert.Equal(query, PaintOnce(Backdrop("Backdrop?", 90, paints), new ArtCache(temp.Path)));
+        Assert.Equal(7, paints[0]);
     }
 
     public static TheoryData<string, Action<string>> Damages => new()

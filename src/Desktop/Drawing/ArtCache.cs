@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
+using System.Text;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Drawing;
@@ -23,6 +25,7 @@ internal sealed class ArtCache
     private const int HeaderLength = 24;
 
     private static readonly string Processor = ProcessorKind();
+    private static readonly ConcurrentDictionary<Module, string> Builds = new();
 
     private readonly string _root;
     private readonly ConcurrentQueue<(Sprite Sprite, int Width, int Height, byte[] Pixels)> _unwritten = new();
@@ -151,11 +154,33 @@ internal sealed class ArtCache
     }
 
     /// <summary>
-    /// The folder of the code that paints the sprite: its module's build, so that a new build never reads an
-    /// old one's art, and the processor's kind.
+    /// The folder of the code that paints the sprite and the processor's kind; the file of its exact name (a
+    /// name's hash beside its file-safe form, so that names which differ only in other characters stay apart).
     /// </summary>
     private string PathOf(Sprite sprite, int width, int height) =>
-        Path.Combine(_root, $"{sprite.Painter!.Method.Module.ModuleVersionId:N}-{Processor}", $"{FileName(sprite.Name)}-{width}x{height}.rgba");
+        Path.Combine(_root, $"{BuildOf(sprite.Painter!.Method.Module)}-{Processor}",
+            $"{FileName(sprite.Name)}-{(uint)Checksum(Encoding.UTF8.GetBytes(sprite.Name)):x8}-{width}x{height}.rgba");
+
+    /// <summary>
+    /// The builds of the painting module and of the assemblies it calls (the engine, the painting
+    /// library): a new build of any of them may paint other pixels, so it never reads an old one's art.
+    /// </summary>
+    private static string BuildOf(Module painter) => Builds.GetOrAdd(painter, static module =>
+    {
+        var builds = new StringBuilder(module.ModuleVersionId.ToString("N"));
+        foreach (var name in module.Assembly.GetReferencedAssemblies().OrderBy(r => r.FullName, StringComparer.Ordinal))
+        {
+            try
+            {
+                builds.Append('|').Append(Assembly.Load(name).ManifestModule.ModuleVersionId.ToString("N"));
+            }
+            catch (Exception e) when (e is IOException or BadImageFormatException)
+            {
+                // Left out of the published build as unused: the same in every run of it.
+            }
+        }
+        return Checksum(Encoding.UTF8.GetBytes(builds.ToString())).ToString("x16");
+    });
 
     private static string ProcessorKind()
     {
