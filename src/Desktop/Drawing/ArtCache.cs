@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 using System.Text;
+using SkiaSharp;
 using Starwake.Platform;
 
 namespace Starwake.Desktop.Drawing;
@@ -162,25 +163,11 @@ internal sealed class ArtCache
             $"{FileName(sprite.Name)}-{(uint)Checksum(Encoding.UTF8.GetBytes(sprite.Name)):x8}-{width}x{height}.rgba");
 
     /// <summary>
-    /// The builds of the painting module and of the assemblies it calls (the engine, the painting
-    /// library): a new build of any of them may paint other pixels, so it never reads an old one's art.
+    /// The builds of the painting module, of the engine and of the painting library: a new build of any of
+    /// them may paint other pixels, so it never reads an old one's art.
     /// </summary>
-    private static string BuildOf(Module painter) => Builds.GetOrAdd(painter, static module =>
-    {
-        var builds = new StringBuilder(module.ModuleVersionId.ToString("N"));
-        foreach (var name in module.Assembly.GetReferencedAssemblies().OrderBy(r => r.FullName, StringComparer.Ordinal))
-        {
-            try
-            {
-                builds.Append('|').Append(Assembly.Load(name).ManifestModule.ModuleVersionId.ToString("N"));
-            }
-            catch (Exception e) when (e is IOException or BadImageFormatException)
-            {
-                // Left out of the published build as unused: the same in every run of it.
-            }
-        }
-        return Checksum(Encoding.UTF8.GetBytes(builds.ToString())).ToString("x16");
-    });
+    private static string BuildOf(Module painter) => Builds.GetOrAdd(painter, static module => Checksum(Encoding.UTF8.GetBytes(
+        $"{module.ModuleVersionId:N}|{typeof(Sprite).Module.ModuleVersionId:N}|{typeof(SKCanvas).Module.ModuleVersionId:N}")).ToString("x16"));
 
     private static string ProcessorKind()
     {
