@@ -44,8 +44,9 @@ public class SpriteListTests
             var t = r.Transform;
             Assert.True(parent == t.Parent, name);
             Assert.True(position == t.LocalPosition && rotation == t.LocalRotation && scale == t.LocalScale, name);
-            if (list.LanePoses.Read(i, out var laneParent, out var place, out var turn))
+            if (d.LaneSlot >= 0)
             {
+                list.LanePoses.ReadLane(d.LaneSlot, out var laneParent, out var place, out var turn);
                 Assert.True(r.GameObject.Get<Mover>() is not null && laneParent == t.Parent, name);
                 Assert.True(place == new Vector4(position.X, position.Y, scale.X, scale.Y) && turn == Rotations.ScreenTurn(rotation.Z, rotation.W), name);
             }

@@ -14,7 +14,7 @@ internal sealed class MoverLane
     // Creation orders only grow along the lane, so the move finds where a frame call stands by halving.
     private long[] _orders = new long[64];
     private MoverCourse[] _courses = new MoverCourse[64];
-    // The z and w of each turn, all a flat sprite needs of it, so the sprite walk reads 8 bytes, not the course.
+    // The z and w of each turn, apart from the course: all a turn about z needs of it.
     private Vector2[] _turnsZW = new Vector2[64];
     // Each turn as a sprite is drawn at it, worked out when it is set rather than for every picture.
     private Vector2[] _screenTurns = new Vector2[64];
@@ -24,9 +24,6 @@ internal sealed class MoverLane
 
     /// <summary>The members by slot; replaced when the lane grows, so read it again after anything that may add one.</summary>
     public MoverState[] Members => _members;
-
-    /// <summary>The z and w of the members' turns by slot; replaced with <see cref="Members"/>.</summary>
-    public Vector2[] TurnsZW => _turnsZW;
 
     /// <summary>The members' turns as <see cref="Rotations.ScreenTurn"/> gives them, by slot; replaced with <see cref="Members"/>.</summary>
     public Vector2[] ScreenTurns => _screenTurns;

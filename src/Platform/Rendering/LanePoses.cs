@@ -10,37 +10,20 @@ namespace Starwake.Platform;
 /// </summary>
 public readonly ref struct LanePoses
 {
-    private readonly ReadOnlySpan<SpriteDraw> _draws;
     private readonly ReadOnlySpan<MoverState> _members;
     private readonly ReadOnlySpan<Vector2> _screenTurns;
 
-    internal LanePoses(ReadOnlySpan<SpriteDraw> draws, MoverLane lane)
+    internal LanePoses(MoverLane lane)
     {
-        _draws = draws;
         _members = lane.Members.AsSpan(0, lane.Count);
         _screenTurns = lane.ScreenTurns.AsSpan(0, lane.Count);
     }
 
     /// <summary>
-    /// For a sprite whose pose its mover's lane holds, what of it reaches a flat screen: its parent, the x
-    /// and y of its position and then of its scale (in that order), and its turn as
-    /// <see cref="Rotations.ScreenTurn"/> gives it; false
-    /// when its transform holds the pose.
+    /// What of a lane-held pose reaches a flat screen, by the lane slot a sprite's <see cref="SpriteList.Runs"/>
+    /// step gave: its parent, the x and y of its position and then of its scale (in that order), and its turn
+    /// as <see cref="Rotations.ScreenTurn"/> gives it.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Read(int slot, out Transform? parent, out Vector4 place, out Vector2 turn)
-    {
-        var laneSlot = _draws[slot].LaneSlot;
-        if (laneSlot < 0)
-        {
-            (parent, place, turn) = (null, default, default);
-            return false;
-        }
-        ReadLane(laneSlot, out parent, out place, out turn);
-        return true;
-    }
-
-    /// <summary>As <see cref="Read"/>, for the lane slot a sprite's <see cref="SpriteList.Runs"/> step gave.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void ReadLane(int laneSlot, out Transform? parent, out Vector4 place, out Vector2 turn)
     {

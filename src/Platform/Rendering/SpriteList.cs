@@ -126,7 +126,7 @@ public sealed class SpriteList
     }
 
     /// <summary>The poses the mover lane holds, for this frame's walk: read again after anything that adds a sprite or a mover.</summary>
-    public LanePoses LanePoses => new(Draws, _lane);
+    public LanePoses LanePoses => new(_lane);
 
     /// <summary>The parent of the sprite in the slot and its pose under it, by its transform's own local values.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
