@@ -142,13 +142,14 @@ internal sealed class SpriteBuffer : IDisposable
         both.GetUpper().StoreUnsafe(ref row, at + QuadFloats);
     }
 
-    private static Vector256<float> NegateEvenTwice => Vector256.Create(-0f, 0f, -0f, 0f, -0f, 0f, -0f, 0f);
-    private static Vector256<float> WidthLanesTwice => Vector256.Create(0, 0, -1, -1, 0, 0, -1, -1).AsSingle();
-    private static Vector256<float> Lanes01Twice => Vector256.Create(-1, -1, 0, 0, -1, -1, 0, 0).AsSingle();
-    private static Vector256<float> Lanes12Twice => Vector256.Create(0, -1, -1, 0, 0, -1, -1, 0).AsSingle();
-    private static Vector256<float> Lanes23Twice => Vector256.Create(0, 0, -1, -1, 0, 0, -1, -1).AsSingle();
-    private static Vector256<float> Lane3Twice => Vector256.Create(0, 0, 0, -1, 0, 0, 0, -1).AsSingle();
-    private static Vector256<float> Lane0Twice => Vector256.Create(-1, 0, 0, 0, -1, 0, 0, 0).AsSingle();
+    // The masks of one quad, in each half.
+    private static Vector256<float> NegateEvenTwice => Vector256.Create(NegateEven);
+    private static Vector256<float> WidthLanesTwice => Vector256.Create(WidthLanes);
+    private static Vector256<float> Lanes01Twice => Vector256.Create(Lanes01);
+    private static Vector256<float> Lanes12Twice => Vector256.Create(Lanes12);
+    private static Vector256<float> Lanes23Twice => Vector256.Create(Lanes23);
+    private static Vector256<float> Lane3Twice => Vector256.Create(Lane3);
+    private static Vector256<float> Lane0Twice => Vector256.Create(Lane0);
     private static Vector128<float> NegateEven => Vector128.Create(-0f, 0f, -0f, 0f);
     private static Vector128<float> WidthLanes => Vector128.Create(0, 0, -1, -1).AsSingle();
     private static Vector128<float> Lanes01 => Vector128.Create(-1, -1, 0, 0).AsSingle();
