@@ -73,4 +73,25 @@ public class SpriteBufferTests
             }
         }
     }
+
+    /// <summary>
+    /// A quad drawn texel for texel has, bit for bit, the vertices of the quad of the same box unturned
+    /// at one pixel per texel, its pivot on a whole pixel: the two ways give one picture.
+    /// </summary>
+    [Theory]
+    [InlineData(100f, 200f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(-0f, 4095f)]
+    public void A_texel_for_texel_quad_is_the_unturned_quad_of_its_box(float x, float y)
+    {
+        var shape = SpriteShape.Exact(new Rectangle(-17, -5, 35, 12), new Point(40, 8), 1024);
+        var tint = new Color(250, 128, 7, 0);
+        var turned = new SpriteVertex[3 * SpriteBuffer.Corners];
+        SpriteBuffer.Put(turned, 1, new QuadLook(shape, tint), Vector128.Create(x, y, 1f, 1f), Vector128.Create(1f, 0f, 1f, 0f));
+        var exact = new SpriteVertex[3 * SpriteBuffer.Corners];
+        SpriteBuffer.PutExact(exact, 1, new ExactQuad(shape, tint), Vector128.Create(x, y, 0f, 0f));
+        Assert.Equal(MemoryMarshal.AsBytes(turned.AsSpan()).ToArray(), MemoryMarshal.AsBytes(exact.AsSpan()).ToArray());
+        Assert.Equal(new Vector2(x - 17f, y - 5f), exact[SpriteBuffer.Corners].Position);
+        Assert.Equal(new Vector2(40f / 1024f, 8f / 1024f), exact[SpriteBuffer.Corners].Texture);
+    }
 }

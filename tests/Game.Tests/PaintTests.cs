@@ -49,6 +49,42 @@ public class PaintTests
         }
     }
 
+    /// <summary>
+    /// A round sprite may be drawn unturned and unmirrored: its pixels are its own mirror images and its
+    /// own quarter turn, but for the painter's edges (its scan lines are cut in quarters, so an edge may
+    /// move by up to a quarter of a pixel).
+    /// </summary>
+    [Theory]
+    [InlineData(0.075f, false)]
+    [InlineData(0.12f, true)]
+    public void Round_bullets_look_the_same_turned_and_mirrored(float radius, bool outlined)
+    {
+        var orb = EnemyBulletArt.Orb("orb", radius, 0xFF4FD8, 0xFF1FA8, outlined);
+        Assert.True(orb.Round);
+        Assert.False(EnemyBulletArt.Needle("needle", 0.07f, 0.3f, 0xFF4FD8, 0xFF1FA8).Round);
+        var pixels = Painted(orb);
+        var (w, h) = (orb.PixelWidth, orb.PixelHeight);
+        Assert.Equal(w, h);
+        foreach (var other in new Func<int, int, (int X, int Y)>[] { (x, y) => (w - 1 - x, y), (x, y) => (x, h - 1 - y), (x, y) => (y, x) })
+        {
+            var (worst, total) = (0, 0L);
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    var (ox, oy) = other(x, y);
+                    for (var c = 0; c < 4; c++)
+                    {
+                        var d = Math.Abs(pixels[(y * w + x) * 4 + c] - pixels[(oy * w + ox) * 4 + c]);
+                        (worst, total) = (Math.Max(worst, d), total + d);
+                    }
+                }
+            }
+            Assert.InRange(worst, 0, 64);
+            Assert.InRange(total / (double)pixels.Length, 0, 0.5);
+        }
+    }
+
     private static byte[] Painted(Sprite sprite)
     {
         var pixels = new byte[sprite.PixelWidth * sprite.PixelHeight * 4];

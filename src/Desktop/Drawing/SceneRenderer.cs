@@ -41,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly SpriteBuffer _quads;
     private readonly SpriteAtlas _atlas;
+    private readonly RoundSheet _round;
     private readonly BackdropPainter _backdrops;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<PlacedGlyph> _glyphs = [];
@@ -66,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
         _batch = new SpriteBatch(device);
         _quads = new SpriteBuffer(device);
         _atlas = new SpriteAtlas(device, log);
+        _round = new RoundSheet(device);
         _backdrops = new BackdropPainter(device, _atlas, _scissor);
     }
 
@@ -173,7 +175,9 @@ internal sealed class SceneRenderer : IDisposable
             toScreenY,
             _field.X + 0.5f * _field.Width - cameraPosition.X * toScreenX,
             _field.Y + 0.5f * _field.Height + cameraPosition.Y * toScreenY);
+        _round.Scale(toScreenY);
         SpritesDrawn = PlaceSprites(list, screen);
+        _quads.PointSampled = _round.Texture;
         var written = Stopwatch.GetTimestamp();
         _quads.Submit(count, _scissor, _field);
         SpriteWork = Stopwatch.GetElapsedTime(began, written);
@@ -197,6 +201,7 @@ internal sealed class SceneRenderer : IDisposable
         Sprite? lastSprite = null;
         Texture2D? texture = null;
         SpriteShape? shape = null;
+        RoundLooks? round = null;
         var look = default(QuadLook);
         var pixelsPerTexel = NVector2.Zero;
         Transform? lastParent = null;
@@ -224,9 +229,14 @@ internal sealed class SceneRenderer : IDisposable
                 lastSprite = sprite;
                 texture = entry.Texture;
                 shape = entry.Shape;
+                round = null;
                 if (shape is not null)
                 {
                     pixelsPerTexel = new NVector2(sprite.Size.X * screen.ToScreenY / shape.TexelsWide, sprite.Size.Y * screen.ToScreenY / shape.TexelsHigh);
+                    if (sprite.Round && _atlas.RoundPixels(sprite) is { } pixels)
+                    {
+                        round = _round.Get(sprite, pixels, shape.TexelsWide, shape.TexelsHigh, pixelsPerTexel);
+                    }
                 }
             }
             if (shape is null)
@@ -281,11 +291,10 @@ internal sealed class SceneRenderer : IDisposable
                 lastAdditive = d.Additive;
                 tint = lastAdditive ? Tint.Add(d.Color) : Tint.Cover(d.Color);
             }
-            if (look.Shape != shape || look.Tint != tint)
-            {
-                look = new QuadLook(shape, tint);
-            }
-            if (texture == runTexture && place == runFirst + runCount)
+            // A round sprite's copies are drawn only where they land unscaled.
+            var exact = round is not null && scaleX == 1f && scaleY == 1f;
+            var drawnTexture = exact ? _round.Texture : texture;
+            if (drawnTexture == runTexture && place == runFirst + runCount)
             {
                 runCount++;
             }
@@ -295,10 +304,23 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     _quads.Texture(runFirst, runCount, runTexture);
                 }
-                (runFirst, runCount, runTexture) = (place, 1, texture);
+                (runFirst, runCount, runTexture) = (place, 1, drawnTexture);
             }
-            var pose = Vector128.Create(screen.Left + x * screen.ToScreenX, screen.Top - y * screen.ToScreenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y);
-            SpriteBuffer.Put(_quads.From(place), 0, look, pose, Twice(Rotations.ScreenTurn(turnZ, turnW)));
+            var screenX = screen.Left + x * screen.ToScreenX;
+            var screenY = screen.Top - y * screen.ToScreenY;
+            if (exact)
+            {
+                PutRound(_quads.From(place), 0, round!.In(tint), Vector128.Create(screenX, screenY, 0f, 0f));
+            }
+            else
+            {
+                if (look.Shape != shape || look.Tint != tint)
+                {
+                    look = new QuadLook(shape, tint);
+                }
+                var pose = Vector128.Create(screenX, screenY, scaleX * pixelsPerTexel.X, scaleY * pixelsPerTexel.Y);
+                SpriteBuffer.Put(_quads.From(place), 0, look, pose, Twice(Rotations.ScreenTurn(turnZ, turnW)));
+            }
             drawn++;
             if (parent is null || !parentTurns)
             {
@@ -307,7 +329,9 @@ internal sealed class SceneRenderer : IDisposable
                     ? (Vector128<float>.Zero, Vector128<float>.One)
                     : (Vector128.Create(parentPosition.X, parentPosition.Y, 0f, 0f), Vector128.Create(parentScale.X, parentScale.Y, parentScale.X, parentScale.Y));
                 var run = new LaneRun(parent, shift, stretch);
-                var placed = PlaceRun(list, slot + 1, run, look, screen, pixelsPerTexel, place + 1, out var stopped);
+                var placed = exact
+                    ? PlaceRoundRun(list, slot + 1, run, round!.In(tint), screen, place + 1, out var stopped)
+                    : PlaceRun(list, slot + 1, run, look, screen, pixelsPerTexel, place + 1, out stopped);
                 _byOrder.Took(order, placed);
                 runCount += placed;
                 drawn += placed;
@@ -385,6 +409,61 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static Vector128<int> ScaleLanes => Vector128.Create(0, 0, -1, -1);
+
+    /// <summary>
+    /// <see cref="PlaceRun"/> for a round sprite's copies: each placed unturned by where it lands, for as
+    /// long as it lands unscaled.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int PlaceRoundRun(SpriteList list, int from, in LaneRun run, ReadOnlySpan<ExactQuad> looks, ScreenPlace screen, int firstPlace, out int stopped)
+    {
+        var runs = list.Runs;
+        var poses = list.LanePoses;
+        var quads = _quads.From(firstPlace);
+        // x and y to pixels; the scale lanes are kept out.
+        var toScreen = Vector128.Create(screen.ToScreenX, -screen.ToScreenY, 0f, 0f);
+        var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
+        var placed = 0;
+        var slot = from;
+        for (; slot < runs.Length; slot++)
+        {
+            var lane = runs[slot];
+            if (lane < 0)
+            {
+                if (lane == SpriteList.RunSkips)
+                {
+                    continue;
+                }
+                break;
+            }
+            poses.ReadLane(lane, out var parent, out var local, out _);
+            if (parent != run.Parent)
+            {
+                break;
+            }
+            var world = local.AsVector128() * run.Stretch + run.Shift;
+            if ((Vector128.Equals(world, Vector128<float>.One).AsInt32() & ScaleLanes) != ScaleLanes)
+            {
+                break;
+            }
+            PutRound(quads, placed, looks, screenShift + world * toScreen);
+            placed++;
+        }
+        stopped = slot;
+        return placed;
+    }
+
+    /// <summary>
+    /// The copy of a round sprite for where its pivot lands (x and y in pixels, the other lanes zero), to
+    /// the nearest step, its quad's corners on whole pixels.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PutRound(Span<SpriteVertex> quads, int place, ReadOnlySpan<ExactQuad> looks, Vector128<float> at)
+    {
+        var (corner, steps) = RoundSheet.Snap(at);
+        var look = steps.GetElement(1) * RoundCopy.Steps + steps.GetElement(0);
+        SpriteBuffer.PutExact(quads, place, looks[look], corner);
+    }
 
     /// <summary>A screen turn's (cos, sin) twice over, as <see cref="SpriteBuffer.Put"/> takes it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -617,6 +696,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _batch.Dispose();
         _quads.Dispose();
+        _round.Dispose();
         _backdrops.Dispose();
         _scissor.Dispose();
         _atlas.Dispose();

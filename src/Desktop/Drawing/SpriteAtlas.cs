@@ -29,6 +29,8 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<Sprite, AtlasEntry> _alone = [];
     private readonly List<Texture2D> _textures = [];
     private readonly Dictionary<Sprite, Painted> _prepainted = [];
+    // Round sprites' painted pixels, kept for their copies at each scale the screen takes.
+    private readonly Dictionary<Sprite, byte[]> _roundPixels = [];
     // The sprites in the page being filled, whose entries follow its texture when it grows.
     private readonly List<Sprite> _onPage = [];
     // Textures a page grew out of: a frame may still be drawing from them, so they go at the next screen.
@@ -44,6 +46,9 @@ internal sealed class SpriteAtlas : IDisposable
         White = Get(new Sprite("white", 4, 4, null, pixelsPerUnit: 1));
         White = White with { Source = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2) };
     }
+
+    /// <summary>A round sprite's painted pixels (its entry's texels wide and high), once it is on a page.</summary>
+    public byte[]? RoundPixels(Sprite sprite) => _roundPixels.GetValueOrDefault(sprite);
 
     /// <summary>Plain white texels for flat rectangles, inset so that filtering never reaches an edge.</summary>
     public AtlasEntry White { get; private set; }
@@ -163,6 +168,10 @@ internal sealed class SpriteAtlas : IDisposable
             Grow(at.Y + paddedH);
         }
         var painted = Paint(sprite, w, h, onPage: true);
+        if (sprite.Round)
+        {
+            _roundPixels[sprite] = painted.Pixels;
+        }
         var padded = painted.Padded!;
         _page!.SetData(0, new Rectangle(at.X, at.Y, paddedW, paddedH), padded, 0, padded.Length);
         _onPage.Add(sprite);

@@ -71,6 +71,9 @@ internal sealed class SpriteBuffer : IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
+    /// <summary>The texture whose texels are drawn one to a pixel, read without filtering.</summary>
+    public Texture2D? PointSampled { get; set; }
+
     /// <summary>Makes room for a frame of this many sprites.</summary>
     public void Reserve(int sprites)
     {
@@ -110,6 +113,24 @@ internal sealed class SpriteBuffer : IDisposable
         Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(bottom, Vector128.Create(0, 0, 0, 1)), look.Row2).StoreUnsafe(ref row, 8);
         Vector128.ConditionalSelect(Lane3, Vector128.Shuffle(bottom, Vector128.Create(2, 2, 2, 2)), look.Row3).StoreUnsafe(ref row, 12);
         Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(bottom, Vector128.Create(3, 3, 3, 3)), look.Row4).StoreUnsafe(ref row, 16);
+    }
+
+    /// <summary>
+    /// <see cref="Put"/> for a quad unturned and one pixel per texel, its pivot at <paramref name="at"/>'s
+    /// x and y (whole pixels; the other lanes zero): only the sides are added, so each corner's place is
+    /// the one <see cref="Put"/> gives.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutExact(Span<SpriteVertex> places, int place, in ExactQuad quad, Vector128<float> at)
+    {
+        // (left, top, right, bottom) corners' x and y.
+        var sides = Vector128.Shuffle(at, Vector128.Create(0, 1, 0, 1)) + quad.Sides;
+        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(places.Slice(place * Corners, Corners)));
+        Vector128.ConditionalSelect(Lanes01, sides, quad.Row0).StoreUnsafe(ref row);
+        Vector128.ConditionalSelect(Lanes12, Vector128.Shuffle(sides, Vector128.Create(0, 2, 1, 0)), quad.Row1).StoreUnsafe(ref row, 4);
+        Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(sides, Vector128.Create(0, 0, 0, 3)), quad.Row2).StoreUnsafe(ref row, 8);
+        Vector128.ConditionalSelect(Lane3, Vector128.Shuffle(sides, Vector128.Create(2, 2, 2, 2)), quad.Row3).StoreUnsafe(ref row, 12);
+        Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(sides, Vector128.Create(3, 3, 3, 3)), quad.Row4).StoreUnsafe(ref row, 16);
     }
 
     /// <summary>
@@ -262,7 +283,7 @@ internal sealed class SpriteBuffer : IDisposable
         _effect.Texture = texture;
         // After the pass: applying it may set the effect's own sampler.
         _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.SamplerStates[0] = texture == PointSampled ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, first * Corners, 0, count * 2);
     }
 

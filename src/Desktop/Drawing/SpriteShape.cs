@@ -27,6 +27,23 @@ internal sealed class SpriteShape
         TexelsHigh = source.Height;
     }
 
+    private SpriteShape(float left, float top, float right, float bottom, float u0, float v0, float u1, float v1, int texelsWide, int texelsHigh)
+    {
+        (Left, Top, Right, Bottom) = (left, top, right, bottom);
+        (U0, V0, U1, V1) = (u0, v0, u1, v1);
+        (TexelsWide, TexelsHigh) = (texelsWide, texelsHigh);
+    }
+
+    /// <summary>
+    /// A box drawn texel for texel: <paramref name="box"/> in pixels from the pivot, its texels the same
+    /// size at <paramref name="at"/> in a square texture <paramref name="textureSize"/> across.
+    /// </summary>
+    public static SpriteShape Exact(Rectangle box, Point at, int textureSize)
+    {
+        var size = (float)textureSize;
+        return new(box.Left, box.Top, box.Right, box.Bottom, at.X / size, at.Y / size, (at.X + box.Width) / size, (at.Y + box.Height) / size, box.Width, box.Height);
+    }
+
     private SpriteShape(SpriteShape shape, float vScale)
     {
         (Left, Top, Right, Bottom) = (shape.Left, shape.Top, shape.Right, shape.Bottom);

@@ -50,7 +50,7 @@ public static class EnemyBulletArt
                 Color = Palette.Rgb(core),
             };
             canvas.DrawCircle(centre, body * 0.92f, rim);
-        });
+        }).AsRound();
     }
 
     /// <summary>A long thin bullet along its up and down axis, body <paramref name="width"/> by <paramref name="length"/> world units; outlined, it wears a dark rim.</summary>

@@ -49,6 +49,19 @@ public sealed class Sprite
         return this;
     }
 
+    /// <summary>
+    /// It looks the same turned any way and mirrored (a round glow), so a host may draw it unturned,
+    /// texel for texel where it lands.
+    /// </summary>
+    public bool Round { get; private set; }
+
+    /// <summary>Marks the sprite <see cref="Round"/> where it is made; the sprite itself.</summary>
+    public Sprite AsRound()
+    {
+        Round = true;
+        return this;
+    }
+
     public int PixelWidth => Math.Max(1, (int)MathF.Round(Size.X * PixelsPerUnit));
     public int PixelHeight => Math.Max(1, (int)MathF.Round(Size.Y * PixelsPerUnit));
 

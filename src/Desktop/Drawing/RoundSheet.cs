@@ -1,0 +1,87 @@
+using System.Runtime.Intrinsics;
+using Microsoft.Xna.Framework.Graphics;
+using Starwake.Platform;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Starwake.Desktop.Drawing;
+
+/// <summary>
+/// Round sprites (a bullet's glow) as the screen shows them, one copy for each quarter-pixel step of the
+/// pivot, in a texture of their own that is read with point sampling: a software rasterizer spends most
+/// of a crowd's fill filtering four texels for every pixel, and the copies were filtered once. Drawn
+/// unturned (they look the same turned) and only where they land unscaled; made when a sprite is first
+/// drawn at the screen's scale, and made again when that changes. What does not fit is drawn filtered.
+/// </summary>
+internal sealed class RoundSheet(GraphicsDevice device) : IDisposable
+{
+    public const int Size = 1024;
+
+    private readonly Dictionary<Sprite, RoundLooks?> _made = [];
+    private ShelfPacker _packer = new(Size, Size);
+    private float _scale = float.NaN;
+
+    /// <summary>The copies' texture, once any was made.</summary>
+    public Texture2D? Texture { get; private set; }
+
+    /// <summary>Forgets every copy when the screen's pixels per world unit are not the last frame's.</summary>
+    public void Scale(float pixelsPerUnit)
+    {
+        if (pixelsPerUnit != _scale)
+        {
+            _scale = pixelsPerUnit;
+            _made.Clear();
+            _packer = new ShelfPacker(Size, Size);
+        }
+    }
+
+    /// <summary>
+    /// The copies of a sprite whose painted pixels these are, drawn at this many pixels per texel; null
+    /// when they do not fit.
+    /// </summary>
+    public RoundLooks? Get(Sprite sprite, byte[] pixels, int width, int height, NVector2 pixelsPerTexel)
+    {
+        if (_made.TryGetValue(sprite, out var looks))
+        {
+            return looks;
+        }
+        looks = Make(sprite, pixels, width, height, pixelsPerTexel);
+        _made.Add(sprite, looks);
+        return looks;
+    }
+
+    private RoundLooks? Make(Sprite sprite, byte[] pixels, int width, int height, NVector2 pixelsPerTexel)
+    {
+        var pivot = new NVector2(sprite.Pivot.X * width, (1f - sprite.Pivot.Y) * height);
+        var shapes = new SpriteShape[RoundCopy.Steps * RoundCopy.Steps];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var (copy, box) = RoundCopy.Make(pixels, width, height, pivot, pixelsPerTexel, i % RoundCopy.Steps, i / RoundCopy.Steps);
+            if (box.IsEmpty)
+            {
+                shapes[i] = SpriteShape.Exact(box, default, Size);
+                continue;
+            }
+            if (!_packer.TryPlace(box.Width, box.Height, out var at))
+            {
+                return null;
+            }
+            Texture ??= new Texture2D(device, Size, Size, false, SurfaceFormat.Color);
+            Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(at.X, at.Y, box.Width, box.Height), copy, 0, copy.Length);
+            shapes[i] = SpriteShape.Exact(box, at, Size);
+        }
+        return new RoundLooks(shapes);
+    }
+
+    /// <summary>
+    /// Pivots' places in pixels, lane by lane, to the nearest step: the pixel corners before them and the
+    /// steps past those corners. A place that is not a number stays one, so its quad still shows nothing.
+    /// </summary>
+    public static (Vector128<float> Corners, Vector128<int> Steps) Snap(Vector128<float> places)
+    {
+        var steps = Vector128.Round(places * RoundCopy.Steps);
+        var corners = Vector128.Floor(steps * (1f / RoundCopy.Steps));
+        return (corners, Vector128.ConvertToInt32(steps - corners * RoundCopy.Steps) & Vector128.Create(RoundCopy.Steps - 1));
+    }
+
+    public void Dispose() => Texture?.Dispose();
+}
