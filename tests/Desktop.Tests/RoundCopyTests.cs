@@ -27,7 +27,7 @@ public class RoundCopyTests
     {
         var rgba = White(6, 5, (1, 1), (4, 3), (2, 2));
         rgba[(2 * 6 + 2) * 4] = 9;
-        var (pixels, box) = RoundCopy.Make(rgba, 6, 5, new NVector2(3f, 2f), NVector2.One, 0, 0);
+        var (pixels, box) = RoundCopy.Make(rgba, 6, 5, new NVector2(3f, 2f), NVector2.One)[0];
         Assert.Equal(new Rectangle(-2, -1, 4, 3), box);
         var expected = new byte[4 * 3 * 4];
         foreach (var (x, y) in new[] { (0, 0), (3, 2), (1, 1) })
@@ -51,17 +51,19 @@ public class RoundCopyTests
     {
         var rgba = scale == 1f ? White(1, 1, (0, 0)) : White(2, 2, (0, 0), (1, 0), (0, 1), (1, 1));
         var size = scale == 1f ? 1 : 2;
-        var (pixels, box) = RoundCopy.Make(rgba, size, size, NVector2.Zero, new NVector2(scale), stepX, stepY);
+        var (pixels, box) = RoundCopy.Make(rgba, size, size, NVector2.Zero, new NVector2(scale))[stepY * RoundCopy.Steps + stepX];
         Assert.Equal(new Rectangle(left, top, width, height), box);
         Assert.Equal(values.SelectMany(v => new[] { v, v, v, v }), pixels);
     }
 
     [Fact]
-    public void A_clear_image_has_no_copy()
+    public void A_clear_image_has_no_copies()
     {
-        var (pixels, box) = RoundCopy.Make(new byte[8 * 8 * 4], 8, 8, new NVector2(4f), new NVector2(0.75f), 3, 1);
-        Assert.Empty(pixels);
-        Assert.True(box.IsEmpty);
+        Assert.All(RoundCopy.Make(new byte[8 * 8 * 4], 8, 8, new NVector2(4f), new NVector2(0.75f)), copy =>
+        {
+            Assert.Empty(copy.Pixels);
+            Assert.True(copy.Box.IsEmpty);
+        });
     }
 
     /// <summary>A place goes to the nearest quarter pixel, left of zero as right of it.</summary>

@@ -1,5 +1,9 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework;
 using NVector2 = System.Numerics.Vector2;
+using Vector4 = System.Numerics.Vector4;
 
 namespace Starwake.Desktop.Drawing;
 
@@ -14,34 +18,87 @@ internal static class RoundCopy
     public const int Steps = 4;
 
     /// <summary>
-    /// The copy's pixels (premultiplied RGBA, rows top to bottom) and their box in pixels from the corner
-    /// the pivot is <paramref name="stepX"/> and <paramref name="stepY"/> steps right of and below, trimmed
-    /// to the pixels that show; an empty box when none does. <paramref name="pivot"/> is in texels from the
-    /// image's top left.
+    /// The copies for every step, row by row (<c>stepY * Steps + stepX</c>): each one's pixels
+    /// (premultiplied RGBA, rows top to bottom) and their box in pixels from the corner the pivot is the
+    /// steps right of and below, trimmed to the pixels that show; an empty box when none does.
+    /// <paramref name="pivot"/> is in texels from the image's top left.
     /// </summary>
-    public static (byte[] Pixels, Rectangle Box) Make(ReadOnlySpan<byte> rgba, int width, int height, NVector2 pivot, NVector2 pixelsPerTexel, int stepX, int stepY)
+    public static (byte[] Pixels, Rectangle Box)[] Make(ReadOnlySpan<byte> rgba, int width, int height, NVector2 pivot, NVector2 pixelsPerTexel)
     {
-        var (left, right) = Reach(width, pivot.X, pixelsPerTexel.X, stepX);
-        var (top, bottom) = Reach(height, pivot.Y, pixelsPerTexel.Y, stepY);
-        int w = right - left, h = bottom - top;
+        var columns = new Axis[Steps];
+        var rows = new Axis[Steps];
+        for (var step = 0; step < Steps; step++)
+        {
+            columns[step] = new Axis(width, pivot.X, pixelsPerTexel.X, step);
+            rows[step] = new Axis(height, pivot.Y, pixelsPerTexel.Y, step);
+        }
+        var texels = new Vector4[width * height];
+        for (var i = 0; i < texels.Length; i++)
+        {
+            texels[i] = new Vector4(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
+        }
+        // Each image row filtered along x once for each step, then the rows mixed for each step in y.
+        var across = new Vector4[Steps][];
+        for (var stepX = 0; stepX < Steps; stepX++)
+        {
+            across[stepX] = Across(texels, width, height, columns[stepX]);
+        }
+        var copies = new (byte[] Pixels, Rectangle Box)[Steps * Steps];
+        for (var stepY = 0; stepY < Steps; stepY++)
+        {
+            for (var stepX = 0; stepX < Steps; stepX++)
+            {
+                copies[stepY * Steps + stepX] = Down(across[stepX], columns[stepX], rows[stepY], height);
+            }
+        }
+        return copies;
+    }
+
+    /// <summary>
+    /// Every image row, with a clear row above and below, filtered to the copy's columns: (height + 2)
+    /// rows of the columns' count.
+    /// </summary>
+    // Run a few times a screen, long enough each time that unoptimized code would be felt.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Vector4[] Across(Vector4[] texels, int width, int height, Axis columns)
+    {
+        var n = columns.Count;
+        var filtered = new Vector4[(height + 2) * n];
+        for (var y = 0; y < height; y++)
+        {
+            var row = texels.AsSpan(y * width, width);
+            var into = filtered.AsSpan((y + 1) * n, n);
+            for (var x = 0; x < n; x++)
+            {
+                var (before, weight) = (columns.Before[x], columns.Weight[x]);
+                var a = before >= 0 && before < width ? row[before] : Vector4.Zero;
+                var b = before + 1 < width ? row[before + 1] : Vector4.Zero;
+                into[x] = (1f - weight) * a + weight * b;
+            }
+        }
+        return filtered;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (byte[] Pixels, Rectangle Box) Down(Vector4[] across, Axis columns, Axis rows, int height)
+    {
+        int w = columns.Count, h = rows.Count;
         var full = new byte[w * h * 4];
         int minX = w, minY = h, maxX = -1, maxY = -1;
         for (var y = 0; y < h; y++)
         {
-            var (rowAbove, weightY) = Sample(top + y, stepY, pixelsPerTexel.Y, pivot.Y);
+            // Image rows from -1 to height, as the filtered rows hold them, one down.
+            var top = across.AsSpan((rows.Before[y] + 1) * w, w);
+            var bottom = across.AsSpan((Math.Min(rows.Before[y] + 1, height) + 1) * w, w);
+            var weight = rows.Weight[y];
+            var into = MemoryMarshal.Cast<byte, uint>(full.AsSpan(y * w * 4, w * 4));
             for (var x = 0; x < w; x++)
             {
-                var (column, weightX) = Sample(left + x, stepX, pixelsPerTexel.X, pivot.X);
-                var shows = false;
-                for (var c = 0; c < 4; c++)
-                {
-                    var value = (1f - weightY) * ((1f - weightX) * Texel(rgba, width, height, column, rowAbove, c) + weightX * Texel(rgba, width, height, column + 1, rowAbove, c))
-                        + weightY * ((1f - weightX) * Texel(rgba, width, height, column, rowAbove + 1, c) + weightX * Texel(rgba, width, height, column + 1, rowAbove + 1, c));
-                    var b = (byte)Math.Clamp(MathF.Round(value), 0f, 255f);
-                    full[(y * w + x) * 4 + c] = b;
-                    shows |= b != 0;
-                }
-                if (shows)
+                // Within 0 to 255, as a mix of bytes: a half added and cut is rounding.
+                var value = Vector128.ConvertToInt32(((1f - weight) * top[x] + weight * bottom[x] + new Vector4(0.5f)).AsVector128());
+                var shorts = Vector128.Narrow(value, value);
+                into[x] = Vector128.Narrow(shorts, shorts).AsUInt32().ToScalar();
+                if (into[x] != 0)
                 {
                     (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
                 }
@@ -51,7 +108,7 @@ internal static class RoundCopy
         {
             return ([], Rectangle.Empty);
         }
-        var box = new Rectangle(left + minX, top + minY, maxX - minX + 1, maxY - minY + 1);
+        var box = new Rectangle(columns.First + minX, rows.First + minY, maxX - minX + 1, maxY - minY + 1);
         var pixels = new byte[box.Width * box.Height * 4];
         for (var y = 0; y < box.Height; y++)
         {
@@ -61,23 +118,32 @@ internal static class RoundCopy
     }
 
     /// <summary>
-    /// The pixels, from the pivot's pixel corner, whose centres a filtered sample reads any texel of an
-    /// image this many texels across for: within half a texel beyond its sides.
+    /// Along one axis, the pixels from the pivot's pixel corner whose centres a filtered sample reads any
+    /// texel of the image for (within half a texel beyond its sides), and for each the texel before its
+    /// centre and the weight of the one after it (texel centres at half texels).
     /// </summary>
-    private static (int From, int To) Reach(int texels, float pivot, float pixelsPerTexel, int step)
+    private sealed class Axis
     {
-        var shift = step / (float)Steps - 0.5f;
-        return ((int)MathF.Floor((-0.5f - pivot) * pixelsPerTexel + shift), (int)MathF.Ceiling((texels + 0.5f - pivot) * pixelsPerTexel + shift) + 1);
-    }
+        public Axis(int texels, float pivot, float pixelsPerTexel, int step)
+        {
+            var shift = step / (float)Steps;
+            First = (int)MathF.Floor((-0.5f - pivot) * pixelsPerTexel + shift - 0.5f);
+            var last = (int)MathF.Ceiling((texels + 0.5f - pivot) * pixelsPerTexel + shift - 0.5f);
+            Count = last - First + 1;
+            Before = new int[Count];
+            Weight = new float[Count];
+            for (var i = 0; i < Count; i++)
+            {
+                var at = (First + i + 0.5f - shift) / pixelsPerTexel + pivot - 0.5f;
+                var before = MathF.Floor(at);
+                // Two texels beyond a side read nothing, as the clear one just beyond it.
+                (Before[i], Weight[i]) = before < -1f ? (-1, 0f) : before > texels ? (texels, 0f) : ((int)before, at - before);
+            }
+        }
 
-    /// <summary>The texel before the centre of pixel <paramref name="pixel"/> and the weight of the one after it, texel centres at half texels.</summary>
-    private static (int Texel, float Weight) Sample(int pixel, int step, float pixelsPerTexel, float pivot)
-    {
-        var at = (pixel + 0.5f - step / (float)Steps) / pixelsPerTexel + pivot - 0.5f;
-        var before = MathF.Floor(at);
-        return ((int)before, at - before);
+        public int First { get; }
+        public int Count { get; }
+        public int[] Before { get; }
+        public float[] Weight { get; }
     }
-
-    private static float Texel(ReadOnlySpan<byte> rgba, int width, int height, int x, int y, int channel) =>
-        x < 0 || y < 0 || x >= width || y >= height ? 0f : rgba[(y * width + x) * 4 + channel];
 }

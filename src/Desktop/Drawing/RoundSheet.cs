@@ -52,10 +52,11 @@ internal sealed class RoundSheet(GraphicsDevice device) : IDisposable
     private RoundLooks? Make(Sprite sprite, byte[] pixels, int width, int height, NVector2 pixelsPerTexel)
     {
         var pivot = new NVector2(sprite.Pivot.X * width, (1f - sprite.Pivot.Y) * height);
-        var shapes = new SpriteShape[RoundCopy.Steps * RoundCopy.Steps];
+        var copies = RoundCopy.Make(pixels, width, height, pivot, pixelsPerTexel);
+        var shapes = new SpriteShape[copies.Length];
         for (var i = 0; i < shapes.Length; i++)
         {
-            var (copy, box) = RoundCopy.Make(pixels, width, height, pivot, pixelsPerTexel, i % RoundCopy.Steps, i / RoundCopy.Steps);
+            var (copy, box) = copies[i];
             if (box.IsEmpty)
             {
                 shapes[i] = SpriteShape.Exact(box, default, Size);
