@@ -107,12 +107,7 @@ internal sealed class SpriteBuffer : IDisposable
         // Corners 0 and 1, then 2 and 3: the second of each pair is one width along.
         var top = corner + (Vector128.Shuffle(sides, Vector128.Create(2, 2, 2, 2)) & WidthLanes) * turn;
         var bottom = top + Vector128.Shuffle(sides, Vector128.Create(3, 3, 3, 3)) * normal;
-        ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(places.Slice(place * Corners, Corners)));
-        Vector128.ConditionalSelect(Lanes01, top, look.Row0).StoreUnsafe(ref row);
-        Vector128.ConditionalSelect(Lanes12, Vector128.Shuffle(top, Vector128.Create(0, 2, 3, 0)), look.Row1).StoreUnsafe(ref row, 4);
-        Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(bottom, Vector128.Create(0, 0, 0, 1)), look.Row2).StoreUnsafe(ref row, 8);
-        Vector128.ConditionalSelect(Lane3, Vector128.Shuffle(bottom, Vector128.Create(2, 2, 2, 2)), look.Row3).StoreUnsafe(ref row, 12);
-        Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(bottom, Vector128.Create(3, 3, 3, 3)), look.Row4).StoreUnsafe(ref row, 16);
+        StoreQuad(places, place, top, bottom, look.Row0, look.Row1, look.Row2, look.Row3, look.Row4);
     }
 
     /// <summary>
@@ -123,14 +118,25 @@ internal sealed class SpriteBuffer : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void PutExact(Span<SpriteVertex> places, int place, in ExactQuad quad, Vector128<float> at)
     {
-        // (left, top, right, bottom) corners' x and y.
+        // The left, top, right and bottom sides' places.
         var sides = Vector128.Shuffle(at, Vector128.Create(0, 1, 0, 1)) + quad.Sides;
+        StoreQuad(places, place, Vector128.Shuffle(sides, Vector128.Create(0, 1, 2, 1)), Vector128.Shuffle(sides, Vector128.Create(0, 3, 2, 3)), quad.Row0, quad.Row1, quad.Row2, quad.Row3, quad.Row4);
+    }
+
+    /// <summary>
+    /// A quad's vertices from its corners' places (0 and 1 in <paramref name="top"/>, 2 and 3 in
+    /// <paramref name="bottom"/>, x then y) and its rows with the colour and texture coordinates in place.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void StoreQuad(Span<SpriteVertex> places, int place, Vector128<float> top, Vector128<float> bottom,
+        Vector128<float> row0, Vector128<float> row1, Vector128<float> row2, Vector128<float> row3, Vector128<float> row4)
+    {
         ref var row = ref Unsafe.As<SpriteVertex, float>(ref MemoryMarshal.GetReference(places.Slice(place * Corners, Corners)));
-        Vector128.ConditionalSelect(Lanes01, sides, quad.Row0).StoreUnsafe(ref row);
-        Vector128.ConditionalSelect(Lanes12, Vector128.Shuffle(sides, Vector128.Create(0, 2, 1, 0)), quad.Row1).StoreUnsafe(ref row, 4);
-        Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(sides, Vector128.Create(0, 0, 0, 3)), quad.Row2).StoreUnsafe(ref row, 8);
-        Vector128.ConditionalSelect(Lane3, Vector128.Shuffle(sides, Vector128.Create(2, 2, 2, 2)), quad.Row3).StoreUnsafe(ref row, 12);
-        Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(sides, Vector128.Create(3, 3, 3, 3)), quad.Row4).StoreUnsafe(ref row, 16);
+        Vector128.ConditionalSelect(Lanes01, top, row0).StoreUnsafe(ref row);
+        Vector128.ConditionalSelect(Lanes12, Vector128.Shuffle(top, Vector128.Create(0, 2, 3, 0)), row1).StoreUnsafe(ref row, 4);
+        Vector128.ConditionalSelect(Lanes23, Vector128.Shuffle(bottom, Vector128.Create(0, 0, 0, 1)), row2).StoreUnsafe(ref row, 8);
+        Vector128.ConditionalSelect(Lane3, Vector128.Shuffle(bottom, Vector128.Create(2, 2, 2, 2)), row3).StoreUnsafe(ref row, 12);
+        Vector128.ConditionalSelect(Lane0, Vector128.Shuffle(bottom, Vector128.Create(3, 3, 3, 3)), row4).StoreUnsafe(ref row, 16);
     }
 
     /// <summary>
