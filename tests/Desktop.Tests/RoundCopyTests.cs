@@ -66,7 +66,7 @@ public class RoundCopyTests
         });
     }
 
-    /// <summary>A place goes to the nearest quarter pixel, left of zero as right of it.</summary>
+    /// <summary>A place goes to the nearest quarter pixel, left of zero as right of it; one that is not a number shows nowhere.</summary>
     [Theory]
     [InlineData(0f, 0f, 0)]
     [InlineData(10.3f, 10f, 1)]
@@ -80,6 +80,7 @@ public class RoundCopyTests
         Assert.Equal(corner, corners.GetElement(0));
         Assert.Equal(step, steps.GetElement(0));
         Assert.Equal(-place, corners.GetElement(1) + steps.GetElement(1) / (float)RoundCopy.Steps, 0.126f);
-        Assert.True(float.IsNaN(RoundSheet.Snap(Vector128.Create(float.NaN)).Corners.GetElement(0)));
+        var lost = RoundSheet.Snap(Vector128.Create(float.NaN)).Corners.GetElement(0);
+        Assert.True(float.IsNaN(lost) || lost < -1e8f, $"{lost}");
     }
 }

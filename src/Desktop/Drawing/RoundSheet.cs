@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Microsoft.Xna.Framework.Graphics;
 using Starwake.Platform;
 using NVector2 = System.Numerics.Vector2;
@@ -74,15 +75,25 @@ internal sealed class RoundSheet(GraphicsDevice device) : IDisposable
     }
 
     /// <summary>
-    /// Pivots' places in pixels, lane by lane, to the nearest step: the pixel corners before them and the
-    /// steps past those corners. A place that is not a number stays one, so its quad still shows nothing.
+    /// Pivots' places in pixels, lane by lane, to the nearest step (ties to even): the pixel corners before
+    /// them and the steps past those corners. A place that is not a number lands far outside the field
+    /// or stays not a number, so its quad shows nothing.
     /// </summary>
     public static (Vector128<float> Corners, Vector128<int> Steps) Snap(Vector128<float> places)
     {
-        var steps = Vector128.Round(places * RoundCopy.Steps);
-        var corners = Vector128.Floor(steps * (1f / RoundCopy.Steps));
-        return (corners, Vector128.ConvertToInt32(steps - corners * RoundCopy.Steps) & Vector128.Create(RoundCopy.Steps - 1));
+        var mask = Vector128.Create(RoundCopy.Steps - 1);
+        if (Sse2.IsSupported)
+        {
+            // The processor's own rounding, to the nearest: quicker than rounding first and converting after.
+            var steps = Sse2.ConvertToVector128Int32(places * RoundCopy.Steps);
+            return (Vector128.ConvertToSingle(steps >> StepBits), steps & mask);
+        }
+        var rounded = Vector128.Round(places * RoundCopy.Steps);
+        var corners = Vector128.Floor(rounded * (1f / RoundCopy.Steps));
+        return (corners, Vector128.ConvertToInt32(rounded - corners * RoundCopy.Steps) & mask);
     }
+
+    private static int StepBits => System.Numerics.BitOperations.Log2(RoundCopy.Steps);
 
     public void Dispose() => Texture?.Dispose();
 }

@@ -461,7 +461,8 @@ internal sealed class SceneRenderer : IDisposable
     private static void PutRound(Span<SpriteVertex> quads, int place, ReadOnlySpan<ExactQuad> looks, Vector128<float> at)
     {
         var (corner, steps) = RoundSheet.Snap(at);
-        var look = steps.GetElement(1) * RoundCopy.Steps + steps.GetElement(0);
+        // The y step's row and the x step within it, worked out in lane 0.
+        var look = (steps + Vector128.Shuffle(steps * RoundCopy.Steps, Vector128.Create(1, 0, 0, 0))).ToScalar();
         SpriteBuffer.PutExact(quads, place, looks[look], corner);
     }
 
