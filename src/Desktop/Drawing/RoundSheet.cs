@@ -15,11 +15,16 @@ namespace Starwake.Desktop.Drawing;
 /// </summary>
 internal sealed class RoundSheet(GraphicsDevice device) : IDisposable
 {
-    public const int Size = 1024;
+    /// <summary>
+    /// Pixels per world unit above which the copies get a texture twice as wide: a full-screen window on
+    /// a large display draws every bullet larger.
+    /// </summary>
+    public const float LargeScreen = 128f;
 
     private readonly Dictionary<Sprite, RoundLooks?> _made = [];
-    private ShelfPacker _packer = new(Size, Size);
+    private ShelfPacker _packer = new(0, 0);
     private float _scale = float.NaN;
+    private int _side;
 
     /// <summary>The copies' texture, once any was made.</summary>
     public Texture2D? Texture { get; private set; }
@@ -31,7 +36,13 @@ internal sealed class RoundSheet(GraphicsDevice device) : IDisposable
         {
             _scale = pixelsPerUnit;
             _made.Clear();
-            _packer = new ShelfPacker(Size, Size);
+            _side = pixelsPerUnit > LargeScreen ? 2048 : 1024;
+            _packer = new ShelfPacker(_side, _side);
+            if (Texture is not null && Texture.Width != _side)
+            {
+                Texture.Dispose();
+                Texture = null;
+            }
         }
     }
 
@@ -60,16 +71,16 @@ internal sealed class RoundSheet(GraphicsDevice device) : IDisposable
             var (copy, box) = copies[i];
             if (box.IsEmpty)
             {
-                shapes[i] = SpriteShape.Exact(box, default, Size);
+                shapes[i] = SpriteShape.Exact(box, default, _side);
                 continue;
             }
             if (!_packer.TryPlace(box.Width, box.Height, out var at))
             {
                 return null;
             }
-            Texture ??= new Texture2D(device, Size, Size, false, SurfaceFormat.Color);
+            Texture ??= new Texture2D(device, _side, _side, false, SurfaceFormat.Color);
             Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(at.X, at.Y, box.Width, box.Height), copy, 0, copy.Length);
-            shapes[i] = SpriteShape.Exact(box, at, Size);
+            shapes[i] = SpriteShape.Exact(box, at, _side);
         }
         return new RoundLooks(shapes);
     }
