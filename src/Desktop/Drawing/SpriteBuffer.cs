@@ -46,6 +46,13 @@ internal sealed class SpriteBuffer : IDisposable
         AlphaSourceBlend = Blend.One,
         AlphaDestinationBlend = Blend.One,
     };
+
+    /// <summary>
+    /// For a draw of copies that all add one colour's light: the colour is the effect's, not each
+    /// vertex's, which a software rasterizer fills faster. The effect's alpha is one, not zero (its colour
+    /// is scaled by its alpha), which leaves the same pixels: the field's alpha is already whole.
+    /// </summary>
+    private readonly BasicEffect _oneLight;
     private DynamicVertexBuffer? _buffer;
     private SpriteVertex[] _vertices = new SpriteVertex[256 * Corners];
     private Texture2D?[] _textures = new Texture2D?[256];
@@ -69,6 +76,7 @@ internal sealed class SpriteBuffer : IDisposable
         _indices = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
         _indices.SetData(indices);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _oneLight = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = false, LightingEnabled = false };
     }
 
     /// <summary>The texture whose texels are drawn one to a pixel, read without filtering.</summary>
@@ -258,6 +266,7 @@ internal sealed class SpriteBuffer : IDisposable
             projection.M42 += -0.5f * projection.M22;
         }
         _effect.Projection = projection;
+        _oneLight.Projection = projection;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = rasterizer;
         _device.SetVertexBuffer(_buffer);
@@ -272,7 +281,13 @@ internal sealed class SpriteBuffer : IDisposable
             if (texture is not null)
             {
                 _device.BlendState = addsLight ? _addLight : BlendState.AlphaBlend;
-                Draw(texture, start, end - start);
+                var effect = _effect;
+                if (addsLight && texture == PointSampled && OneColour(textures, corners, start, end) is { } light)
+                {
+                    effect = _oneLight;
+                    _oneLight.DiffuseColor = light.ToVector3();
+                }
+                Draw(effect, texture, start, end - start);
             }
             if (end - flushed >= SpritesPerDraw)
             {
@@ -284,11 +299,31 @@ internal sealed class SpriteBuffer : IDisposable
         Array.Clear(_textures, 0, placed);
     }
 
-    private void Draw(Texture2D texture, int first, int count)
+    /// <summary>The colour of every sprite from <paramref name="start"/> to <paramref name="end"/>, where they share one.</summary>
+    private static Color? OneColour(ReadOnlySpan<Texture2D?> textures, ReadOnlySpan<SpriteVertex> corners, int start, int end)
     {
-        _effect.Texture = texture;
+        Color? colour = null;
+        for (var i = start; i < end; i++)
+        {
+            if (textures[i] is null)
+            {
+                continue;
+            }
+            var c = corners[i * Corners].Color;
+            if (colour is { } first && first != c)
+            {
+                return null;
+            }
+            colour = c;
+        }
+        return colour;
+    }
+
+    private void Draw(BasicEffect effect, Texture2D texture, int first, int count)
+    {
+        effect.Texture = texture;
         // After the pass: applying it may set the effect's own sampler.
-        _effect.CurrentTechnique.Passes[0].Apply();
+        effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = texture == PointSampled ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, first * Corners, 0, count * 2);
     }
@@ -296,6 +331,7 @@ internal sealed class SpriteBuffer : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _oneLight.Dispose();
         _addLight.Dispose();
         _indices.Dispose();
         _buffer?.Dispose();
