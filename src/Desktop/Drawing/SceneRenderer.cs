@@ -365,23 +365,8 @@ internal sealed class SceneRenderer : IDisposable
         var wide = Vector256.IsHardwareAccelerated;
         var placed = 0;
         var slot = from;
-        for (; slot < runs.Length; slot++)
+        for (; NextOnRun(runs, poses, run, ref slot, out var world, out var turn); slot++)
         {
-            var lane = runs[slot];
-            if (lane < 0)
-            {
-                if (lane == SpriteList.RunSkips)
-                {
-                    continue;
-                }
-                break;
-            }
-            poses.ReadLane(lane, out var parent, out var local, out var turn);
-            if (parent != run.Parent)
-            {
-                break;
-            }
-            var world = local.AsVector128() * run.Stretch + run.Shift;
             // A scale of zero in x or y shows nothing.
             if ((Vector128.Equals(world, Vector128<float>.Zero).AsInt32() & ScaleLanes) != Vector128<int>.Zero)
             {
@@ -411,6 +396,32 @@ internal sealed class SceneRenderer : IDisposable
     private static Vector128<int> ScaleLanes => Vector128.Create(0, 0, -1, -1);
 
     /// <summary>
+    /// Moves <paramref name="slot"/> past hidden sprites to the run's next one and reads its world pose
+    /// (x and y, then the scale's) and screen turn; false where the run ends there or leaves its parent.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool NextOnRun(ReadOnlySpan<int> runs, in LanePoses poses, in LaneRun run, ref int slot, out Vector128<float> world, out NVector2 turn)
+    {
+        for (; slot < runs.Length; slot++)
+        {
+            var lane = runs[slot];
+            if (lane == SpriteList.RunSkips)
+            {
+                continue;
+            }
+            if (lane < 0)
+            {
+                break;
+            }
+            poses.ReadLane(lane, out var parent, out var local, out turn);
+            world = local.AsVector128() * run.Stretch + run.Shift;
+            return parent == run.Parent;
+        }
+        (world, turn) = (default, default);
+        return false;
+    }
+
+    /// <summary>
     /// <see cref="PlaceRun"/> for a round sprite's copies: each placed unturned by where it lands, for as
     /// long as it lands unscaled.
     /// </summary>
@@ -425,23 +436,8 @@ internal sealed class SceneRenderer : IDisposable
         var screenShift = Vector128.Create(screen.Left, screen.Top, 0f, 0f);
         var placed = 0;
         var slot = from;
-        for (; slot < runs.Length; slot++)
+        for (; NextOnRun(runs, poses, run, ref slot, out var world, out _); slot++)
         {
-            var lane = runs[slot];
-            if (lane < 0)
-            {
-                if (lane == SpriteList.RunSkips)
-                {
-                    continue;
-                }
-                break;
-            }
-            poses.ReadLane(lane, out var parent, out var local, out _);
-            if (parent != run.Parent)
-            {
-                break;
-            }
-            var world = local.AsVector128() * run.Stretch + run.Shift;
             if ((Vector128.Equals(world, Vector128<float>.One).AsInt32() & ScaleLanes) != ScaleLanes)
             {
                 break;

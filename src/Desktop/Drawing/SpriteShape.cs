@@ -44,20 +44,16 @@ internal sealed class SpriteShape
         return new(box.Left, box.Top, box.Right, box.Bottom, at.X / size, at.Y / size, (at.X + box.Width) / size, (at.Y + box.Height) / size, box.Width, box.Height);
     }
 
-    private SpriteShape(SpriteShape shape, float vScale)
-    {
-        (Left, Top, Right, Bottom) = (shape.Left, shape.Top, shape.Right, shape.Bottom);
-        (U0, U1) = (shape.U0, shape.U1);
-        (V0, V1) = (shape.V0 * vScale, shape.V1 * vScale);
-        (TexelsWide, TexelsHigh) = (shape.TexelsWide, shape.TexelsHigh);
-    }
-
     /// <summary>
     /// The same box once its texture has grown from <paramref name="oldHeight"/> to <paramref name="newHeight"/>
     /// texels, its texels where they were. Both heights are powers of two, so the coordinates are the
     /// very ones a texture of the new height from the start gives.
     /// </summary>
-    public SpriteShape Taller(int oldHeight, int newHeight) => new(this, oldHeight / (float)newHeight);
+    public SpriteShape Taller(int oldHeight, int newHeight)
+    {
+        var vScale = oldHeight / (float)newHeight;
+        return new(Left, Top, Right, Bottom, U0, V0 * vScale, U1, V1 * vScale, TexelsWide, TexelsHigh);
+    }
 
     public float Left { get; }
     public float Top { get; }
